@@ -1,0 +1,78 @@
+namespace Zuborun.Engine;
+
+/// <summary>The runtime's clocks. Scaled game time stands still at time scale 0; real time never does.</summary>
+public sealed class Clock
+{
+    /// <summary>The physics step length in seconds of game time, 0.02 unless changed.</summary>
+    public const float DefaultFixedStep = 0.02f;
+
+    /// <summary>A frame longer than this (in game seconds) is cut short so that a hitch cannot stall the simulation.</summary>
+    public const float MaximumFrameStep = 1f / 3f;
+
+    private float fixedAccumulator;
+    private float timeScale = 1f;
+    private float fixedStep = DefaultFixedStep;
+
+    /// <summary>Scaled seconds since the runtime started.</summary>
+    public float GameTime { get; private set; }
+
+    /// <summary>Scaled seconds since the current scene was loaded.</summary>
+    public float TimeSinceSceneLoad => GameTime - SceneLoadedAt;
+
+    internal float SceneLoadedAt { get; set; }
+
+    /// <summary>Scaled seconds of the current frame; inside a physics step it is the step length.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Unscaled seconds of the current frame.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Unscaled seconds since the runtime started.</summary>
+    public float RealTime { get; private set; }
+
+    public int FrameCount { get; private set; }
+
+    /// <summary>True while physics steps run; DeltaTime then reads the step length.</summary>
+    public bool InFixedStep { get; internal set; }
+
+    /// <summary>Multiplier of game time against real time, 0 or above.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    /// <summary>Length of one physics step in game seconds (0.02 normally, 0.006 in slow motion).</summary>
+    public float FixedDeltaTime
+    {
+        get => fixedStep;
+        set => fixedStep = Math.Clamp(value, 0.0005f, 0.5f);
+    }
+
+    private float frameDelta;
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
+        UnscaledDeltaTime = realDelta;
+        RealTime += realDelta;
+        frameDelta = MathF.Min(realDelta * timeScale, MaximumFrameStep);
+        GameTime += frameDelta;
+        DeltaTime = frameDelta;
+        fixedAccumulator += frameDelta;
+    }
+
+    /// <summary>Takes one physics step from the accumulated game time, if one is due.</summary>
+    internal bool TryConsumeFixedStep()
+    {
+        // A small tolerance keeps 0.02 s steps from drifting a step behind on float rounding.
+        if (fixedAccumulator + 1e-6f < fixedStep) return false;
+        fixedAccumulator -= fixedStep;
+        DeltaTime = fixedStep;
+        return true;
+    }
+
+    internal void EndFixedSteps() => DeltaTime = frameDelta;
+
+    internal void EndFrame() => FrameCount++;
+}

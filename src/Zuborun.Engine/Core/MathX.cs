@@ -1,0 +1,145 @@
+using System.Numerics;
+
+namespace Zuborun.Engine;
+
+/// <summary>Small vector and angle helpers with the clamped conventions the game relies on.</summary>
+/// <remarks>The world is left-handed as in most game engines: +X right, +Y up, +Z forward. Angles are in degrees.</remarks>
+public static class MathX
+{
+    public const float Deg2Rad = MathF.PI / 180f;
+    public const float Rad2Deg = 180f / MathF.PI;
+
+    public static float Clamp01(float t) => t < 0f ? 0f : t > 1f ? 1f : t;
+
+    /// <summary>a + (b − a)·t with t clamped to 0..1.</summary>
+    public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
+
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * Clamp01(t);
+
+    /// <summary>Spherical interpolation with t clamped to 0..1.</summary>
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Normalize(Quaternion.Slerp(a, b, Clamp01(t)));
+
+    public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Clamp01((v - a) / (b - a));
+
+    public static float MoveTowards(float current, float target, float maxDelta) =>
+        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
+
+    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
+    {
+        var d = target - current;
+        float len = d.Length();
+        return len <= maxDelta || len == 0f ? target : current + d / len * maxDelta;
+    }
+
+    /// <summary>Unsigned angle between two vectors in degrees, 0..180; 0 when either is zero.</summary>
+    public static float Angle(Vector3 a, Vector3 b)
+    {
+        float denom = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
+        if (denom < 1e-15f) return 0f;
+        float dot = Math.Clamp(Vector3.Dot(a, b) / denom, -1f, 1f);
+        return MathF.Acos(dot) * Rad2Deg;
+    }
+
+    /// <summary>Signed angle from a to b around axis, in degrees, −180..180.</summary>
+    public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)
+    {
+        float angle = Angle(from, to);
+        float sign = MathF.Sign(Vector3.Dot(axis, Vector3.Cross(from, to)));
+        return sign < 0 ? -angle : angle;
+    }
+
+    public static Vector3 Normalized(Vector3 v)
+    {
+        float len = v.Length();
+        return len > 1e-5f ? v / len : Vector3.Zero;
+    }
+
+    public static Vector3 ClampMagnitude(Vector3 v, float max)
+    {
+        float sq = v.LengthSquared();
+        return sq > max * max ? v / MathF.Sqrt(sq) * max : v;
+    }
+
+    /// <summary>A rotation from Euler angles in degrees, applied Z, then X, then Y (yaw last), as game engines do.</summary>
+    public static Quaternion Euler(float x, float y, float z)
+    {
+        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Deg2Rad);
+        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad);
+        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad);
+        return qy * qx * qz;
+    }
+
+    public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
+
+    /// <summary>Euler angles in degrees (each 0..360) of a rotation, the inverse of <see cref="Euler(float,float,float)"/>.</summary>
+    public static Vector3 ToEuler(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        // Matrix elements of the rotation, in the row-vector layout of System.Numerics.
+        float sinX = 2f * (q.W * q.X - q.Y * q.Z);
+        float x, y, z;
+        if (MathF.Abs(sinX) >= 0.99999f)
+        {
+            x = MathF.CopySign(MathF.PI / 2f, sinX);
+            y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
+            z = 0f;
+        }
+        else
+        {
+            x = MathF.Asin(sinX);
+            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+        }
+        return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
+    }
+
+    public static float Wrap360(float degrees)
+    {
+        degrees %= 360f;
+        return degrees < 0f ? degrees + 360f : degrees;
+    }
+
+    /// <summary>The rotation that looks along forward with the given up, +Z mapped to forward.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        forward = Normalized(forward);
+        if (forward == Vector3.Zero) return Quaternion.Identity;
+        var right = Vector3.Cross(up, forward);
+        if (right.LengthSquared() < 1e-10f) right = Vector3.Cross(Vector3.UnitX, forward);
+        right = Vector3.Normalize(right);
+        var newUp = Vector3.Cross(forward, right);
+        var m = new Matrix4x4(
+            right.X, right.Y, right.Z, 0,
+            newUp.X, newUp.Y, newUp.Z, 0,
+            forward.X, forward.Y, forward.Z, 0,
+            0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+
+    /// <summary>Rotates current towards target by at most maxDegrees.</summary>
+    public static Quaternion RotateTowards(Quaternion current, Quaternion target, float maxDegrees)
+    {
+        float angle = Angle(current, target);
+        if (angle <= maxDegrees || angle == 0f) return target;
+        return Slerp(current, target, maxDegrees / angle);
+    }
+
+    /// <summary>Angle between two rotations in degrees, 0..180.</summary>
+    public static float Angle(Quaternion a, Quaternion b)
+    {
+        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
+        return dot > 0.999999f ? 0f : 2f * MathF.Acos(dot) * Rad2Deg;
+    }
+
+    public static Vector3 Forward(Quaternion q) => Vector3.Transform(Vector3.UnitZ, q);
+    public static Vector3 Right(Quaternion q) => Vector3.Transform(Vector3.UnitX, q);
+    public static Vector3 Up(Quaternion q) => Vector3.Transform(Vector3.UnitY, q);
+
+    public static float DeltaAngle(float current, float target)
+    {
+        float delta = Wrap360(target - current);
+        return delta > 180f ? delta - 360f : delta;
+    }
+}

@@ -1,0 +1,126 @@
+namespace Zuborun.Engine;
+
+/// <summary>The engine: owns the objects, clocks, scenes and subsystems, and runs one frame per <see cref="Step"/>.</summary>
+/// <remarks>One runtime is current at a time (game code reaches it through the static facades); create it, step it, dispose it.</remarks>
+public sealed partial class Runtime : IDisposable
+{
+    [ThreadStatic] private static Runtime? current;
+    private readonly List<Exception> exceptions = new();
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        current = this;
+        DataFolder = options.DataFolder ?? "";
+        IsHeadless = options.Graphics is null;
+        Clock = new Clock();
+        Random = new RandomSource(options.Seed);
+        Objects = new ObjectRegistry(this);
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this);
+        Prefs = new PreferenceStore(options.DataFolder);
+        Physics = new PhysicsWorld(this);
+        Input = new InputSystem(this, options.Input);
+        Graphics = new Graphics(this, options.Graphics);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(this, options.Audio);
+        Tweens = new TweenRunner(this);
+    }
+
+    /// <summary>The runtime that game code on this thread talks to.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("no runtime has been created");
+
+    public static bool HasCurrent => current is not null;
+
+    public Clock Clock { get; }
+    public RandomSource Random { get; }
+    public SceneManager Scenes { get; }
+    public Scheduler Scheduler { get; }
+    public PreferenceStore Prefs { get; }
+    public PhysicsWorld Physics { get; }
+    public InputSystem Input { get; }
+    public Graphics Graphics { get; }
+    public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
+    public TweenRunner Tweens { get; }
+    internal ObjectRegistry Objects { get; }
+    internal Lifecycle Lifecycle { get; }
+
+    public string DataFolder { get; }
+    public bool IsHeadless { get; }
+    public bool HasFocus { get; private set; } = true;
+    public bool QuitRequested { get; set; }
+
+    /// <summary>Number of scene objects alive (benchmarks check that the steady state makes none).</summary>
+    public int ObjectCount => Objects.Count;
+
+    /// <summary>Exceptions thrown by components and caught by the runtime, oldest first; tests assert this stays empty.</summary>
+    public IReadOnlyList<Exception> Exceptions => exceptions;
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
+    public void Step(float realDelta)
+    {
+        current = this;
+        Clock.BeginFrame(realDelta);
+        Input.BeginFrame();
+        Ui.ProcessInput();
+
+        Lifecycle.RunStarts();
+        while (Clock.TryConsumeFixedStep())
+        {
+            Clock.InFixedStep = true;
+            Lifecycle.Run(HookFlags.FixedUpdate);
+            Physics.Step(Clock.FixedDeltaTime);
+        }
+        Clock.InFixedStep = false;
+        Clock.EndFixedSteps();
+
+        Lifecycle.Run(HookFlags.Update);
+        Scheduler.Tick();
+        Tweens.Tick();
+        Lifecycle.Run(HookFlags.LateUpdate);
+        Audio.Update(realDelta);
+        Graphics.Render();
+
+        Lifecycle.FlushDestroys();
+        Objects.Compact();
+        Scenes.ApplyPending();
+        Clock.EndFrame();
+    }
+
+    /// <summary>Loads a scene at once, outside a frame (the host does this for the first scene).</summary>
+    public void LoadScene(string name)
+    {
+        current = this;
+        Scenes.LoadNow(name);
+    }
+
+    /// <summary>Tells components that the window gained or lost focus.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus) return;
+        HasFocus = hasFocus;
+        Lifecycle.BroadcastFocus(hasFocus);
+    }
+
+    internal void RunGui() => Lifecycle.Run(HookFlags.OnGui);
+
+    internal void OnSceneUnloaded() => Ui.OnSceneUnloaded();
+
+    internal void ReportException(Exception e, Component? source)
+    {
+        exceptions.Add(e);
+        var where = source?.gameObject is { } obj ? $" in {source.GetType().Name} on '{obj.Name}'" : "";
+        Log.Error($"exception{where}: {e}");
+    }
+
+    public void Dispose()
+    {
+        Prefs.Save();
+        Audio.Dispose();
+        Graphics.Dispose();
+        Physics.Dispose();
+        if (current == this) current = null;
+    }
+}

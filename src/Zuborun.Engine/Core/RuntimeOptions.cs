@@ -1,0 +1,20 @@
+namespace Zuborun.Engine;
+
+/// <summary>How a runtime is put together: its seed, data folder and platform backends (null means headless and silent).</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>Seed of the runtime's random source.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Folder of the preference store and the profile; null keeps preferences in memory only.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The window's drawing backend; null draws nothing but keeps every screen query working.</summary>
+    public IGraphicsBackend? Graphics { get; init; }
+
+    /// <summary>Physical input devices; null leaves only scripted input.</summary>
+    public IInputDevice? Input { get; init; }
+
+    /// <summary>The audio device; null mixes into nowhere (silent).</summary>
+    public IAudioOutput? Audio { get; init; }
+}

@@ -1,0 +1,36 @@
+namespace Zuborun.Engine;
+
+/// <summary>The clocks of the current runtime, in seconds.</summary>
+public static class Time
+{
+    private static Clock Clock => Runtime.Current.Clock;
+
+    /// <summary>Scaled game seconds since the runtime started.</summary>
+    public static float GameTime => Clock.GameTime;
+
+    /// <summary>Scaled game seconds since the current scene was loaded.</summary>
+    public static float TimeSinceSceneLoad => Clock.TimeSinceSceneLoad;
+
+    /// <summary>Scaled seconds of this frame, or the physics step length during a physics step.</summary>
+    public static float DeltaTime => Clock.DeltaTime;
+
+    public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
+
+    /// <summary>Unscaled seconds since the runtime started.</summary>
+    public static float RealTime => Clock.RealTime;
+
+    public static int FrameCount => Clock.FrameCount;
+
+    public static float TimeScale
+    {
+        get => Clock.TimeScale;
+        set => Clock.TimeScale = value;
+    }
+
+    /// <summary>The physics step length in game seconds.</summary>
+    public static float FixedDeltaTime
+    {
+        get => Clock.FixedDeltaTime;
+        set => Clock.FixedDeltaTime = value;
+    }
+}

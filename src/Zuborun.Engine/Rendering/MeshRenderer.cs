@@ -1,0 +1,13 @@
+namespace Zuborun.Engine;
+
+/// <summary>Draws a mesh with a material at its object's transform while enabled and active.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The material in use; assigning swaps it (shared materials stay shared).</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>Whether the renderer draws; separate from the component's enabled flag, as game code blinks renderers.</summary>
+    public bool Visible { get; set; } = true;
+}

@@ -1,0 +1,172 @@
+using System.Collections;
+
+namespace Zuborun.Engine;
+
+/// <summary>Delayed calls by name and timed routines; both stop when their component's object is switched off or destroyed.</summary>
+public sealed class Scheduler
+{
+    private sealed class Call
+    {
+        public Component? Owner;
+        public Action? Action;
+        public GameObject? DestroyTarget;
+        public string Name = "";
+        public float Due;
+        public float Repeat;
+        public bool Dead;
+    }
+
+    private readonly Runtime runtime;
+    private readonly List<Call> calls = new();
+    private readonly List<Routine> routines = new();
+
+    internal Scheduler(Runtime runtime) => this.runtime = runtime;
+
+    internal void Invoke(Component owner, Action method, float delay, float repeat)
+    {
+        if (!owner.GameObject.ActiveInHierarchy && owner.GameObject.IsLive)
+        {
+            Log.Warning($"'{owner.Name}' is switched off: {method.Method.Name} was not scheduled");
+            return;
+        }
+        owner.scheduledCount++;
+        calls.Add(new Call { Owner = owner, Action = method, Name = method.Method.Name, Due = runtime.Clock.GameTime + MathF.Max(delay, 0f), Repeat = repeat });
+    }
+
+    internal void DestroyLater(GameObject target, float delay) =>
+        calls.Add(new Call { DestroyTarget = target, Due = runtime.Clock.GameTime + MathF.Max(delay, 0f), Repeat = -1f });
+
+    internal void Cancel(Component owner, string? name)
+    {
+        if (owner.scheduledCount == 0) return;
+        foreach (var call in calls)
+        {
+            if (call.Dead || call.Owner != owner || (name is not null && call.Name != name)) continue;
+            Kill(call);
+        }
+    }
+
+    internal bool IsInvoking(Component owner, string name)
+    {
+        if (owner.scheduledCount == 0) return false;
+        foreach (var call in calls)
+            if (!call.Dead && call.Owner == owner && call.Name == name) return true;
+        return false;
+    }
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (owner.GameObject.IsLive && !owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Warning($"'{owner.Name}' is switched off: a routine was not started");
+            routine.IsDone = true;
+            return routine;
+        }
+        owner.scheduledCount++;
+        routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    internal void StopRoutines(Component owner)
+    {
+        if (owner.scheduledCount == 0) return;
+        foreach (var r in routines)
+            if (r.Owner == owner) r.Stop();
+    }
+
+    /// <summary>Cancels every call and routine of a component (its object was switched off or destroyed).</summary>
+    internal void StopAll(Component owner)
+    {
+        Cancel(owner, null);
+        StopRoutines(owner);
+    }
+
+    private static void Kill(Call call)
+    {
+        call.Dead = true;
+        if (call.Owner is not null) call.Owner.scheduledCount--;
+    }
+
+    /// <summary>Runs the calls and routine steps that are due; called once per frame after the frame step.</summary>
+    internal void Tick()
+    {
+        float now = runtime.Clock.GameTime;
+        int count = calls.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var call = calls[i];
+            if (call.Dead || now < call.Due) continue;
+            if (call.Repeat > 0f) call.Due += call.Repeat;
+            else Kill(call);
+            if (call.DestroyTarget is not null)
+            {
+                GameObject.Destroy(call.DestroyTarget);
+                continue;
+            }
+            try { call.Action!(); }
+            catch (Exception e) { runtime.ReportException(e, call.Owner); }
+        }
+        calls.RemoveAll(static c => c.Dead);
+
+        count = routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsDone && IsReady(r)) Advance(r);
+        }
+        routines.RemoveAll(static r => r.IsDone);
+    }
+
+    private bool IsReady(Routine r) => r.Kind switch
+    {
+        WaitKind.Frame => runtime.Clock.FrameCount >= r.ResumeFrame,
+        WaitKind.GameSeconds => runtime.Clock.GameTime >= r.Until,
+        WaitKind.RealSeconds => runtime.Clock.RealTime >= r.Until,
+        WaitKind.Routine => r.Awaited!.IsDone,
+        _ => true,
+    };
+
+    private void Advance(Routine r)
+    {
+        bool more;
+        try { more = r.Body.MoveNext(); }
+        catch (Exception e)
+        {
+            runtime.ReportException(e, r.Owner);
+            more = false;
+        }
+        if (r.IsDone) return;
+        if (!more)
+        {
+            r.Stop();
+            return;
+        }
+        switch (r.Body.Current)
+        {
+            case WaitForSeconds w:
+                r.Kind = WaitKind.GameSeconds;
+                r.Until = runtime.Clock.GameTime + w.Seconds;
+                break;
+            case WaitForSecondsRealtime w:
+                r.Kind = WaitKind.RealSeconds;
+                r.Until = runtime.Clock.RealTime + w.Seconds;
+                break;
+            case Routine other:
+                r.Kind = WaitKind.Routine;
+                r.Awaited = other;
+                break;
+            case IEnumerator nested:
+                r.Kind = WaitKind.Routine;
+                r.Awaited = Start(r.Owner, nested);
+                break;
+            default:
+                r.Kind = WaitKind.Frame;
+                r.ResumeFrame = runtime.Clock.FrameCount + 1;
+                break;
+        }
+    }
+
+    internal int PendingCount => calls.Count + routines.Count;
+}

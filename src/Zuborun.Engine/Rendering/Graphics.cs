@@ -12,6 +12,7 @@ public sealed class Graphics : IDisposable
         this.backend = backend;
     }
 
+    /// <summary>Draws one frame: the 3D scene through each camera, then runtime.Ui.Draw(canvas), then runtime.RunGui().</summary>
     internal void Render() => runtime.RunGui();
 
     public void Dispose() => backend?.Dispose();

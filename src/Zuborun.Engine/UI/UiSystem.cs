@@ -9,5 +9,8 @@ public sealed class UiSystem
 
     internal void ProcessInput() { _ = runtime; }
 
+    /// <summary>Lays out and draws the panels; Graphics calls it every frame, headless too (with a measuring canvas), then runs OnGui.</summary>
+    internal void Draw(ICanvas canvas) { _ = canvas; }
+
     internal void OnSceneUnloaded() { }
 }

@@ -32,6 +32,9 @@ public sealed class Clock
 
     public int FrameCount { get; private set; }
 
+    /// <summary>True between the start and the end of a frame; routines started outside a frame resume in the next one.</summary>
+    public bool InFrame { get; private set; }
+
     /// <summary>True while physics steps run; DeltaTime then reads the step length.</summary>
     public bool InFixedStep { get; internal set; }
 
@@ -54,6 +57,7 @@ public sealed class Clock
     internal void BeginFrame(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
+        InFrame = true;
         UnscaledDeltaTime = realDelta;
         RealTime += realDelta;
         frameDelta = MathF.Min(realDelta * timeScale, MaximumFrameStep);
@@ -74,5 +78,9 @@ public sealed class Clock
 
     internal void EndFixedSteps() => DeltaTime = frameDelta;
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        FrameCount++;
+        InFrame = false;
+    }
 }

@@ -163,7 +163,7 @@ public sealed class Scheduler
                 break;
             default:
                 r.Kind = WaitKind.Frame;
-                r.ResumeFrame = runtime.Clock.FrameCount + 1;
+                r.ResumeFrame = runtime.Clock.FrameCount + (runtime.Clock.InFrame ? 1 : 0);
                 break;
         }
     }

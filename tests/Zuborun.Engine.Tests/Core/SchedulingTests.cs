@@ -1,0 +1,138 @@
+using System.Collections;
+using Zuborun.Engine;
+
+namespace Zuborun.Engine.Tests.Core;
+
+public sealed class SchedulingTests
+{
+    private const float Frame = 1f / 60f;
+
+    private sealed class Timers : Component
+    {
+        public List<string> Calls { get; } = new();
+        public void Ping() => Calls.Add($"ping@{Time.GameTime:0.00}");
+        public void Pong() => Calls.Add("pong");
+
+        public IEnumerator Waits(object wait, int steps)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                Calls.Add($"step{i}@{Time.RealTime:0.00}");
+                yield return wait;
+            }
+            Calls.Add("done");
+        }
+    }
+
+    private static void Run(Runtime rt, float seconds)
+    {
+        for (int i = 0, n = (int)MathF.Round(seconds / Frame); i < n; i++) rt.Step(Frame);
+    }
+
+    [Fact]
+    public void A_delayed_call_runs_once_after_its_delay_and_a_cancel_by_name_stops_only_that_method()
+    {
+        using var rt = new Runtime();
+        var t = new GameObject("t").AddComponent<Timers>();
+        t.Invoke(t.Ping, 0.5f);
+        t.Invoke(t.Pong, 0.5f);
+        Run(rt, 0.3f);
+        Assert.True(t.IsInvoking(t.Ping));
+        t.CancelInvoke(nameof(Timers.Pong));
+        Run(rt, 0.5f);
+
+        Assert.Single(t.Calls);
+        Assert.StartsWith("ping@0.5", t.Calls[0]);
+        Assert.False(t.IsInvoking(t.Ping));
+    }
+
+    [Fact]
+    public void A_repeating_call_keeps_its_rate_until_cancelled()
+    {
+        using var rt = new Runtime();
+        var t = new GameObject("t").AddComponent<Timers>();
+        t.InvokeRepeating(t.Pong, 0.1f, 0.25f);
+        Run(rt, 1.0f); // due at 0.10, 0.35, 0.60, 0.85
+        Assert.Equal(4, t.Calls.Count);
+        t.CancelInvoke();
+        Run(rt, 1.0f);
+        Assert.Equal(4, t.Calls.Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Calls_and_routines_stop_when_the_object_is_switched_off_or_destroyed(bool destroy)
+    {
+        using var rt = new Runtime();
+        var obj = new GameObject("t");
+        var t = obj.AddComponent<Timers>();
+        t.Invoke(t.Ping, 0.2f);
+        t.StartCoroutine(t.Waits(new WaitForSeconds(0.1f), 10));
+        rt.Step(Frame);
+        if (destroy) GameObject.Destroy(obj);
+        else obj.SetActive(false);
+        rt.Step(Frame);
+        int seen = t.Calls.Count;
+
+        if (!destroy) obj.SetActive(true);
+        Run(rt, 2f);
+        Assert.Equal(seen, t.Calls.Count);
+        Assert.DoesNotContain(t.Calls, c => c.StartsWith("ping"));
+    }
+
+    [Theory]
+    // time scale, wait in game or real seconds, steps done after 1 real second
+    [InlineData(0f, false, 0)]
+    [InlineData(0f, true, 4)]
+    [InlineData(0.3f, false, 1)]
+    [InlineData(0.3f, true, 4)]
+    [InlineData(1f, false, 4)]
+    public void Game_waits_follow_the_time_scale_and_real_waits_do_not(float scale, bool real, int finishedWaits)
+    {
+        using var rt = new Runtime();
+        var t = new GameObject("t").AddComponent<Timers>();
+        Time.TimeScale = scale;
+        object wait = real ? new WaitForSecondsRealtime(0.25f) : new WaitForSeconds(0.25f);
+        t.StartCoroutine(t.Waits(wait, 10));
+        Run(rt, 1.05f);
+        // The first step runs at once; each finished wait adds one more.
+        Assert.Equal(1 + finishedWaits, t.Calls.Count);
+    }
+
+    [Fact]
+    public void A_routine_that_yields_null_resumes_on_the_next_frame_and_can_wait_for_another()
+    {
+        using var rt = new Runtime();
+        var t = new GameObject("t").AddComponent<Timers>();
+        var inner = t.StartCoroutine(t.Waits(null!, 2));
+        var outer = t.StartCoroutine(Outer(t, inner));
+        Assert.Equal(new[] { "step0@0.00", "outer-start" }, t.Calls);
+
+        rt.Step(Frame);
+        rt.Step(Frame);
+        Assert.True(inner.IsDone);
+        rt.Step(Frame);
+        Assert.True(outer.IsDone);
+        Assert.Equal("outer-end", t.Calls[^1]);
+    }
+
+    private static IEnumerator Outer(Timers t, Routine inner)
+    {
+        t.Calls.Add("outer-start");
+        yield return inner;
+        t.Calls.Add("outer-end");
+    }
+
+    [Fact]
+    public void Destroy_with_a_delay_happens_in_game_time()
+    {
+        using var rt = new Runtime();
+        var obj = new GameObject("doomed");
+        GameObject.Destroy(obj, 0.5f);
+        Run(rt, 0.4f);
+        Assert.NotNull(GameObject.Find("doomed"));
+        Run(rt, 0.2f);
+        Assert.Null(GameObject.Find("doomed"));
+    }
+}

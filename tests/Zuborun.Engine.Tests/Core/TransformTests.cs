@@ -1,0 +1,67 @@
+using System.Numerics;
+using Zuborun.Engine;
+
+namespace Zuborun.Engine.Tests.Core;
+
+public sealed class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Children_follow_the_parent_pose_and_reparenting_keeps_the_world_pose()
+    {
+        using var rt = new Runtime();
+        var parent = new GameObject("parent");
+        var child = new GameObject("child", parent.Transform, new Vector3(0, 0, 2));
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.Rotation = MathX.Euler(0, 90, 0);
+        Near(new Vector3(12, 0, 0), child.Transform.Position); // yaw 90 turns +Z towards +X
+        Near(Vector3.UnitX, child.Transform.Forward);
+
+        var other = new GameObject("other");
+        other.Transform.Position = new Vector3(-5, 1, 0);
+        child.Transform.SetParent(other.Transform);
+        Near(new Vector3(12, 0, 0), child.Transform.Position);
+        Near(new Vector3(17, -1, 0), child.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(0, 90, 0)]
+    [InlineData(30, 45, 0)]
+    [InlineData(10, 200, 15)]
+    [InlineData(0, 0, 12)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var q = MathX.Euler(x, y, z);
+        var back = MathX.Euler(MathX.ToEuler(q));
+        Assert.True(MathX.Angle(q, back) < 0.01f);
+    }
+
+    [Fact]
+    public void Positive_pitch_looks_down_and_positive_yaw_turns_right()
+    {
+        Near(Vector3.Normalize(new Vector3(0, -1, 1)), MathX.Forward(MathX.Euler(45, 0, 0)));
+        Near(new Vector3(1, 0, 0), MathX.Forward(MathX.Euler(0, 90, 0)));
+        Near(new Vector3(1, 0, 0), Vector3.Cross(Vector3.UnitY, Vector3.UnitZ)); // right = up × forward
+    }
+
+    [Fact]
+    public void A_parent_cannot_go_under_its_own_child()
+    {
+        using var rt = new Runtime();
+        var a = new GameObject("a");
+        var b = new GameObject("b", a.Transform);
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+    }
+
+    [Fact]
+    public void Lerp_and_angle_helpers_clamp()
+    {
+        Assert.Equal(10f, MathX.Lerp(0, 10, 2f));
+        Assert.Equal(0f, MathX.Lerp(0, 10, -1f));
+        Assert.Equal(90f, MathX.Angle(Vector3.UnitX, Vector3.UnitZ), 3);
+        Assert.Equal(180f, MathX.Angle(Vector3.UnitX, -Vector3.UnitX), 3);
+        Assert.Equal(0f, MathX.Angle(Vector3.Zero, Vector3.UnitX));
+    }
+}

@@ -17,10 +17,10 @@ public sealed class AudioSystem : IDisposable
     public const int MaxBlockFrames = 4096;
 
     // The limiter leaves everything below this level untouched and bends louder peaks smoothly towards ±1.
-    private const float LimiterKnee = 0.8f;
+    private const float limiterKnee = 0.8f;
 
     // A device that keeps asking without ever filling up would otherwise hold the frame forever.
-    private const int MaxSubmitsPerFrame = 8;
+    private const int maxSubmitsPerFrame = 8;
 
     /// <summary>How far, in frames, the mix may run ahead of real time; a real device buffers far less, a null one would race.</summary>
     public const int MaxLeadFrames = 3 * MaxBlockFrames;
@@ -87,7 +87,7 @@ public sealed class AudioSystem : IDisposable
         if (realDelta > 0f) lead = Math.Max(lead - realDelta * (double)SampleRate, 0);
         try
         {
-            for (int n = 0; n < MaxSubmitsPerFrame; n++)
+            for (int n = 0; n < maxSubmitsPerFrame; n++)
             {
                 int frames = Math.Min(output.FramesWanted, MaxBlockFrames);
                 if (frames <= 0 || lead + frames > MaxLeadFrames) break;
@@ -119,14 +119,14 @@ public sealed class AudioSystem : IDisposable
 
     private static void Limit(Span<float> stereo)
     {
-        const float range = 1f - LimiterKnee;
+        const float range = 1f - limiterKnee;
         for (int i = 0; i < stereo.Length; i++)
         {
             float x = stereo[i];
             float a = MathF.Abs(x);
-            if (a <= LimiterKnee) continue;
+            if (a <= limiterKnee) continue;
             // tanh keeps the curve's slope at 1 where it meets the straight part, so the knee does not crackle.
-            float y = float.IsNaN(a) ? 0f : LimiterKnee + range * MathF.Tanh((a - LimiterKnee) / range);
+            float y = float.IsNaN(a) ? 0f : limiterKnee + range * MathF.Tanh((a - limiterKnee) / range);
             stereo[i] = MathF.CopySign(MathF.Min(y, 1f), x);
         }
     }

@@ -10,7 +10,7 @@ internal static class PreferenceFile
 {
     public const int Format = 1;
 
-    private const string IntName = "int", FloatName = "float", StringName = "string";
+    private const string intName = "int", floatName = "float", stringName = "string";
 
     public static byte[] Write(Dictionary<string, PreferenceValue> entries)
     {
@@ -31,15 +31,15 @@ internal static class PreferenceFile
                 switch (value.Kind)
                 {
                     case PreferenceKind.Int:
-                        json.WriteNumber(IntName, value.IntValue);
+                        json.WriteNumber(intName, value.IntValue);
                         break;
                     case PreferenceKind.Float:
                         // JSON has no NaN or infinity: those go as their invariant names.
-                        if (float.IsFinite(value.FloatValue)) json.WriteNumber(FloatName, value.FloatValue);
-                        else json.WriteString(FloatName, value.FloatValue.ToString(CultureInfo.InvariantCulture));
+                        if (float.IsFinite(value.FloatValue)) json.WriteNumber(floatName, value.FloatValue);
+                        else json.WriteString(floatName, value.FloatValue.ToString(CultureInfo.InvariantCulture));
                         break;
                     default:
-                        json.WriteString(StringName, value.StringValue);
+                        json.WriteString(stringName, value.StringValue);
                         break;
                 }
                 json.WriteEndObject();
@@ -87,16 +87,16 @@ internal static class PreferenceFile
         var v = property.Value;
         switch (property.Name)
         {
-            case IntName when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
+            case intName when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
                 value = PreferenceValue.FromInt(i);
                 return true;
-            case FloatName when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
+            case floatName when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
                 value = PreferenceValue.FromFloat(f);
                 return true;
-            case FloatName when v.ValueKind == JsonValueKind.String && IsNonFinite(v.GetString(), out float nf):
+            case floatName when v.ValueKind == JsonValueKind.String && IsNonFinite(v.GetString(), out float nf):
                 value = PreferenceValue.FromFloat(nf);
                 return true;
-            case StringName when v.ValueKind == JsonValueKind.String:
+            case stringName when v.ValueKind == JsonValueKind.String:
                 value = PreferenceValue.FromString(v.GetString()!);
                 return true;
             default:

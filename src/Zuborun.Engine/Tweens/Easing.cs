@@ -3,8 +3,8 @@ namespace Zuborun.Engine;
 /// <summary>The ease curves: eased progress for a linear progress t in 0..1.</summary>
 public static class Easing
 {
-    private const float BackOvershoot = 1.70158f;
-    private const float ElasticPeriod = 2f * MathF.PI / 3f;
+    private const float backOvershoot = 1.70158f;
+    private const float elasticPeriod = 2f * MathF.PI / 3f;
 
     /// <summary>Eased progress for t (clamped to 0..1); 0 at t = 0 and 1 at t = 1 for every ease.</summary>
     public static float Evaluate(Ease ease, float t)
@@ -21,18 +21,18 @@ public static class Easing
             case Ease.InSine: return 1f - MathF.Cos(t * MathF.PI / 2f);
             case Ease.OutSine: return MathF.Sin(t * MathF.PI / 2f);
             case Ease.InOutSine: return (1f - MathF.Cos(MathF.PI * t)) / 2f;
-            case Ease.InBack: return (BackOvershoot + 1f) * t * t * t - BackOvershoot * t * t;
+            case Ease.InBack: return (backOvershoot + 1f) * t * t * t - backOvershoot * t * t;
             case Ease.OutBack:
-            {
-                float u = t - 1f;
-                return 1f + (BackOvershoot + 1f) * u * u * u + BackOvershoot * u * u;
-            }
+                {
+                    float u = t - 1f;
+                    return 1f + (backOvershoot + 1f) * u * u * u + backOvershoot * u * u;
+                }
             case Ease.OutBounce: return Bounce(t);
             case Ease.OutElastic:
                 // The formula only tends to its ends, so pin them: a finished tween must land exactly.
                 if (t <= 0f) return 0f;
                 if (t >= 1f) return 1f;
-                return MathF.Pow(2f, -10f * t) * MathF.Sin((10f * t - 0.75f) * ElasticPeriod) + 1f;
+                return MathF.Pow(2f, -10f * t) * MathF.Sin((10f * t - 0.75f) * elasticPeriod) + 1f;
             default: return t;
         }
     }

@@ -5,11 +5,11 @@ namespace Zuborun.Engine.Tests.Audio;
 /// <summary>Sources on the silent path (no device), where voices keep time from the frame's real seconds.</summary>
 public class AudioSourceTests
 {
-    private const float Frame = 1f / 60f;
+    private const float frame = 1f / 60f;
 
     private static void Steps(Runtime rt, int frames)
     {
-        for (int i = 0; i < frames; i++) rt.Step(Frame);
+        for (int i = 0; i < frames; i++) rt.Step(frame);
     }
 
     [Fact]
@@ -21,7 +21,7 @@ public class AudioSourceTests
 
         Steps(rt, 29);
         Assert.True(source.IsPlaying);
-        Assert.Equal(29 * Frame, source.Time, 4);
+        Assert.Equal(29 * frame, source.Time, 4);
 
         Steps(rt, 2);
         Assert.False(source.IsPlaying);
@@ -193,10 +193,10 @@ public class AudioSourceTests
         source.Loop = true;
         source.Play();
         source.PlayOneShot(Clips.Level(0.2f));
-        rt.Step(Frame);
+        rt.Step(frame);
 
         silence(source);
-        rt.Step(Frame);
+        rt.Step(frame);
 
         Assert.False(source.IsPlaying, why);
         Assert.Equal(0, rt.Audio.ActiveVoices);

@@ -6,11 +6,11 @@ namespace Zuborun.Engine.Tests.Tweens;
 /// <summary>Tweens stepped in quarter seconds, which add up exactly in floats.</summary>
 public class TweenTests
 {
-    private const float Quarter = 0.25f;
+    private const float quarter = 0.25f;
 
     private static void Seconds(Runtime rt, float seconds)
     {
-        for (float t = 0f; t < seconds - 1e-4f; t += Quarter) rt.Step(Quarter);
+        for (float t = 0f; t < seconds - 1e-4f; t += quarter) rt.Step(quarter);
     }
 
     [Fact]
@@ -324,9 +324,9 @@ public class TweenTests
         Tweener.MoveLocalX(obj.Transform, 1f, 0.25f).SetEase(Ease.Linear)
             .OnComplete(() => Tweener.MoveLocalX(obj.Transform, 0f, 0.5f).SetEase(Ease.Linear));
 
-        rt.Step(Quarter);
+        rt.Step(quarter);
         Assert.Equal(1f, obj.Transform.LocalPosition.X);
-        rt.Step(Quarter);
+        rt.Step(quarter);
         Assert.Equal(0.5f, obj.Transform.LocalPosition.X);
     }
 

@@ -17,6 +17,7 @@ public sealed class AudioSource : Component
     private float volume = 1f;
     private float pitch = 1f;
 
+    /// <summary>A silent source with no clip, volume 1 and pitch 1; add it with AddComponent.</summary>
     public AudioSource() => track = new AudioVoice { Owner = this };
 
     /// <summary>The clip that <see cref="Play"/> starts; changing it stops the clip now playing.</summary>
@@ -106,6 +107,7 @@ public sealed class AudioSource : Component
         if (Busy) paused = true;
     }
 
+    /// <summary>Lets a paused clip and its one-shots go on from where they were held.</summary>
     public void UnPause() => paused = false;
 
     /// <summary>Stops the clip and every one-shot of this source.</summary>

@@ -196,6 +196,7 @@ public sealed class AudioSystem : IDisposable
         catch (Exception e) { Log.Error($"audio device did not close cleanly: {e.Message}"); }
     }
 
+    /// <summary>Closes the device; the runtime does this when it is disposed.</summary>
     public void Dispose()
     {
         DropOutput();

@@ -18,8 +18,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         open = true;
     }
 
+    /// <summary>Always 44100 frames per second; raylib converts to the device's own rate.</summary>
     public int SampleRate => AudioSystem.DefaultSampleRate;
 
+    /// <summary>A whole half-buffer when raylib has played one, else 0.</summary>
     // Raylib wants a whole half-buffer at a time: a short write would be padded with silence and click.
     public int FramesWanted => open && Raylib.IsAudioStreamProcessed(stream) ? BufferFrames : 0;
 
@@ -45,6 +47,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         return new RaylibAudioOutput(stream);
     }
 
+    /// <summary>Copies up to <see cref="BufferFrames"/> frames into the half-buffer raylib has finished playing.</summary>
     public void Submit(ReadOnlySpan<float> stereo)
     {
         if (!open || stereo.Length < 2) return;
@@ -52,6 +55,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         fixed (float* data = stereo) Raylib.UpdateAudioStream(stream, data, frames);
     }
 
+    /// <summary>Stops the stream and closes the sound device.</summary>
     public void Dispose()
     {
         if (!open) return;

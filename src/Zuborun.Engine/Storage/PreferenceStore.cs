@@ -9,6 +9,7 @@ namespace Zuborun.Engine;
 /// </remarks>
 public sealed class PreferenceStore
 {
+    /// <summary>Name of the store's file inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
     private readonly Dictionary<string, PreferenceValue> entries = new(StringComparer.Ordinal);
@@ -40,12 +41,15 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>The integer stored under key, or defaultValue when the key is missing or holds another type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         entries.TryGetValue(Key(key), out var v) && v.Kind == PreferenceKind.Int ? v.IntValue : defaultValue;
 
+    /// <summary>The float stored under key, or defaultValue when the key is missing or holds another type.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         entries.TryGetValue(Key(key), out var v) && v.Kind == PreferenceKind.Float ? v.FloatValue : defaultValue;
 
+    /// <summary>The string stored under key, or defaultValue when the key is missing or holds another type.</summary>
     public string GetString(string key, string defaultValue = "") =>
         entries.TryGetValue(Key(key), out var v) && v.Kind == PreferenceKind.String ? v.StringValue : defaultValue;
 
@@ -58,16 +62,19 @@ public sealed class PreferenceStore
     /// <summary>Stores a string (null is stored as ""), replacing whatever the key held before (of any type).</summary>
     public void SetString(string key, string value) => Set(key, PreferenceValue.FromString(value));
 
+    /// <summary>True when the key holds a value of any type.</summary>
     public bool HasKey(string key) => entries.ContainsKey(Key(key));
 
     /// <summary>The stored type and value of a key, for tools and the state dump.</summary>
     public bool TryGetEntry(string key, out PreferenceValue value) => entries.TryGetValue(Key(key), out value);
 
+    /// <summary>Removes a key and its value; nothing happens when it is missing.</summary>
     public void DeleteKey(string key)
     {
         if (entries.Remove(Key(key))) HasUnsavedChanges = true;
     }
 
+    /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
         if (entries.Count == 0) return;

@@ -13,6 +13,7 @@ public readonly record struct PreferenceValue
         StringValue = stringValue;
     }
 
+    /// <summary>The type the value was stored with; only that type's field is meaningful.</summary>
     public PreferenceKind Kind { get; }
     public int IntValue { get; }
     public float FloatValue { get; }

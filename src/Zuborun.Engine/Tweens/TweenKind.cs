@@ -1,0 +1,14 @@
+namespace Zuborun.Engine;
+
+/// <summary>What a tween drives.</summary>
+internal enum TweenKind
+{
+    LocalX,
+    LocalY,
+    LocalZ,
+    LocalPosition,
+    LocalRotation,
+    LocalScale,
+    MaterialColor,
+    Value,
+}

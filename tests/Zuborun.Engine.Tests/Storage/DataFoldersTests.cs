@@ -1,0 +1,25 @@
+using Zuborun.Engine;
+
+namespace Zuborun.Engine.Tests.Storage;
+
+public class DataFoldersTests
+{
+    [Theory]
+    [InlineData("/data/xdg", "/home/u/.local/share", "/home/u", "/data/xdg/zuborun")]
+    [InlineData(null, "/home/u/.local/share", "/home/u", "/home/u/.local/share/zuborun")]
+    [InlineData("", "/home/u/.local/share", "/home/u", "/home/u/.local/share/zuborun")]
+    [InlineData("relative/xdg", "/home/u/.local/share", "/home/u", "/home/u/.local/share/zuborun")]
+    [InlineData(null, "", "/home/u", "/home/u/.local/share/zuborun")]
+    public void DefaultFolderFollowsTheXdgRules(string? xdg, string localData, string home, string expected)
+    {
+        Assert.Equal(expected, DataFolders.Resolve(xdg, localData, home));
+    }
+
+    [Fact]
+    public void DefaultFolderIsAnAbsolutePathEndingInTheAppName()
+    {
+        string folder = DataFolders.Default();
+        Assert.True(Path.IsPathRooted(folder));
+        Assert.Equal(DataFolders.AppFolderName, Path.GetFileName(folder));
+    }
+}

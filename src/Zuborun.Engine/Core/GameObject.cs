@@ -185,5 +185,18 @@ public sealed class GameObject
     /// <summary>The first active object with this tag, or null.</summary>
     public static GameObject? FindWithTag(string tag) => Runtime.Current.Objects.FindWithTag(tag);
 
+    /// <summary>Calls the public parameterless method of this name on every component of the object; no receiver means nothing happens.</summary>
+    /// <remarks>Reflection-based: for rare cues between loosely coupled objects, never per frame.</remarks>
+    public void SendMessage(string methodName)
+    {
+        foreach (var c in components.ToArray())
+        {
+            var method = c.GetType().GetMethod(methodName, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+            if (method is null || c.IsDestroyed) continue;
+            try { method.Invoke(c, null); }
+            catch (System.Reflection.TargetInvocationException e) { Runtime.ReportException(e.InnerException ?? e, c); }
+        }
+    }
+
     public override string ToString() => Name;
 }

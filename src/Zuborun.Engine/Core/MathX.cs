@@ -137,6 +137,30 @@ public static class MathX
     public static Vector3 Right(Quaternion q) => Vector3.Transform(Vector3.UnitX, q);
     public static Vector3 Up(Quaternion q) => Vector3.Transform(Vector3.UnitY, q);
 
+    /// <summary>Critically damped smoothing towards target; velocity is the caller's damping state, times in seconds.</summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float change = current - target;
+        float originalTarget = target;
+        float maxChange = maxSpeed * smoothTime;
+        change = Math.Clamp(change, -maxChange, maxChange);
+        target = current - change;
+        float temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * exp;
+        float output = target + (change + temp) * exp;
+        // Never overshoot the target.
+        if ((originalTarget - current > 0f) == (output > originalTarget))
+        {
+            output = originalTarget;
+            velocity = deltaTime > 0f ? (output - originalTarget) / deltaTime : 0f;
+        }
+        return output;
+    }
+
     public static float DeltaAngle(float current, float target)
     {
         float delta = Wrap360(target - current);

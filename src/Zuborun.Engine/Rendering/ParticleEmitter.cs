@@ -96,6 +96,9 @@ public sealed class ParticleEmitter : Component
     /// <summary>Optional material (texture, unlit/transparent flags) for the particles; null draws plain soft quads.</summary>
     public Material? Material { get; set; }
 
+    /// <summary>Adds the particles' light to what is behind them (fire, sparks) instead of covering it (smoke, dust).</summary>
+    public bool Additive { get; set; }
+
     /// <summary>Tint multiplied with the particle colours.</summary>
     public Color Color { get; set; } = Color.White;
 

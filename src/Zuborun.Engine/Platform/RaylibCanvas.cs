@@ -10,9 +10,9 @@ namespace Zuborun.Engine;
 /// </remarks>
 internal sealed unsafe class RaylibCanvas : ICanvas, IDisposable
 {
-    private const int BaseSize = 64;
-    private const float BoldFromSize = 28f;
-    private const float Spacing = 0f;
+    private const int baseSize = 64;
+    private const float boldFromSize = 28f;
+    private const float spacing = 0f;
 
     private readonly RaylibGpuCache cache;
     private readonly FontFace regular;
@@ -65,7 +65,7 @@ internal sealed unsafe class RaylibCanvas : ICanvas, IDisposable
             }
             // Whole pixels keep small text crisp with bilinear sampling.
             if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(face.Font, cp, new Vector2(MathF.Round(x), MathF.Round(top)), fontSize, tint);
-            x += face.Advance(cp) * fontSize / BaseSize + Spacing;
+            x += face.Advance(cp) * fontSize / baseSize + spacing;
         }
     }
 
@@ -83,13 +83,13 @@ internal sealed unsafe class RaylibCanvas : ICanvas, IDisposable
                 x = 0f;
                 continue;
             }
-            x += face.Advance(cp) * fontSize / BaseSize + Spacing;
+            x += face.Advance(cp) * fontSize / baseSize + spacing;
             if (x > widest) widest = x;
         }
         return new Vector2(widest, lines * NullCanvas.LineHeight * fontSize);
     }
 
-    private FontFace FaceFor(float fontSize) => fontSize >= BoldFromSize ? bold : regular;
+    private FontFace FaceFor(float fontSize) => fontSize >= boldFromSize ? bold : regular;
 
     private static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
     {
@@ -121,7 +121,7 @@ internal sealed unsafe class RaylibCanvas : ICanvas, IDisposable
             if (File.Exists(path))
             {
                 var codepoints = Codepoints();
-                Font = Raylib.LoadFontFromMemory(".ttf", File.ReadAllBytes(path), BaseSize, codepoints, codepoints.Length);
+                Font = Raylib.LoadFontFromMemory(".ttf", File.ReadAllBytes(path), baseSize, codepoints, codepoints.Length);
                 owned = Raylib.IsFontValid(Font);
             }
             if (!owned)
@@ -153,7 +153,7 @@ internal sealed unsafe class RaylibCanvas : ICanvas, IDisposable
             int index = Raylib.GetGlyphIndex(Font, codepoint);
             var glyph = Font.Glyphs[index];
             float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
-            return advance * BaseSize / Font.BaseSize;
+            return advance * baseSize / Font.BaseSize;
         }
 
         private static int[] Codepoints()

@@ -5,7 +5,7 @@ namespace Zuborun.Engine;
 /// <summary>The one OpenGL call raylib does not wrap: clearing depth alone, for overlay cameras.</summary>
 internal static unsafe class RaylibGlNative
 {
-    private const uint DepthBufferBit = 0x100;
+    private const uint depthBufferBit = 0x100;
     private static delegate* unmanaged<uint, void> clear;
     private static bool tried;
 
@@ -20,6 +20,6 @@ internal static unsafe class RaylibGlNative
             if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, "glClear", out var address))
                 clear = (delegate* unmanaged<uint, void>)address;
         }
-        if (clear != null) clear(DepthBufferBit);
+        if (clear != null) clear(depthBufferBit);
     }
 }

@@ -7,7 +7,7 @@ namespace Zuborun.Engine;
 /// and released when they have not been drawn for a while (so meshes of unloaded scenes do not pile up).</summary>
 internal sealed unsafe class RaylibGpuCache : IDisposable
 {
-    private const int EvictAfterFrames = 600;
+    private const int evictAfterFrames = 600;
 
     private sealed class MeshEntry
     {
@@ -38,7 +38,7 @@ internal sealed unsafe class RaylibGpuCache : IDisposable
         frame++;
         if (frame % 300 != 0) return;
         foreach (var pair in meshes)
-            if (frame - pair.Value.LastUsed > EvictAfterFrames) staleMeshes.Add(pair.Key);
+            if (frame - pair.Value.LastUsed > evictAfterFrames) staleMeshes.Add(pair.Key);
         foreach (var mesh in staleMeshes)
         {
             Raylib.UnloadMesh(meshes[mesh].Gpu);
@@ -46,7 +46,7 @@ internal sealed unsafe class RaylibGpuCache : IDisposable
         }
         staleMeshes.Clear();
         foreach (var pair in textures)
-            if (frame - pair.Value.LastUsed > EvictAfterFrames) staleTextures.Add(pair.Key);
+            if (frame - pair.Value.LastUsed > evictAfterFrames) staleTextures.Add(pair.Key);
         foreach (var texture in staleTextures)
         {
             Raylib.UnloadTexture(textures[texture].Gpu);

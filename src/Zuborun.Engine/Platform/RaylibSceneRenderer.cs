@@ -11,9 +11,9 @@ namespace Zuborun.Engine;
 /// </remarks>
 internal sealed unsafe class RaylibSceneRenderer : IDisposable
 {
-    private const int CullFront = 0;
-    private const int CullBack = 1;
-    private const int MinInstances = 3;
+    private const int cullFront = 0;
+    private const int cullBack = 1;
+    private const int minInstances = 3;
 
     private readonly RaylibGpuCache cache;
     private readonly LitShader single;
@@ -50,7 +50,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFront);
+        Rlgl.SetCullFace(cullFront);
 
         single.SetScene(view);
         instanced.SetScene(view);
@@ -60,7 +60,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         DrawParticles(view);
         DrawTransparent(view.Transparent);
 
-        Rlgl.SetCullFace(CullBack);
+        Rlgl.SetCullFace(cullBack);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
@@ -76,7 +76,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             int run = end - i;
             var gpu = cache.Get(first.Mesh);
             SetCulling(first.Material);
-            if (run >= MinInstances)
+            if (run >= minInstances)
             {
                 if (instanceBuffer.Length < run) instanceBuffer = new Matrix4x4[Math.Max(run, instanceBuffer.Length * 2)];
                 for (int k = 0; k < run; k++) instanceBuffer[k] = Matrix4x4.Transpose(items[i + k].World);
@@ -208,12 +208,12 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     {
         var texture = new Texture(size, size, "particle");
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
-            float a = MathX.Clamp01(1f - MathF.Sqrt(dx * dx + dy * dy));
-            texture.SetPixel(x, y, new Color(1f, 1f, 1f, a * a * (3f - 2f * a)));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float a = MathX.Clamp01(1f - MathF.Sqrt(dx * dx + dy * dy));
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, a * a * (3f - 2f * a)));
+            }
         texture.Apply();
         return texture;
     }

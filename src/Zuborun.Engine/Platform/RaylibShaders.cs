@@ -3,7 +3,7 @@ namespace Zuborun.Engine;
 /// <summary>GLSL 330 sources of the window backend; raylib binds the vertex attributes and matrices by these names.</summary>
 internal static class RaylibShaders
 {
-    private const string VaryingsOut = """
+    private const string varyingsOut = """
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -19,7 +19,7 @@ internal static class RaylibShaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        """ + "\n" + VaryingsOut + "\n" + """
+        """ + "\n" + varyingsOut + "\n" + """
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -38,7 +38,7 @@ internal static class RaylibShaders
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        """ + "\n" + VaryingsOut + "\n" + """
+        """ + "\n" + varyingsOut + "\n" + """
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);

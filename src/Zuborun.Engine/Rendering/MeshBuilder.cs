@@ -53,7 +53,7 @@ public sealed class MeshBuilder
             q[1] = c - du + dv;
             q[2] = c + du + dv;
             q[3] = c + du - dv;
-            Polygon(q, n, color, QuadUvs);
+            Polygon(q, n, color, quadUvs);
         }
         return this;
     }
@@ -88,17 +88,17 @@ public sealed class MeshBuilder
             if (topRadius <= 0f)
             {
                 tri[0] = b0; tri[1] = t0; tri[2] = b1;
-                Polygon(tri, outward, color, TriangleUvs);
+                Polygon(tri, outward, color, triangleUvs);
             }
             else if (bottomRadius <= 0f)
             {
                 tri[0] = b0; tri[1] = t0; tri[2] = t1;
-                Polygon(tri, outward, color, TriangleUvs);
+                Polygon(tri, outward, color, triangleUvs);
             }
             else
             {
                 quad[0] = b0; quad[1] = t0; quad[2] = t1; quad[3] = b1;
-                Polygon(quad, outward, color, QuadUvs);
+                Polygon(quad, outward, color, quadUvs);
             }
         }
         if (capped)
@@ -130,17 +130,17 @@ public sealed class MeshBuilder
                 if (r == 0)
                 {
                     tri[0] = v00; tri[1] = v10; tri[2] = v11;
-                    Polygon(tri, outward, color, TriangleUvs);
+                    Polygon(tri, outward, color, triangleUvs);
                 }
                 else if (r == rings - 1)
                 {
                     tri[0] = v00; tri[1] = v10; tri[2] = v01;
-                    Polygon(tri, outward, color, TriangleUvs);
+                    Polygon(tri, outward, color, triangleUvs);
                 }
                 else
                 {
                     quad[0] = v00; quad[1] = v10; quad[2] = v11; quad[3] = v01;
-                    Polygon(quad, outward, color, QuadUvs);
+                    Polygon(quad, outward, color, quadUvs);
                 }
             }
         }
@@ -161,15 +161,15 @@ public sealed class MeshBuilder
         var topL = new Vector3(-h.X, h.Y, h.Z);
         var topR = new Vector3(h.X, h.Y, h.Z);
         quad[0] = lowL; quad[1] = lowR; quad[2] = backLowR; quad[3] = backLowL;
-        Polygon(quad, -Vector3.UnitY, color, QuadUvs);
+        Polygon(quad, -Vector3.UnitY, color, quadUvs);
         quad[0] = lowL; quad[1] = topL; quad[2] = topR; quad[3] = lowR;
-        Polygon(quad, new Vector3(0f, size.Z, -size.Y), color, QuadUvs);
+        Polygon(quad, new Vector3(0f, size.Z, -size.Y), color, quadUvs);
         quad[0] = backLowL; quad[1] = backLowR; quad[2] = topR; quad[3] = topL;
-        Polygon(quad, Vector3.UnitZ, color, QuadUvs);
+        Polygon(quad, Vector3.UnitZ, color, quadUvs);
         tri[0] = lowL; tri[1] = backLowL; tri[2] = topL;
-        Polygon(tri, -Vector3.UnitX, color, TriangleUvs);
+        Polygon(tri, -Vector3.UnitX, color, triangleUvs);
         tri[0] = lowR; tri[1] = topR; tri[2] = backLowR;
-        Polygon(tri, Vector3.UnitX, color, TriangleUvs);
+        Polygon(tri, Vector3.UnitX, color, triangleUvs);
         return this;
     }
 
@@ -184,7 +184,7 @@ public sealed class MeshBuilder
         quad[1] = new Vector3(-h.X, 0f, h.Y);
         quad[2] = new Vector3(h.X, 0f, h.Y);
         quad[3] = new Vector3(h.X, 0f, -h.Y);
-        for (int i = 0; i < 4; i++) quv[i] = QuadUvs[i] * uvTiling;
+        for (int i = 0; i < 4; i++) quv[i] = quadUvs[i] * uvTiling;
         Polygon(quad, Vector3.UnitY, color, quv);
         return this;
     }
@@ -196,11 +196,11 @@ public sealed class MeshBuilder
         cellsZ = Math.Max(1, cellsZ);
         var cell = new Vector2(size.X / cellsX, size.Y / cellsZ);
         for (int x = 0; x < cellsX; x++)
-        for (int z = 0; z < cellsZ; z++)
-        {
-            var centre = offset + new Vector3(-size.X / 2f + (x + 0.5f) * cell.X, 0f, -size.Y / 2f + (z + 0.5f) * cell.Y);
-            AddQuad(cell, color, centre, default, null, uvTiling / MathF.Max(cellsX, cellsZ));
-        }
+            for (int z = 0; z < cellsZ; z++)
+            {
+                var centre = offset + new Vector3(-size.X / 2f + (x + 0.5f) * cell.X, 0f, -size.Y / 2f + (z + 0.5f) * cell.Y);
+                AddQuad(cell, color, centre, default, null, uvTiling / MathF.Max(cellsX, cellsZ));
+            }
         return this;
     }
 
@@ -211,7 +211,7 @@ public sealed class MeshBuilder
         var n = Vector3.Cross(b - a, c - a);
         Span<Vector3> tri = stackalloc Vector3[3];
         tri[0] = a; tri[1] = b; tri[2] = c;
-        Polygon(tri, n, color, TriangleUvs);
+        Polygon(tri, n, color, triangleUvs);
         return this;
     }
 
@@ -230,8 +230,8 @@ public sealed class MeshBuilder
         return mesh;
     }
 
-    private static readonly Vector2[] QuadUvs = { new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f) };
-    private static readonly Vector2[] TriangleUvs = { new(0f, 1f), new(0.5f, 0f), new(1f, 1f) };
+    private static readonly Vector2[] quadUvs = { new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f) };
+    private static readonly Vector2[] triangleUvs = { new(0f, 1f), new(0.5f, 0f), new(1f, 1f) };
 
     private void Begin(Vector3 offset, Vector3 rotation, Vector3? scale)
     {

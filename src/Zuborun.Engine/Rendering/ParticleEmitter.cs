@@ -13,7 +13,7 @@ public sealed class ParticleEmitter : Component
     public const float GravityAcceleration = 9.81f;
 
     // Long frames are simulated in pieces so that gravity and drag stay close to the real curve.
-    private const float MaxSubStep = 1f / 30f;
+    private const float maxSubStep = 1f / 30f;
 
     internal int drawSlot = -1;
     private Particle[] particles = new Particle[100];
@@ -141,7 +141,7 @@ public sealed class ParticleEmitter : Component
     {
         while (seconds > 0f)
         {
-            float step = MathF.Min(seconds, MaxSubStep);
+            float step = MathF.Min(seconds, maxSubStep);
             Advance(step);
             seconds -= step;
         }

@@ -18,8 +18,8 @@ public static class TextureBuilder
         cell = Math.Max(1, cell);
         var texture = new Texture(width, height, name) { PointFilter = true };
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-            texture.SetPixel(x, y, ((x / cell) + (y / cell)) % 2 == 0 ? a : b);
+            for (int x = 0; x < width; x++)
+                texture.SetPixel(x, y, ((x / cell) + (y / cell)) % 2 == 0 ? a : b);
         texture.Apply();
         return texture;
     }
@@ -30,8 +30,8 @@ public static class TextureBuilder
         band = Math.Max(1, band);
         var texture = new Texture(width, height, name) { PointFilter = true };
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-            texture.SetPixel(x, y, ((vertical ? x : y) / band) % 2 == 0 ? a : b);
+            for (int x = 0; x < width; x++)
+                texture.SetPixel(x, y, ((vertical ? x : y) / band) % 2 == 0 ? a : b);
         texture.Apply();
         return texture;
     }
@@ -42,12 +42,12 @@ public static class TextureBuilder
         cell = Math.Max(1, cell);
         var texture = new Texture(width, height, name);
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-        {
-            // Two octaves, wrapped on the texture size so the image tiles.
-            float v = 0.65f * ValueNoise(x, y, cell, width, height, seed) + 0.35f * ValueNoise(x, y, Math.Max(1, cell / 2), width, height, seed + 17);
-            texture.SetPixel(x, y, Color.Lerp(a, b, v));
-        }
+            for (int x = 0; x < width; x++)
+            {
+                // Two octaves, wrapped on the texture size so the image tiles.
+                float v = 0.65f * ValueNoise(x, y, cell, width, height, seed) + 0.35f * ValueNoise(x, y, Math.Max(1, cell / 2), width, height, seed + 17);
+                texture.SetPixel(x, y, Color.Lerp(a, b, v));
+            }
         texture.Apply();
         return texture;
     }

@@ -5,13 +5,13 @@ namespace Zuborun.Engine.Tests.Rendering;
 
 public class GraphicsTests
 {
-    private static readonly Mesh Cube = new MeshBuilder().AddBox(Vector3.One, Color.White).ToMesh("cube");
+    private static readonly Mesh cube = new MeshBuilder().AddBox(Vector3.One, Color.White).ToMesh("cube");
 
     private static MeshRenderer Place(string name, Vector3 position, Material? material = null, int layer = 0)
     {
         var obj = new GameObject(name, null, position) { Layer = layer };
         var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = Cube;
+        r.Mesh = cube;
         r.Material = material;
         return r;
     }

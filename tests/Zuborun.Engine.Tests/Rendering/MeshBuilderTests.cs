@@ -5,7 +5,7 @@ namespace Zuborun.Engine.Tests.Rendering;
 
 public class MeshBuilderTests
 {
-    private static readonly Color Paint = Color.Hex("#C03030");
+    private static readonly Color paint = Color.Hex("#C03030");
 
     // Closed convex shapes centred on `centre`: every face must point away from it.
     public static TheoryData<string, Vector3> ClosedShapes => new()
@@ -28,16 +28,16 @@ public class MeshBuilderTests
         var b = new MeshBuilder();
         switch (shape)
         {
-            case "box": b.AddBox(new Vector3(2f, 1f, 4f), Paint); break;
-            case "box turned and stretched": b.AddBox(Vector3.One, Paint, new Vector3(1f, 2f, 3f), new Vector3(10f, 35f, -20f), new Vector3(2f, 0.5f, 3f)); break;
-            case "box mirrored": b.AddBox(Vector3.One, Paint, new Vector3(0f, 1f, 0f), default, new Vector3(-1f, 1f, 1f)); break;
-            case "cylinder y": b.AddCylinder(0.5f, 2f, 8, Paint); break;
-            case "cylinder x": b.AddCylinder(0.4f, 0.3f, 10, Paint, MeshAxis.X, new Vector3(0f, 0.4f, 1.3f)); break;
-            case "cylinder z": b.AddCylinder(1f, 3f, 5, Paint, MeshAxis.Z); break;
-            case "cone": b.AddCone(1f, 2f, 6, Paint); break;
-            case "frustum upside down": b.AddFrustum(0f, 1f, 2f, 7, Paint); break;
-            case "sphere": b.AddSphere(1f, 10, 6, Paint, new Vector3(0f, 1f, 0f)); break;
-            case "wedge": b.AddWedge(new Vector3(2f, 1f, 3f), Paint); break;
+            case "box": b.AddBox(new Vector3(2f, 1f, 4f), paint); break;
+            case "box turned and stretched": b.AddBox(Vector3.One, paint, new Vector3(1f, 2f, 3f), new Vector3(10f, 35f, -20f), new Vector3(2f, 0.5f, 3f)); break;
+            case "box mirrored": b.AddBox(Vector3.One, paint, new Vector3(0f, 1f, 0f), default, new Vector3(-1f, 1f, 1f)); break;
+            case "cylinder y": b.AddCylinder(0.5f, 2f, 8, paint); break;
+            case "cylinder x": b.AddCylinder(0.4f, 0.3f, 10, paint, MeshAxis.X, new Vector3(0f, 0.4f, 1.3f)); break;
+            case "cylinder z": b.AddCylinder(1f, 3f, 5, paint, MeshAxis.Z); break;
+            case "cone": b.AddCone(1f, 2f, 6, paint); break;
+            case "frustum upside down": b.AddFrustum(0f, 1f, 2f, 7, paint); break;
+            case "sphere": b.AddSphere(1f, 10, 6, paint, new Vector3(0f, 1f, 0f)); break;
+            case "wedge": b.AddWedge(new Vector3(2f, 1f, 3f), paint); break;
         }
         return b.ToMesh(shape);
     }
@@ -54,7 +54,7 @@ public class MeshBuilderTests
         Assert.Equal(mesh.Vertices.Length, mesh.Normals.Length);
         Assert.Equal(mesh.Vertices.Length, mesh.Uvs.Length);
         Assert.Equal(mesh.Vertices.Length, mesh.Colors.Length);
-        Assert.All(mesh.Colors, c => Assert.Equal(Paint, c));
+        Assert.All(mesh.Colors, c => Assert.Equal(paint, c));
         for (int t = 0; t < mesh.Triangles.Length; t += 3)
         {
             int a = mesh.Triangles[t], b = mesh.Triangles[t + 1], c = mesh.Triangles[t + 2];
@@ -74,7 +74,7 @@ public class MeshBuilderTests
     [Fact]
     public void Box_has_six_faces_with_axis_normals_and_exact_bounds()
     {
-        var mesh = new MeshBuilder().AddBox(new Vector3(2f, 1f, 4f), Paint, new Vector3(0f, 0.5f, 0f)).ToMesh("box");
+        var mesh = new MeshBuilder().AddBox(new Vector3(2f, 1f, 4f), paint, new Vector3(0f, 0.5f, 0f)).ToMesh("box");
 
         Assert.Equal(24, mesh.Vertices.Length);
         Assert.Equal(36, mesh.Triangles.Length);
@@ -89,8 +89,8 @@ public class MeshBuilderTests
     [Fact]
     public void Quad_and_plane_face_up_and_cover_their_size()
     {
-        var quad = new MeshBuilder().AddQuad(new Vector2(4f, 2f), Paint).ToMesh("quad");
-        var plane = new MeshBuilder().AddPlane(new Vector2(10f, 6f), 5, 3, Paint).ToMesh("plane");
+        var quad = new MeshBuilder().AddQuad(new Vector2(4f, 2f), paint).ToMesh("quad");
+        var plane = new MeshBuilder().AddPlane(new Vector2(10f, 6f), 5, 3, paint).ToMesh("plane");
 
         foreach (var mesh in new[] { quad, plane })
         {
@@ -107,7 +107,7 @@ public class MeshBuilderTests
     public void Base_transform_places_later_shapes_and_clear_starts_over()
     {
         var b = new MeshBuilder();
-        b.AddBox(Vector3.One, Paint);
+        b.AddBox(Vector3.One, paint);
         b.BaseTransform = Matrix4x4.CreateTranslation(10f, 0f, 0f);
         b.AddBox(Vector3.One, Color.White);
         var mesh = b.ToMesh("two boxes");
@@ -126,7 +126,7 @@ public class MeshBuilderTests
     [InlineData(0)]
     public void Round_shapes_need_three_sides(int segments)
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => new MeshBuilder().AddCylinder(1f, 1f, segments, Paint));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new MeshBuilder().AddCylinder(1f, 1f, segments, paint));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace Zuborun.Engine.Tests.Rendering;
 
 public class ParticleEmitterTests
 {
-    private const float Frame = 1f / 60f;
+    private const float frame = 1f / 60f;
 
     private static ParticleEmitter MakeEmitter(Action<ParticleEmitter> setup)
     {
@@ -21,7 +21,7 @@ public class ParticleEmitterTests
 
     private static void Frames(Runtime rt, int count)
     {
-        for (int i = 0; i < count; i++) rt.Step(Frame);
+        for (int i = 0; i < count; i++) rt.Step(frame);
     }
 
     [Fact]

@@ -133,15 +133,14 @@ public sealed class RaylibWindow : IGraphicsBackend
             Raylib.EndTextureMode();
             var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
             var destination = new Rectangle(0, 0, Width, Height);
-            if (vignette > 0f)
-            {
-                Raylib.SetShaderValue(vignetteShader, vignetteLoc, vignette, ShaderUniformDataType.Float);
-                Raylib.SetShaderValue(vignetteShader, vignetteColorLoc, new Vector3(vignetteColor.R, vignetteColor.G, vignetteColor.B), ShaderUniformDataType.Vec3);
-                Raylib.SetShaderValue(vignetteShader, aspectLoc, Height > 0 ? (float)Width / Height : 1f, ShaderUniformDataType.Float);
-                Raylib.BeginShaderMode(vignetteShader);
-            }
+            // The post shader runs even without a vignette: it writes opaque pixels, where the picture's own alpha
+            // (left lower by transparent surfaces) would otherwise let the black behind show through.
+            Raylib.SetShaderValue(vignetteShader, vignetteLoc, vignette, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(vignetteShader, vignetteColorLoc, new Vector3(vignetteColor.R, vignetteColor.G, vignetteColor.B), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(vignetteShader, aspectLoc, Height > 0 ? (float)Width / Height : 1f, ShaderUniformDataType.Float);
+            Raylib.BeginShaderMode(vignetteShader);
             Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
-            if (vignette > 0f) Raylib.EndShaderMode();
+            Raylib.EndShaderMode();
         }
         canvas.Width = Width;
         canvas.Height = Height;

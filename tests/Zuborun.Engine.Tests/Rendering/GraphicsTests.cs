@@ -54,6 +54,32 @@ public class GraphicsTests
     }
 
     [Fact]
+    public void A_view_holds_drawable_lines_and_emitters_with_live_particles_only()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var camera = LookingForward();
+        camera.CullingMask = ~(1 << 3);
+        LineRenderer Line(string name, int points, int layer = 0)
+        {
+            var line = new GameObject(name) { Layer = layer }.AddComponent<LineRenderer>();
+            line.PositionCount = points;
+            return line;
+        }
+        var drawn = Line("drawn", 2);
+        Line("single point", 1);
+        Line("hidden", 3).Visible = false;
+        Line("other layer", 3, layer: 3);
+        var busy = new GameObject("busy").AddComponent<ParticleEmitter>();
+        busy.Emit(3);
+        new GameObject("idle").AddComponent<ParticleEmitter>().PlayOnEnable = false;
+
+        var view = rt.Graphics.BuildView(camera);
+
+        Assert.Equal(new[] { drawn }, view.Lines);
+        Assert.Equal(new[] { busy }, view.Particles);
+    }
+
+    [Fact]
     public void Transparent_items_come_far_to_near_and_opaque_ones_grouped_by_material()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });

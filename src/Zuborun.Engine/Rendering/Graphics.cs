@@ -1,19 +1,171 @@
 namespace Zuborun.Engine;
 
-/// <summary>Draws the scene and the interface each frame (placeholder).</summary>
-public sealed class Graphics : IDisposable
+/// <summary>The runtime's drawing pass: each frame it draws the scene through every enabled camera, then the interface.</summary>
+/// <remarks>
+/// Headless (no backend) nothing is drawn, but the interface is still laid out on a <see cref="NullCanvas"/> of the headless
+/// screen size and the immediate-mode hooks still run, so screen queries and layout behave as in a window.
+/// </remarks>
+public sealed partial class Graphics : IDisposable
 {
+    /// <summary>Point lights the lit shader takes at once.</summary>
+    public const int MaxPointLights = 4;
+
     private readonly Runtime runtime;
     private readonly IGraphicsBackend? backend;
+    private readonly NullCanvas nullCanvas = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<Light> lights = new();
+    private readonly List<LineRenderer> lines = new();
+    private readonly List<ParticleEmitter> emitters = new();
+    private int capWidth, capHeight;
+    private int particleSeeds;
 
     internal Graphics(Runtime runtime, IGraphicsBackend? backend)
     {
         this.runtime = runtime;
         this.backend = backend;
+        Canvas = nullCanvas;
+    }
+
+    /// <summary>True when a window backend draws the frames.</summary>
+    public bool HasWindow => backend is not null;
+
+    /// <summary>Width in pixels of the window, or of the headless screen.</summary>
+    public int Width => backend?.Width ?? nullCanvas.Width;
+
+    /// <summary>Height in pixels of the window, or of the headless screen.</summary>
+    public int Height => backend?.Height ?? nullCanvas.Height;
+
+    /// <summary>The canvas of the frame being drawn (the measuring canvas when headless); valid during the interface pass.</summary>
+    public ICanvas Canvas { get; private set; }
+
+    /// <summary>Sets the size of the headless screen in pixels (1280×720 by default), e.g. to lay out a portrait screen in tests.</summary>
+    public void SetHeadlessSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a screen needs a positive size");
+        nullCanvas.Width = width;
+        nullCanvas.Height = height;
+    }
+
+    public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f);
+
+    public Color FogColor { get; set; } = new(0.6f, 0.7f, 0.8f);
+
+    public float FogDensity { get; set; }
+
+    internal int QualityLevel { get; set; } = QualitySettings.DefaultLevel;
+
+    internal float ParticleDensity => QualitySettings.ParticleDensityAt(QualityLevel);
+
+    /// <summary>The capped scene resolution: the screen size scaled down, keeping its aspect, to fit the cap in either orientation.</summary>
+    internal (int Width, int Height) SceneResolution
+    {
+        get
+        {
+            int w = Math.Max(1, Width), h = Math.Max(1, Height);
+            if (capWidth <= 0 || capHeight <= 0) return (w, h);
+            float scale = MathF.Min(1f, MathF.Min((float)Math.Max(capWidth, capHeight) / Math.Max(w, h), (float)Math.Min(capWidth, capHeight) / Math.Min(w, h)));
+            return (Math.Max(1, (int)MathF.Round(w * scale)), Math.Max(1, (int)MathF.Round(h * scale)));
+        }
+    }
+
+    internal void SetResolutionCap(int width, int height)
+    {
+        capWidth = Math.Max(0, width);
+        capHeight = Math.Max(0, height);
+    }
+
+    internal int NextParticleSeed() => unchecked(0x5EED + 7919 * ++particleSeeds);
+
+    internal Camera? FindMainCamera()
+    {
+        foreach (var camera in cameras)
+            if (camera.GameObject.CompareTag(Camera.MainCameraTag)) return camera;
+        return cameras.Count > 0 ? cameras[0] : null;
+    }
+
+    // Cameras keep their enabling order (Camera.Main picks the first); the rest are swapped out on removal.
+    internal void Register(Camera camera)
+    {
+        if (camera.drawSlot >= 0) return;
+        camera.drawSlot = cameras.Count;
+        cameras.Add(camera);
+    }
+
+    internal void Unregister(Camera camera)
+    {
+        if (camera.drawSlot < 0) return;
+        cameras.RemoveAt(camera.drawSlot);
+        camera.drawSlot = -1;
+        for (int i = 0; i < cameras.Count; i++) cameras[i].drawSlot = i;
+    }
+
+    internal void Register(MeshRenderer r) => Add(renderers, r, ref r.drawSlot);
+    internal void Unregister(MeshRenderer r) => Remove(renderers, ref r.drawSlot, static (x, i) => x.drawSlot = i);
+    internal void Register(Light l) => Add(lights, l, ref l.drawSlot);
+    internal void Unregister(Light l) => Remove(lights, ref l.drawSlot, static (x, i) => x.drawSlot = i);
+    internal void Register(LineRenderer l) => Add(lines, l, ref l.drawSlot);
+    internal void Unregister(LineRenderer l) => Remove(lines, ref l.drawSlot, static (x, i) => x.drawSlot = i);
+    internal void Register(ParticleEmitter e) => Add(emitters, e, ref e.drawSlot);
+    internal void Unregister(ParticleEmitter e) => Remove(emitters, ref e.drawSlot, static (x, i) => x.drawSlot = i);
+
+    private static void Add<T>(List<T> list, T item, ref int slot)
+    {
+        if (slot >= 0) return;
+        slot = list.Count;
+        list.Add(item);
+    }
+
+    private static void Remove<T>(List<T> list, ref int slot, Action<T, int> setSlot)
+    {
+        if (slot < 0) return;
+        int last = list.Count - 1;
+        if (slot != last)
+        {
+            var moved = list[last];
+            list[slot] = moved;
+            setSlot(moved, slot);
+        }
+        list.RemoveAt(last);
+        slot = -1;
     }
 
     /// <summary>Draws one frame: the 3D scene through each camera, then runtime.Ui.Draw(canvas), then runtime.RunGui().</summary>
-    internal void Render() => runtime.RunGui();
+    internal void Render()
+    {
+        if (backend is null)
+        {
+            Canvas = nullCanvas;
+            DrawInterface(nullCanvas);
+            return;
+        }
+        PrepareFrame();
+        backend.BeginFrame(frame);
+        for (int i = 0; i < sortedCameras.Count; i++)
+        {
+            BuildView(sortedCameras[i]);
+            backend.DrawView(view);
+        }
+        view.Reset();
+        var canvas = backend.BeginInterface();
+        Canvas = canvas;
+        DrawInterface(canvas);
+        backend.EndFrame();
+    }
+
+    private void DrawInterface(ICanvas canvas)
+    {
+        try
+        {
+            runtime.Ui.Draw(canvas);
+        }
+        catch (Exception e)
+        {
+            runtime.ReportException(e, null);
+        }
+        runtime.RunGui();
+    }
 
     public void Dispose() => backend?.Dispose();
 }

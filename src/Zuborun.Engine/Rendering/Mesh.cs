@@ -6,7 +6,16 @@ namespace Zuborun.Engine;
 /// <remarks>Meshes are shared between renderers; change them only while building content, then call <see cref="Apply"/>.</remarks>
 public sealed class Mesh
 {
-    public Mesh(string name = "mesh") => Name = name;
+    private static int lastDrawId;
+
+    public Mesh(string name = "mesh")
+    {
+        Name = name;
+        DrawId = Interlocked.Increment(ref lastDrawId);
+    }
+
+    /// <summary>A number unique to this mesh; the renderer groups draws of the same mesh by it.</summary>
+    internal int DrawId { get; }
 
     public string Name { get; }
     public Vector3[] Vertices { get; set; } = Array.Empty<Vector3>();

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zuborun.Engine;
+
+/// <summary>The interface canvas of the window: rectangles, textures and OpenSans text at any size.</summary>
+/// <remarks>
+/// Text is laid out in lines 1.2 × the font size high (as the headless canvas measures), glyphs centred in the line.
+/// Sizes of 28 pixels and up use the bold face, for headings. Measuring and drawing share one advance rule.
+/// </remarks>
+internal sealed unsafe class RaylibCanvas : ICanvas, IDisposable
+{
+    private const int baseSize = 64;
+    private const float boldFromSize = 28f;
+    private const float spacing = 0f;
+
+    private readonly RaylibGpuCache cache;
+    private readonly FontFace regular;
+    private readonly FontFace bold;
+
+    public RaylibCanvas(RaylibGpuCache cache, string fontFolder)
+    {
+        this.cache = cache;
+        regular = new FontFace(Path.Combine(fontFolder, "OpenSans-Regular.ttf"));
+        bold = new FontFace(Path.Combine(fontFolder, "OpenSans-Bold.ttf"));
+    }
+
+    public int Width { get; set; }
+
+    public int Height { get; set; }
+
+    public void FillRect(Rect rect, Color color)
+    {
+        if (color.A <= 0f || rect.Width <= 0f || rect.Height <= 0f) return;
+        Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRaylib(color));
+    }
+
+    public void DrawImage(Texture? texture, Rect rect, Color tint)
+    {
+        if (texture is null)
+        {
+            FillRect(rect, tint);
+            return;
+        }
+        var gpu = cache.Get(texture);
+        Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, ToRaylib(tint));
+    }
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color)
+    {
+        if (fontSize <= 0f || color.A <= 0f) return;
+        var face = FaceFor(fontSize);
+        var tint = ToRaylib(color);
+        float lineHeight = NullCanvas.LineHeight * fontSize;
+        float top = position.Y + (lineHeight - fontSize) * 0.5f;
+        float x = position.X;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = NextCodepoint(text, ref i);
+            if (cp == '\n')
+            {
+                x = position.X;
+                top += lineHeight;
+                continue;
+            }
+            // Whole pixels keep small text crisp with bilinear sampling.
+            if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(face.Font, cp, new Vector2(MathF.Round(x), MathF.Round(top)), fontSize, tint);
+            x += face.Advance(cp) * fontSize / baseSize + spacing;
+        }
+    }
+
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize)
+    {
+        var face = FaceFor(fontSize);
+        float widest = 0f, x = 0f;
+        int lines = 1;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = NextCodepoint(text, ref i);
+            if (cp == '\n')
+            {
+                lines++;
+                x = 0f;
+                continue;
+            }
+            x += face.Advance(cp) * fontSize / baseSize + spacing;
+            if (x > widest) widest = x;
+        }
+        return new Vector2(widest, lines * NullCanvas.LineHeight * fontSize);
+    }
+
+    private FontFace FaceFor(float fontSize) => fontSize >= boldFromSize ? bold : regular;
+
+    private static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
+    {
+        char c = text[i];
+        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+        {
+            i++;
+            return char.ConvertToUtf32(c, text[i]);
+        }
+        return c;
+    }
+
+    public static Raylib_cs.Color ToRaylib(Color c) => new(Color.Byte(c.R), Color.Byte(c.G), Color.Byte(c.B), Color.Byte(c.A));
+
+    public void Dispose()
+    {
+        regular.Dispose();
+        bold.Dispose();
+    }
+
+    /// <summary>One loaded face: the atlas and a table of advances at the base size.</summary>
+    private sealed class FontFace : IDisposable
+    {
+        private readonly float[] asciiAdvance = new float[128];
+        private readonly bool owned;
+
+        public FontFace(string path)
+        {
+            if (File.Exists(path))
+            {
+                var codepoints = Codepoints();
+                Font = Raylib.LoadFontFromMemory(".ttf", File.ReadAllBytes(path), baseSize, codepoints, codepoints.Length);
+                owned = Raylib.IsFontValid(Font);
+            }
+            if (!owned)
+            {
+                Log.Warning($"font '{path}' could not be loaded; using raylib's built-in font");
+                Font = Raylib.GetFontDefault();
+            }
+            else
+            {
+                var texture = Font.Texture;
+                // Mipmaps let text far below the atlas size stay smooth instead of sparkling.
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                var font = Font;
+                font.Texture = texture;
+                Font = font;
+            }
+            for (int c = 0; c < asciiAdvance.Length; c++) asciiAdvance[c] = Measure(c);
+        }
+
+        public Font Font { get; }
+
+        /// <summary>Advance of a code point in pixels at the base size.</summary>
+        public float Advance(int codepoint) => (uint)codepoint < (uint)asciiAdvance.Length ? asciiAdvance[codepoint] : Measure(codepoint);
+
+        private float Measure(int codepoint)
+        {
+            if (codepoint == '\t') return Measure(' ') * 4f;
+            int index = Raylib.GetGlyphIndex(Font, codepoint);
+            var glyph = Font.Glyphs[index];
+            float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
+            return advance * baseSize / Font.BaseSize;
+        }
+
+        private static int[] Codepoints()
+        {
+            var list = new List<int>();
+            for (int c = 32; c < 127; c++) list.Add(c);
+            for (int c = 160; c < 384; c++) list.Add(c);
+            // Typographic punctuation, currency and a few symbols that interface text uses.
+            foreach (int c in "–—‘’‚“”„†•…‰‹›€™←↑→↓−×÷√∞≈≠≤≥★☆✓✔✕✖") list.Add(c);
+            return list.ToArray();
+        }
+
+        public void Dispose()
+        {
+            if (owned) Raylib.UnloadFont(Font);
+        }
+    }
+}

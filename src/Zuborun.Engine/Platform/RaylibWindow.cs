@@ -1,0 +1,177 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zuborun.Engine;
+
+/// <summary>The game window over raylib, and its drawing backend: pass it as <see cref="RuntimeOptions.Graphics"/>.</summary>
+/// <remarks>
+/// Only one window can be open. Opening needs a display: without one raylib crashes the process, so headless runs must
+/// never call <see cref="Open"/>. The runtime disposes the backend (closing the window) when it is disposed.
+/// </remarks>
+public sealed class RaylibWindow : IGraphicsBackend
+{
+    private static bool isOpen;
+
+    private readonly RaylibGpuCache cache;
+    private readonly RaylibSceneRenderer scene;
+    private readonly RaylibCanvas canvas;
+    private readonly Shader vignetteShader;
+    private readonly int vignetteLoc, vignetteColorLoc, aspectLoc;
+    private RenderTexture2D target;
+    private bool hasTarget;
+    private bool useTarget;
+    private float vignette;
+    private Color vignetteColor;
+    private bool inFrame;
+    private string? pendingScreenshot;
+    private bool closed;
+
+    private RaylibWindow(int width, int height, string title, bool antialias)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (antialias) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetTargetFPS(60);
+        // Escape belongs to the game (back/cancel), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        cache = new RaylibGpuCache();
+        scene = new RaylibSceneRenderer(cache);
+        canvas = new RaylibCanvas(cache, Path.Combine(AppContext.BaseDirectory, "Fonts"));
+        vignetteShader = Raylib.LoadShaderFromMemory(RaylibShaders.ScreenVertex, RaylibShaders.VignetteFragment);
+        vignetteLoc = Raylib.GetShaderLocation(vignetteShader, "vignette");
+        vignetteColorLoc = Raylib.GetShaderLocation(vignetteShader, "vignetteColor");
+        aspectLoc = Raylib.GetShaderLocation(vignetteShader, "aspect");
+    }
+
+    /// <summary>Opens a resizable window of a size in pixels, drawing at up to 60 frames per second.</summary>
+    /// <remarks>Antialiasing (4× multisampling) is fixed when the window opens and costs much on software GL.</remarks>
+    public static RaylibWindow Open(int width, int height, string title, bool antialias = false)
+    {
+        if (isOpen) throw new InvalidOperationException("a window is already open");
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a window needs a positive size");
+        isOpen = true;
+        return new RaylibWindow(width, height, title, antialias);
+    }
+
+    public int Width => closed ? 0 : Raylib.GetScreenWidth();
+
+    public int Height => closed ? 0 : Raylib.GetScreenHeight();
+
+    /// <summary>True once the user asked to close the window (close button or Alt+F4).</summary>
+    public bool ShouldClose => closed || Raylib.WindowShouldClose();
+
+    /// <summary>Real seconds the last frame took, for <see cref="Runtime.Step"/>.</summary>
+    public float FrameTime => closed ? 0f : Raylib.GetFrameTime();
+
+    public bool IsFocused => !closed && Raylib.IsWindowFocused();
+
+    public void SetTitle(string title) => Raylib.SetWindowTitle(title);
+
+    /// <summary>Switches between a window and borderless full screen.</summary>
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Saves the last shown frame as a PNG file at a path (folders are created); call it between frames.</summary>
+    /// <remarks>Called during a frame, the picture is taken when that frame ends.</remarks>
+    public void SaveScreenshot(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        if (inFrame)
+        {
+            pendingScreenshot = path;
+            return;
+        }
+        Capture(path);
+    }
+
+    /// <summary>Asks for the next frame to be saved as a PNG file just before it is shown (the most reliable capture).</summary>
+    public void CaptureNextFrame(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        pendingScreenshot = path;
+    }
+
+    private static void Capture(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    void IGraphicsBackend.BeginFrame(RenderFrame frame)
+    {
+        inFrame = true;
+        cache.NextFrame();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibCanvas.ToRaylib(frame.BackgroundColor));
+        vignette = frame.Vignette;
+        vignetteColor = frame.VignetteColor;
+        int w = Math.Max(1, frame.SceneWidth), h = Math.Max(1, frame.SceneHeight);
+        useTarget = vignette > 0f || w != Width || h != Height;
+        if (!useTarget) return;
+        if (!hasTarget || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            // Render textures do not follow the window: make a new one when the size changes.
+            if (hasTarget) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            hasTarget = true;
+        }
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(RaylibCanvas.ToRaylib(frame.BackgroundColor));
+    }
+
+    void IGraphicsBackend.DrawView(RenderView view) => scene.Draw(view);
+
+    ICanvas IGraphicsBackend.BeginInterface()
+    {
+        if (useTarget)
+        {
+            Raylib.EndTextureMode();
+            var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+            var destination = new Rectangle(0, 0, Width, Height);
+            // The post shader runs even without a vignette: it writes opaque pixels, where the picture's own alpha
+            // (left lower by transparent surfaces) would otherwise let the black behind show through.
+            Raylib.SetShaderValue(vignetteShader, vignetteLoc, vignette, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(vignetteShader, vignetteColorLoc, new Vector3(vignetteColor.R, vignetteColor.G, vignetteColor.B), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(vignetteShader, aspectLoc, Height > 0 ? (float)Width / Height : 1f, ShaderUniformDataType.Float);
+            Raylib.BeginShaderMode(vignetteShader);
+            Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Raylib.EndShaderMode();
+        }
+        canvas.Width = Width;
+        canvas.Height = Height;
+        return canvas;
+    }
+
+    void IGraphicsBackend.EndFrame()
+    {
+        if (pendingScreenshot is { } path)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Capture(path);
+            pendingScreenshot = null;
+        }
+        Raylib.EndDrawing();
+        inFrame = false;
+    }
+
+    /// <summary>Closes the window and frees its GPU resources; the runtime does this when disposed.</summary>
+    public void Close() => Dispose();
+
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        if (hasTarget) Raylib.UnloadRenderTexture(target);
+        Raylib.UnloadShader(vignetteShader);
+        canvas.Dispose();
+        scene.Dispose();
+        cache.Dispose();
+        Raylib.CloseWindow();
+        isOpen = false;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Zuborun.Engine;
+
+/// <summary>What one camera sees this frame, gathered by <see cref="Graphics"/> for the backend; reused, do not keep it.</summary>
+/// <remarks>Lists are read by index (for loops) to avoid enumerator allocations.</remarks>
+public sealed class RenderView
+{
+    internal readonly List<RenderItem> opaque = new();
+    internal readonly List<RenderItem> transparent = new();
+    internal readonly List<Light> pointLights = new();
+    internal readonly List<LineRenderer> lines = new();
+    internal readonly List<ParticleEmitter> particles = new();
+
+    internal RenderView() { }
+
+    public Camera Camera { get; internal set; } = null!;
+
+    /// <summary>World to camera space (left-handed, z forward), row vectors.</summary>
+    public Matrix4x4 View { get; internal set; }
+
+    /// <summary>Camera to clip space with depth −1..1, row vectors.</summary>
+    public Matrix4x4 Projection { get; internal set; }
+
+    public Vector3 CameraPosition { get; internal set; }
+
+    public Quaternion CameraRotation { get; internal set; }
+
+    public Color ClearColor { get; internal set; }
+
+    public CameraClearFlags ClearFlags { get; internal set; }
+
+    /// <summary>Opaque items grouped by material then mesh, so equal neighbours can be drawn in one instanced call.</summary>
+    public IReadOnlyList<RenderItem> Opaque => opaque;
+
+    /// <summary>Transparent items sorted far to near.</summary>
+    public IReadOnlyList<RenderItem> Transparent => transparent;
+
+    /// <summary>The brightest enabled directional light, or null.</summary>
+    public Light? Sun { get; internal set; }
+
+    /// <summary>Up to <see cref="Graphics.MaxPointLights"/> point lights nearest to where the camera looks.</summary>
+    public IReadOnlyList<Light> PointLights => pointLights;
+
+    public IReadOnlyList<LineRenderer> Lines => lines;
+
+    /// <summary>Emitters with live particles.</summary>
+    public IReadOnlyList<ParticleEmitter> Particles => particles;
+
+    public Color AmbientColor { get; internal set; }
+
+    public Color FogColor { get; internal set; }
+
+    /// <summary>Exponential fog density per world unit; 0 means no fog.</summary>
+    public float FogDensity { get; internal set; }
+
+    internal void Reset()
+    {
+        opaque.Clear();
+        transparent.Clear();
+        pointLights.Clear();
+        lines.Clear();
+        particles.Clear();
+        Sun = null;
+    }
+}

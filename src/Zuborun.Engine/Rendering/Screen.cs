@@ -1,0 +1,23 @@
+namespace Zuborun.Engine;
+
+/// <summary>Size of the window of the current runtime in pixels, or of the headless screen (1280×720 unless set).</summary>
+public static class Screen
+{
+    private static Graphics Graphics => Runtime.Current.Graphics;
+
+    /// <summary>Width in pixels of the window (the interface and the pointer use these pixels).</summary>
+    public static int Width => Graphics.Width;
+
+    /// <summary>Height in pixels of the window.</summary>
+    public static int Height => Graphics.Height;
+
+    /// <summary>True when the window is taller than wide.</summary>
+    public static bool IsPortrait => Graphics.Height > Graphics.Width;
+
+    /// <summary>The resolution the 3D scene is drawn at: the window size, or less after <see cref="SetResolution"/>.</summary>
+    public static (int Width, int Height) Resolution => Graphics.SceneResolution;
+
+    /// <summary>Caps the resolution the 3D scene is drawn at (the interface stays sharp); 0 or less removes the cap.</summary>
+    /// <remarks>The cap keeps the window's aspect: the scene is drawn at most w×h pixels, then scaled up to the window.</remarks>
+    public static void SetResolution(int width, int height) => Graphics.SetResolutionCap(width, height);
+}

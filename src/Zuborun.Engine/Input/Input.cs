@@ -1,4 +1,4 @@
-using Current.Numerics;
+using System.Numerics;
 
 namespace Zuborun.Engine;
 
@@ -26,7 +26,7 @@ public static class Input
 
     public static bool GetButtonUp(string name) => Current.GetButtonUp(name);
 
-    /// <summary>The axis in −1..1, smoothed for keys; see <see cref="InputCurrent.GetAxis"/>.</summary>
+    /// <summary>The axis in −1..1: keys move it 3 units per second (snapping through 0 on reversal), a stick passes through past a dead zone.</summary>
     public static float GetAxis(string name) => Current.GetAxis(name);
 
     public static float GetAxisRaw(string name) => Current.GetAxisRaw(name);

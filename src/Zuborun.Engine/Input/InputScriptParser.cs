@@ -65,35 +65,35 @@ internal static class InputScriptParser
         switch (kind)
         {
             case "key":
-            {
-                if (action == "move") throw Error(n, "only touches can move");
-                if (t.Length < 4) throw Error(n, "key needs a name");
-                if (!keyNames.TryGetValue(t[3], out var key)) throw Error(n, $"unknown key '{t[3]}'");
-                ExpectEnd(t, 4, n);
-                return new InputEvent(frame, action == "down" ? InputEventKind.KeyDown : InputEventKind.KeyUp, Key: key, Line: n);
-            }
-            case "button":
-            {
-                if (action == "move") throw Error(n, "only touches can move");
-                if (t.Length < 4) throw Error(n, "button needs a name");
-                int button = FindButtonIgnoringCase(t[3]);
-                if (button < 0) throw Error(n, $"unknown button '{t[3]}' (known: {KnownButtons()})");
-                ExpectEnd(t, 4, n);
-                return new InputEvent(frame, action == "down" ? InputEventKind.ButtonDown : InputEventKind.ButtonUp, Button: button, Line: n);
-            }
-            case "touch":
-            {
-                if (t.Length < 5) throw Error(n, "touch needs X and Y in pixels");
-                var position = new Vector2(Number(t[3], n), Number(t[4], n));
-                ExpectEnd(t, 5, n);
-                var touchKind = action switch
                 {
-                    "down" => InputEventKind.TouchDown,
-                    "up" => InputEventKind.TouchUp,
-                    _ => InputEventKind.TouchMove,
-                };
-                return new InputEvent(frame, touchKind, Position: position, Line: n);
-            }
+                    if (action == "move") throw Error(n, "only touches can move");
+                    if (t.Length < 4) throw Error(n, "key needs a name");
+                    if (!keyNames.TryGetValue(t[3], out var key)) throw Error(n, $"unknown key '{t[3]}'");
+                    ExpectEnd(t, 4, n);
+                    return new InputEvent(frame, action == "down" ? InputEventKind.KeyDown : InputEventKind.KeyUp, Key: key, Line: n);
+                }
+            case "button":
+                {
+                    if (action == "move") throw Error(n, "only touches can move");
+                    if (t.Length < 4) throw Error(n, "button needs a name");
+                    int button = FindButtonIgnoringCase(t[3]);
+                    if (button < 0) throw Error(n, $"unknown button '{t[3]}' (known: {KnownButtons()})");
+                    ExpectEnd(t, 4, n);
+                    return new InputEvent(frame, action == "down" ? InputEventKind.ButtonDown : InputEventKind.ButtonUp, Button: button, Line: n);
+                }
+            case "touch":
+                {
+                    if (t.Length < 5) throw Error(n, "touch needs X and Y in pixels");
+                    var position = new Vector2(Number(t[3], n), Number(t[4], n));
+                    ExpectEnd(t, 5, n);
+                    var touchKind = action switch
+                    {
+                        "down" => InputEventKind.TouchDown,
+                        "up" => InputEventKind.TouchUp,
+                        _ => InputEventKind.TouchMove,
+                    };
+                    return new InputEvent(frame, touchKind, Position: position, Line: n);
+                }
             default:
                 throw Error(n, $"unknown input '{t[2]}' (expected key, button or touch)");
         }

@@ -37,27 +37,27 @@ public sealed partial class InputSystem
                 else scriptButtons[e.Button] = false;
                 break;
             case InputEventKind.TouchDown:
-            {
-                bool fromFile = e.FingerId == 0;
-                int id = fromFile ? Script.AllocateFingerId() : e.FingerId;
-                AddFinger(id, e.Position, fromFile);
-                break;
-            }
+                {
+                    bool fromFile = e.FingerId == 0;
+                    int id = fromFile ? Script.AllocateFingerId() : e.FingerId;
+                    AddFinger(id, e.Position, fromFile);
+                    break;
+                }
             case InputEventKind.TouchMove:
-            {
-                int i = e.FingerId == 0 ? NearestFileFinger(e.Position) : FindFinger(e.FingerId);
-                if (i >= 0 && fingers[i].Down) fingers[i].Position = e.Position;
-                break;
-            }
+                {
+                    int i = e.FingerId == 0 ? NearestFileFinger(e.Position) : FindFinger(e.FingerId);
+                    if (i >= 0 && fingers[i].Down) fingers[i].Position = e.Position;
+                    break;
+                }
             case InputEventKind.TouchUp:
-            {
-                int i = e.FingerId == 0 ? NearestFileFinger(e.Position) : FindFinger(e.FingerId);
-                if (i < 0 || !fingers[i].Down) break;
-                // A file names where the finger lifts; a call lifts it where it is.
-                if (e.FingerId == 0) fingers[i].Position = e.Position;
-                fingers[i].Down = false;
-                break;
-            }
+                {
+                    int i = e.FingerId == 0 ? NearestFileFinger(e.Position) : FindFinger(e.FingerId);
+                    if (i < 0 || !fingers[i].Down) break;
+                    // A file names where the finger lifts; a call lifts it where it is.
+                    if (e.FingerId == 0) fingers[i].Position = e.Position;
+                    fingers[i].Down = false;
+                    break;
+                }
             case InputEventKind.Focus:
                 scriptFocus = e.Flag;
                 break;

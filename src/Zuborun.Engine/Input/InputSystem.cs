@@ -16,7 +16,7 @@ public sealed partial class InputSystem
     /// <summary>The finger id of the mouse when it acts as a touch.</summary>
     public const int MouseFingerId = 0;
 
-    private const int MouseButtonCount = 3;
+    private const int mouseButtonCount = 3;
 
     private static readonly int keyCount = MaxEnumValue<Key>() + 1;
     private static readonly int padButtonCount = MaxEnumValue<GamepadButton>() + 1;
@@ -30,8 +30,8 @@ public sealed partial class InputSystem
     private readonly bool[] scriptKeys = new bool[keyCount];
     private readonly bool[] scriptKeyPressedNow = new bool[keyCount];
 
-    private readonly bool[] mouseHeld = new bool[MouseButtonCount];
-    private readonly bool[] mouseWasHeld = new bool[MouseButtonCount];
+    private readonly bool[] mouseHeld = new bool[mouseButtonCount];
+    private readonly bool[] mouseWasHeld = new bool[mouseButtonCount];
 
     private readonly bool[] padHeld = new bool[padButtonCount];
     private readonly bool[] padWasHeld = new bool[padButtonCount];
@@ -110,11 +110,11 @@ public sealed partial class InputSystem
     }
 
     /// <summary>True while the mouse button is held: 0 left, 1 right, 2 middle; false for any other number.</summary>
-    public bool GetMouseButton(int button) => (uint)button < MouseButtonCount && mouseHeld[button];
+    public bool GetMouseButton(int button) => (uint)button < mouseButtonCount && mouseHeld[button];
 
-    public bool GetMouseButtonDown(int button) => (uint)button < MouseButtonCount && mouseHeld[button] && !mouseWasHeld[button];
+    public bool GetMouseButtonDown(int button) => (uint)button < mouseButtonCount && mouseHeld[button] && !mouseWasHeld[button];
 
-    public bool GetMouseButtonUp(int button) => (uint)button < MouseButtonCount && !mouseHeld[button] && mouseWasHeld[button];
+    public bool GetMouseButtonUp(int button) => (uint)button < mouseButtonCount && !mouseHeld[button] && mouseWasHeld[button];
 
     internal bool ButtonDown(int index) => index >= 0 && buttonHeld[index] && !buttonWasHeld[index];
 
@@ -157,7 +157,7 @@ public sealed partial class InputSystem
     private void ReadMouse()
     {
         if (device is not null) MousePosition = device.MousePosition;
-        for (int b = 0; b < MouseButtonCount; b++)
+        for (int b = 0; b < mouseButtonCount; b++)
         {
             mouseWasHeld[b] = mouseHeld[b];
             mouseHeld[b] = device?.IsMouseButtonDown(b) ?? false;

@@ -7,7 +7,7 @@ namespace Zuborun.Engine;
 /// <remarks>Do not create it headless or in tests: raylib's keyboard and mouse state only exist once a window is open.</remarks>
 public sealed class RaylibInputDevice : IInputDevice
 {
-    private const int Pad = 0;
+    private const int pad = 0;
     private static readonly KeyboardKey[] keys = BuildKeyMap();
     private bool padAvailable;
 
@@ -17,7 +17,7 @@ public sealed class RaylibInputDevice : IInputDevice
         Raylib.SetExitKey(KeyboardKey.Null);
     }
 
-    public void Poll() => padAvailable = Raylib.IsGamepadAvailable(Pad);
+    public void Poll() => padAvailable = Raylib.IsGamepadAvailable(pad);
 
     public bool HasFocus => Raylib.IsWindowFocused();
 
@@ -40,12 +40,12 @@ public sealed class RaylibInputDevice : IInputDevice
         _ => false,
     };
 
-    public bool IsGamepadButtonDown(GamepadButton button) => padAvailable && Raylib.IsGamepadButtonDown(Pad, Map(button));
+    public bool IsGamepadButtonDown(GamepadButton button) => padAvailable && Raylib.IsGamepadButtonDown(pad, Map(button));
 
     public float GetGamepadAxis(GamepadAxis axis)
     {
         if (!padAvailable) return 0f;
-        float v = Raylib.GetGamepadAxisMovement(Pad, Map(axis));
+        float v = Raylib.GetGamepadAxisMovement(pad, Map(axis));
         return float.IsFinite(v) ? Math.Clamp(v, -1f, 1f) : 0f;
     }
 

@@ -30,7 +30,7 @@ public sealed class Button : Component
 
     public bool HasFocus => gameObject is not null && gameObject.Runtime.Ui.FocusedButton == this;
 
-    public UiRect Rect => GetComponent<UiRect>() ?? throw new InvalidOperationException("Button has lost its UiRect");
+    public UiRect Layout => GetComponent<UiRect>() ?? throw new InvalidOperationException("Button has lost its UiRect");
 
     internal Color TintFor(ButtonState state) => state switch
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zuborun.Engine;
 
 /// <summary>Text in a rect, with colour tags (<c>&lt;color=#RRGGBB&gt;</c> or <c>#RRGGBBAA</c> … <c>&lt;/color&gt;</c>, nested) and '\n' line breaks.</summary>
@@ -31,7 +33,7 @@ public sealed class Label : UiGraphic
     public bool RichText { get; set; } = true;
 
     /// <summary>Size in pixels of the text as last drawn.</summary>
-    public System.Numerics.Vector2 DrawnSize => layout.Size;
+    public Vector2 DrawnSize => layout.Size;
 
     internal override void Draw(ICanvas canvas, Rect rect, float scale, Color tint)
     {

@@ -7,8 +7,8 @@ namespace Zuborun.Engine;
 /// </remarks>
 internal static class RichText
 {
-    private const string OpenPrefix = "<color=#";
-    private const string CloseTag = "</color>";
+    private const string openPrefix = "<color=#";
+    private const string closeTag = "</color>";
 
     /// <summary>Fills segments from text; tags and stack are scratch lists reused between calls.</summary>
     public static void Parse(string text, bool rich, List<TextSegment> segments, List<RichTextTag> tags, List<int> stack)
@@ -72,14 +72,14 @@ internal static class RichText
         {
             if (span[i] != '<') continue;
             var rest = span[i..];
-            if (rest.StartsWith(CloseTag, StringComparison.OrdinalIgnoreCase))
+            if (rest.StartsWith(closeTag, StringComparison.OrdinalIgnoreCase))
             {
-                tags.Add(new RichTextTag { Start = i, Length = CloseTag.Length });
-                i += CloseTag.Length - 1;
+                tags.Add(new RichTextTag { Start = i, Length = closeTag.Length });
+                i += closeTag.Length - 1;
                 continue;
             }
-            if (!rest.StartsWith(OpenPrefix, StringComparison.OrdinalIgnoreCase)) continue;
-            int hexStart = i + OpenPrefix.Length;
+            if (!rest.StartsWith(openPrefix, StringComparison.OrdinalIgnoreCase)) continue;
+            int hexStart = i + openPrefix.Length;
             int j = hexStart;
             while (j < span.Length && char.IsAsciiHexDigit(span[j])) j++;
             int hexLength = j - hexStart;

@@ -10,7 +10,7 @@ public abstract class UiGraphic : Component
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>The layout of this element (added with it when missing).</summary>
-    public UiRect Rect => GetComponent<UiRect>() ?? throw new InvalidOperationException($"{GetType().Name} has lost its UiRect");
+    public UiRect Layout => GetComponent<UiRect>() ?? throw new InvalidOperationException($"{GetType().Name} has lost its UiRect");
 
     internal override void OnAttached() => UiRect.Ensure(GameObject);
 

@@ -4,14 +4,14 @@ namespace Zuborun.Engine;
 
 public sealed partial class UiSystem
 {
-    private const int MaxGuiButtons = 64;
+    private const int maxGuiButtons = 64;
     private static readonly Color guiButtonColor = new(0.16f, 0.16f, 0.18f, 0.85f);
     private static readonly Color guiButtonHoverColor = new(0.26f, 0.26f, 0.3f, 0.9f);
     private static readonly Color guiButtonPressedColor = new(0.08f, 0.08f, 0.1f, 0.95f);
 
     private readonly TextLayout guiText = new();
-    private Rect[] guiButtons = new Rect[MaxGuiButtons];
-    private Rect[] lastGuiButtons = new Rect[MaxGuiButtons];
+    private Rect[] guiButtons = new Rect[maxGuiButtons];
+    private Rect[] lastGuiButtons = new Rect[maxGuiButtons];
     private int guiButtonCount;
     private int lastGuiButtonCount;
     private bool inGui;
@@ -52,7 +52,7 @@ public sealed partial class UiSystem
     internal bool GuiButton(Rect rect, string text, float fontSize)
     {
         RequireGui();
-        if (guiButtonCount < MaxGuiButtons) guiButtons[guiButtonCount++] = rect;
+        if (guiButtonCount < maxGuiButtons) guiButtons[guiButtonCount++] = rect;
         var input = runtime.Input;
         bool clicked = false;
         bool pressed = false;

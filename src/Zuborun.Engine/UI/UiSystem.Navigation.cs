@@ -19,7 +19,7 @@ public sealed partial class UiSystem
             FocusedButton = FirstFocusable();
             return;
         }
-        var from = Center(FocusedButton.Rect.ScreenRect);
+        var from = Center(FocusedButton.Layout.ScreenRect);
         Button? best = null;
         float bestScore = float.MaxValue;
         for (int i = 0; i < drawn.Count; i++)

@@ -38,22 +38,22 @@ public sealed partial class UiSystem
                     break;
                 case TouchPhase.Moved:
                 case TouchPhase.Stationary:
-                {
-                    int c = FindClaim(touch.FingerId);
-                    if (c >= 0) claims[c].Position = touch.Position;
-                    break;
-                }
+                    {
+                        int c = FindClaim(touch.FingerId);
+                        if (c >= 0) claims[c].Position = touch.Position;
+                        break;
+                    }
                 case TouchPhase.Ended:
                     Ended(touch);
                     break;
                 case TouchPhase.Canceled:
-                {
-                    int c = FindClaim(touch.FingerId);
-                    if (c < 0) break;
-                    claims[c].Finished = true;
-                    claims[c].Button = null;
-                    break;
-                }
+                    {
+                        int c = FindClaim(touch.FingerId);
+                        if (c < 0) break;
+                        claims[c].Finished = true;
+                        claims[c].Button = null;
+                        break;
+                    }
             }
         }
 
@@ -89,7 +89,7 @@ public sealed partial class UiSystem
         claims[c].Finished = true;
         claims[c].Button = null;
         claims[c].Position = touch.Position;
-        if (button is not null && CanPress(button) && button.Rect.ScreenRect.Contains(touch.Position)) button.Click();
+        if (button is not null && CanPress(button) && button.Layout.ScreenRect.Contains(touch.Position)) button.Click();
     }
 
     private bool IsPressed(Button button)
@@ -97,7 +97,7 @@ public sealed partial class UiSystem
         for (int i = 0; i < claimCount; i++)
         {
             if (claims[i].Finished || claims[i].Button != button) continue;
-            if (button.Rect.ScreenRect.Contains(claims[i].Position)) return true;
+            if (button.Layout.ScreenRect.Contains(claims[i].Position)) return true;
         }
         return false;
     }

@@ -4,13 +4,13 @@ namespace Zuborun.Engine.Tests.Input;
 
 public class AxisTests
 {
-    private const float Dt = 1f / 60f;
+    private const float dt = 1f / 60f;
 
     private static void Hold(Runtime rt, FakeInputDevice device, Key? key, int frames)
     {
         device.Keys.Clear();
         if (key is { } k) device.Keys.Add(k);
-        for (int i = 0; i < frames; i++) rt.Step(Dt);
+        for (int i = 0; i < frames; i++) rt.Step(dt);
     }
 
     // Keys move the axis 3 units per second: 0.05 per 1/60 s frame.
@@ -50,7 +50,7 @@ public class AxisTests
         var device = new FakeInputDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
         device.Keys.UnionWith(new[] { Key.Left, Key.D });
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.Equal(0f, rt.Input.GetAxisRaw("Horizontal"));
         Assert.Equal(0f, rt.Input.GetAxis("Horizontal"));
     }
@@ -62,7 +62,7 @@ public class AxisTests
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
         rt.Clock.TimeScale = 0f;
         device.PadButtons.Add(GamepadButton.DPadLeft);
-        for (int i = 0; i < 10; i++) rt.Step(Dt);
+        for (int i = 0; i < 10; i++) rt.Step(dt);
         Assert.Equal(-0.5f, rt.Input.GetAxis("Horizontal"), 4);
     }
 
@@ -78,7 +78,7 @@ public class AxisTests
         var device = new FakeInputDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
         device.Axes[GamepadAxis.LeftX] = stick;
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.Equal(expected, rt.Input.GetAxis("Horizontal"), 4);
         Assert.Equal(expected, rt.Input.GetAxisRaw("Horizontal"), 4);
     }
@@ -90,7 +90,7 @@ public class AxisTests
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
         device.Axes[GamepadAxis.LeftX] = 0.575f;
         device.Keys.Add(Key.Left);
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.Equal(0.5f, rt.Input.GetAxis("Horizontal"), 4);
         Assert.Equal(-1f, rt.Input.GetAxisRaw("Horizontal"));
     }

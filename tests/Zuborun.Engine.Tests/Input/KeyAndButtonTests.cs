@@ -4,7 +4,7 @@ namespace Zuborun.Engine.Tests.Input;
 
 public class KeyAndButtonTests
 {
-    private const float Dt = 1f / 60f;
+    private const float dt = 1f / 60f;
 
     [Fact]
     public void KeyEdgesLastOneFrameEach()
@@ -15,7 +15,7 @@ public class KeyAndButtonTests
         var expected = new[] { (true, true, false), (true, false, false), (false, false, true), (false, false, false) };
         foreach (var e in expected)
         {
-            rt.Step(Dt);
+            rt.Step(dt);
             Assert.Equal(e, (rt.Input.GetKey(Key.Space), rt.Input.GetKeyDown(Key.Space), rt.Input.GetKeyUp(Key.Space)));
         }
     }
@@ -26,13 +26,13 @@ public class KeyAndButtonTests
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         rt.Input.Script.KeyDown(Key.Enter);
         rt.Input.Script.KeyUp(Key.Enter);
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.True(rt.Input.GetKeyDown(Key.Enter));
         Assert.True(rt.Input.GetButtonDown("Submit"));
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.True(rt.Input.GetKeyUp(Key.Enter));
         Assert.True(rt.Input.GetButtonUp("Submit"));
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.False(rt.Input.GetKey(Key.Enter));
     }
 
@@ -42,10 +42,10 @@ public class KeyAndButtonTests
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         rt.Input.Script.KeyDown(Key.A);
         rt.Input.Script.KeyUp(Key.A);
-        rt.Step(Dt);
+        rt.Step(dt);
         rt.Input.Script.KeyDown(Key.A);
-        rt.Step(Dt);
-        rt.Step(Dt);
+        rt.Step(dt);
+        rt.Step(dt);
         Assert.True(rt.Input.GetKey(Key.A));
     }
 
@@ -62,12 +62,12 @@ public class KeyAndButtonTests
         var device = new FakeInputDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
         device.Keys.Add(key);
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.Equal((true, true, false), (rt.Input.GetButton(button), rt.Input.GetButtonDown(button), rt.Input.GetButtonUp(button)));
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.Equal((true, false, false), (rt.Input.GetButton(button), rt.Input.GetButtonDown(button), rt.Input.GetButtonUp(button)));
         device.Keys.Clear();
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.Equal((false, false, true), (rt.Input.GetButton(button), rt.Input.GetButtonDown(button), rt.Input.GetButtonUp(button)));
     }
 
@@ -84,7 +84,7 @@ public class KeyAndButtonTests
         var device = new FakeInputDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
         device.PadButtons.Add(pad);
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.True(rt.Input.GetButtonDown(button));
         foreach (var other in new[] { "Submit", "Cancel", "Handbrake", "UseItem" })
             if (other != button) Assert.False(rt.Input.GetButton(other), other);
@@ -97,13 +97,13 @@ public class KeyAndButtonTests
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
         device.Keys.Add(Key.Space);
         rt.Input.Script.ButtonDown("Handbrake");
-        rt.Step(Dt);
+        rt.Step(dt);
         rt.Input.Script.ButtonUp("Handbrake");
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.True(rt.Input.GetButton("Handbrake"));
         Assert.False(rt.Input.GetButtonUp("Handbrake"));
         device.Keys.Clear();
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.True(rt.Input.GetButtonUp("Handbrake"));
     }
 
@@ -117,7 +117,7 @@ public class KeyAndButtonTests
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         rt.Input.Script.ButtonDown("Submit");
         rt.Input.Script.KeyDown(Key.Right);
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.False(rt.Input.GetButton(name!));
         Assert.False(rt.Input.GetButtonDown(name!));
         Assert.False(rt.Input.GetButtonUp(name!));
@@ -138,7 +138,7 @@ public class KeyAndButtonTests
     public void OutOfRangeKeysAndMouseButtonsReadAsUp()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.False(rt.Input.GetKey((Key)(-1)));
         Assert.False(rt.Input.GetKeyDown((Key)9999));
         Assert.False(rt.Input.GetMouseButton(3));
@@ -150,7 +150,7 @@ public class KeyAndButtonTests
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         rt.Input.Script.KeyDown(Key.Escape);
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.True(Zuborun.Engine.Input.GetKeyDown(Key.Escape));
         Assert.True(Zuborun.Engine.Input.GetButtonDown("Cancel"));
     }

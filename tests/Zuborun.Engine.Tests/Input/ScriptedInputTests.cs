@@ -5,7 +5,7 @@ namespace Zuborun.Engine.Tests.Input;
 
 public class ScriptedInputTests
 {
-    private const float Dt = 1f / 60f;
+    private const float dt = 1f / 60f;
 
     [Fact]
     public void LoadedEventsApplyOnTheFrameTheyName()
@@ -17,7 +17,7 @@ public class ScriptedInputTests
         for (int i = 0; i < 6; i++)
         {
             int frame = rt.Clock.FrameCount;
-            rt.Step(Dt);
+            rt.Step(dt);
             if (rt.Input.GetButtonDown("UseItem")) downs.Add(frame);
             if (rt.Input.GetButton("UseItem")) held.Add(frame);
         }
@@ -30,10 +30,10 @@ public class ScriptedInputTests
     public void EventsForAFrameAlreadyPastApplyAtTheNextFrame()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        for (int i = 0; i < 5; i++) rt.Step(Dt);
+        for (int i = 0; i < 5; i++) rt.Step(dt);
         rt.Input.Script.Load("1 down key Tab");
         Assert.True(rt.Input.Script.HasPendingEvents);
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.True(rt.Input.GetKeyDown(Key.Tab));
     }
 
@@ -47,12 +47,12 @@ public class ScriptedInputTests
             1 move touch 510 120
             2 up touch 90 100
             """);
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.Equal(2, rt.Input.TouchCount);
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.Equal((TouchPhase.Stationary, new Vector2(100, 100)), (rt.Input.GetTouch(0).Phase, rt.Input.GetTouch(0).Position));
         Assert.Equal((TouchPhase.Moved, new Vector2(10, 20)), (rt.Input.GetTouch(1).Phase, rt.Input.GetTouch(1).DeltaPosition));
-        rt.Step(Dt);
+        rt.Step(dt);
         // The file names where the finger lifts, so the release can be a short drag.
         Assert.Equal((TouchPhase.Ended, new Vector2(90, 100), new Vector2(-10, 0)),
             (rt.Input.GetTouch(0).Phase, rt.Input.GetTouch(0).Position, rt.Input.GetTouch(0).DeltaPosition));
@@ -68,7 +68,7 @@ public class ScriptedInputTests
         var focus = new List<bool>();
         for (int i = 0; i < 4; i++)
         {
-            rt.Step(Dt);
+            rt.Step(dt);
             focus.Add(rt.HasFocus);
         }
         Assert.Equal(new[] { true, false, false, true }, focus);
@@ -81,14 +81,14 @@ public class ScriptedInputTests
         var device = new FakeInputDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
         rt.Input.Script.Focus(false);
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.False(rt.HasFocus);
         device.Focused = false;
         rt.Input.Script.Focus(true);
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.False(rt.HasFocus);
         device.Focused = true;
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.True(rt.HasFocus);
         Assert.Equal(3, device.Polls);
     }

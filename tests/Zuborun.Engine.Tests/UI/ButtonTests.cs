@@ -7,8 +7,8 @@ namespace Zuborun.Engine.Tests.UI;
 public class ButtonTests
 {
     // The button covers x 100..300, y 100..180 at the reference size.
-    private static readonly Vector2 At = new(100, 100);
-    private static readonly Vector2 Size = new(200, 80);
+    private static readonly Vector2 at = new(100, 100);
+    private static readonly Vector2 size = new(200, 80);
 
     [Theory]
     [InlineData(150, 150, 250, 170, 1)]
@@ -18,7 +18,7 @@ public class ButtonTests
     public void ClicksWhenATouchThatBeganOnItIsReleasedOnIt(float downX, float downY, float upX, float upY, int clicks)
     {
         using var ui = new UiScene();
-        var (_, count) = ui.AddButton("play", At, Size);
+        var (_, count) = ui.AddButton("play", at, size);
         ui.Frame();
         int id = ui.Script.TouchDown(downX, downY);
         ui.Frame();
@@ -37,7 +37,7 @@ public class ButtonTests
     public void DraggingOutAndBackInStillClicksAndShowsPressedOnlyWhileOver()
     {
         using var ui = new UiScene();
-        var (button, count) = ui.AddButton("play", At, Size);
+        var (button, count) = ui.AddButton("play", at, size);
         ui.Frame();
         int id = ui.Script.TouchDown(150, 150);
         ui.Frame();
@@ -59,7 +59,7 @@ public class ButtonTests
     {
         var device = new FakeInputDevice { Mouse = new Vector2(200, 140) };
         using var ui = new UiScene(device: device);
-        var (button, count) = ui.AddButton("play", At, Size);
+        var (button, count) = ui.AddButton("play", at, size);
         // Hovering is judged against the previous frame's layout, so it shows from the second frame.
         ui.Frames(2);
         Assert.Equal(ButtonState.Highlighted, button.State);
@@ -85,7 +85,7 @@ public class ButtonTests
     {
         using var ui = new UiScene();
         var panel = new GameObject("panel", ui.Root.Transform);
-        var (button, count) = ui.AddButton("play", At, Size, panel.Transform);
+        var (button, count) = ui.AddButton("play", at, size, panel.Transform);
         ui.Frame();
         block(button, panel);
         ui.Frame();
@@ -98,7 +98,7 @@ public class ButtonTests
     public void SwitchingOffWhilePressedCancelsTheClick()
     {
         using var ui = new UiScene();
-        var (button, count) = ui.AddButton("play", At, Size);
+        var (button, count) = ui.AddButton("play", at, size);
         ui.Frame();
         int id = ui.Script.TouchDown(150, 150);
         ui.Frame();
@@ -114,7 +114,7 @@ public class ButtonTests
     public void TheTopmostTargetTakesTheTouchAndPassesItUpToItsButton()
     {
         using var ui = new UiScene();
-        var (button, count) = ui.AddButton("play", At, Size);
+        var (button, count) = ui.AddButton("play", at, size);
         var caption = new GameObject("caption", button.Transform).AddComponent<Label>();
         caption.Text = "Play";
         caption.RaycastTarget = true;
@@ -136,7 +136,7 @@ public class ButtonTests
     public void TouchesOnTheInterfaceAreMarkedForTheirWholeLife()
     {
         using var ui = new UiScene();
-        ui.AddButton("play", At, Size);
+        ui.AddButton("play", at, size);
         UiScene.Element("banner", ui.Root.Transform, new Vector2(600, 0), new Vector2(100, 100)).AddComponent<Image>();
         var label = UiScene.Element("caption", ui.Root.Transform, new Vector2(800, 0), new Vector2(100, 100)).AddComponent<Label>();
         label.Text = "labels let touches through";
@@ -165,7 +165,7 @@ public class ButtonTests
     public void AThrowingHandlerIsRecordedAndTheOthersStillRun()
     {
         using var ui = new UiScene();
-        var (button, count) = ui.AddButton("play", At, Size);
+        var (button, count) = ui.AddButton("play", at, size);
         button.OnClick += () => throw new InvalidOperationException("boom");
         int after = 0;
         button.OnClick += () => after++;
@@ -179,7 +179,7 @@ public class ButtonTests
     public void ClickHandlersRunBeforeUpdateOnTheReleaseFrame()
     {
         using var ui = new UiScene();
-        var (button, _) = ui.AddButton("play", At, Size);
+        var (button, _) = ui.AddButton("play", at, size);
         var probe = new GameObject("probe").AddComponent<UpdateProbe>();
         button.OnClick += () => probe.ClickedAt = probe.Updates;
         ui.Frame();

@@ -5,8 +5,8 @@ namespace Zuborun.Engine.Tests.UI;
 
 public class GuiTests
 {
-    private const float Dt = 1f / 60f;
-    private static readonly Rect Area = new(10, 10, 200, 40);
+    private const float dt = 1f / 60f;
+    private static readonly Rect area = new(10, 10, 200, 40);
 
     private sealed class DebugPanel : Component
     {
@@ -16,7 +16,7 @@ public class GuiTests
         {
             Gui.Box(new Rect(0, 0, 220, 100), new Color(0, 0, 0, 0.5f));
             Gui.Label(new Rect(10, 60, 200, 20), "fps <color=#00FF00>60</color>", 16);
-            if (Gui.Button(Area, "Skip", 18)) ClickFrames.Add(Time.FrameCount);
+            if (Gui.Button(area, "Skip", 18)) ClickFrames.Add(Time.FrameCount);
         }
     }
 
@@ -29,13 +29,13 @@ public class GuiTests
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var panel = new GameObject("debug").AddComponent<DebugPanel>();
         int id = rt.Input.Script.TouchDown(downX, downY);
-        rt.Step(Dt);
+        rt.Step(dt);
         rt.Input.Script.TouchMove(id, upX, upY);
-        rt.Step(Dt);
+        rt.Step(dt);
         rt.Input.Script.TouchUp(id);
         int releaseFrame = rt.Clock.FrameCount;
-        rt.Step(Dt);
-        rt.Step(Dt);
+        rt.Step(dt);
+        rt.Step(dt);
         Assert.Equal(clicks ? new[] { releaseFrame } : Array.Empty<int>(), panel.ClickFrames.Distinct());
         Assert.Empty(rt.Exceptions);
     }
@@ -45,12 +45,12 @@ public class GuiTests
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         new GameObject("debug").AddComponent<DebugPanel>();
-        rt.Step(Dt);
+        rt.Step(dt);
         var screen = new RecordingCanvas();
         rt.Ui.Draw(screen);
         rt.RunGui();
         Assert.Equal(new Rect(0, 0, 220, 100), screen.Fills[0].Rect);
-        Assert.Equal(Area, screen.Fills[1].Rect);
+        Assert.Equal(area, screen.Fills[1].Rect);
         Assert.Equal(new[] { "fps ", "60", "Skip" }, screen.Texts.Select(t => t.Text));
         Assert.Equal(Color.Green, screen.Texts[1].Color);
         // "Skip" at 18 px is 36 × 18, centred in the button.
@@ -63,17 +63,17 @@ public class GuiTests
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         new GameObject("debug").AddComponent<DebugPanel>();
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.True(rt.Ui.IsPointerOverUi(new Vector2(20, 20)));
         Assert.False(rt.Ui.IsPointerOverUi(new Vector2(20, 80)));
         int id = rt.Input.Script.TouchDown(20, 20);
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.True(rt.Ui.IsTouchOverUi(id));
     }
 
     private sealed class MisplacedGui : Component
     {
-        protected internal override void Update() => Gui.Label(Area, "not here");
+        protected internal override void Update() => Gui.Label(area, "not here");
     }
 
     [Fact]
@@ -81,8 +81,8 @@ public class GuiTests
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         new GameObject("wrong").AddComponent<MisplacedGui>();
-        rt.Step(Dt);
+        rt.Step(dt);
         Assert.IsType<InvalidOperationException>(Assert.Single(rt.Exceptions));
-        Assert.Throws<InvalidOperationException>(() => Gui.Box(Area, Color.Red));
+        Assert.Throws<InvalidOperationException>(() => Gui.Box(area, Color.Red));
     }
 }

@@ -14,6 +14,9 @@ public sealed class Button : Component
     /// <summary>A button that is not interactable draws in its disabled colour and never clicks or takes focus.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>False keeps keyboard and gamepad focus off it, for heads-up buttons that must not light up while the arrows steer.</summary>
+    public bool Focusable { get; set; } = true;
+
     public Color NormalColor { get; set; } = Color.White;
 
     public Color HighlightedColor { get; set; } = new(0.88f, 0.88f, 0.88f);

@@ -64,7 +64,7 @@ public sealed partial class UiSystem
     {
         var rect = drawn[index];
         var button = rect.GetComponent<Button>();
-        if (button is null || !CanPress(button)) return null;
+        if (button is null || !button.Focusable || !CanPress(button)) return null;
         return HitTest(Center(rect.ScreenRect), out var top) && top == button ? button : null;
     }
 }

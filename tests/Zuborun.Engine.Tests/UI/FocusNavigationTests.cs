@@ -98,17 +98,18 @@ public class FocusNavigationTests
         var grid = Grid(ui);
         grid["01"].Button.Interactable = false;
         grid["02"].Button.GameObject.SetActive(false);
+        grid["11"].Button.Focusable = false;
         ui.Frame();
         Press(ui, Key.Right);
         Press(ui, Key.Right);
-        Assert.Equal("11", Focused(ui));
+        Assert.Equal("12", Focused(ui));
 
         // A modal panel over the top row: focus stays among what can be reached.
         var modal = UiScene.Element("modal", ui.Root.Transform, new Vector2(0, 0), new Vector2(1280, 200));
         modal.AddComponent<Image>();
         ui.Frame();
         Press(ui, Key.Up);
-        Assert.Equal("11", Focused(ui));
+        Assert.Equal("12", Focused(ui));
     }
 
     [Fact]

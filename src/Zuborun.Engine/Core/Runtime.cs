@@ -104,7 +104,12 @@ public sealed partial class Runtime : IDisposable
         Lifecycle.BroadcastFocus(hasFocus);
     }
 
-    internal void RunGui() => Lifecycle.Run(HookFlags.OnGui);
+    internal void RunGui()
+    {
+        Ui.BeginGui();
+        Lifecycle.Run(HookFlags.OnGui);
+        Ui.EndGui();
+    }
 
     internal void OnSceneUnloaded() => Ui.OnSceneUnloaded();
 

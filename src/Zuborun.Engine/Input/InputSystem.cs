@@ -1,16 +1,242 @@
+using System.Numerics;
+
 namespace Zuborun.Engine;
 
-/// <summary>Touches, keys, virtual buttons and axes for the current frame (placeholder).</summary>
-public sealed class InputSystem
+/// <summary>Touches, keys, virtual buttons and axes for the current frame, read once at the frame's start from the devices and the script.</summary>
+/// <remarks>
+/// Every query answers for the whole frame: a key pressed mid-frame shows at the next one. Edges (…Down, …Up) are true for exactly
+/// one frame. Unknown virtual button and axis names read as not pressed and 0; they never throw. Game code reaches this through
+/// the static <see cref="Input"/> facade.
+/// </remarks>
+public sealed partial class InputSystem
 {
+    /// <summary>How many touches can be down at once, the mouse included; more are dropped with a warning.</summary>
+    public const int MaxTouches = 10;
+
+    /// <summary>The finger id of the mouse when it acts as a touch.</summary>
+    public const int MouseFingerId = 0;
+
+    private const int mouseButtonCount = 3;
+
+    private static readonly int keyCount = MaxEnumValue<Key>() + 1;
+    private static readonly int padButtonCount = MaxEnumValue<GamepadButton>() + 1;
+    private static readonly int padAxisCount = MaxEnumValue<GamepadAxis>() + 1;
+
     private readonly Runtime runtime;
     private readonly IInputDevice? device;
+
+    private readonly bool[] keyHeld = new bool[keyCount];
+    private readonly bool[] keyWasHeld = new bool[keyCount];
+    private readonly bool[] scriptKeys = new bool[keyCount];
+    private readonly bool[] scriptKeyPressedNow = new bool[keyCount];
+
+    private readonly bool[] mouseHeld = new bool[mouseButtonCount];
+    private readonly bool[] mouseWasHeld = new bool[mouseButtonCount];
+
+    private readonly bool[] padHeld = new bool[padButtonCount];
+    private readonly bool[] padWasHeld = new bool[padButtonCount];
+    private readonly float[] padAxes = new float[padAxisCount];
+
+    private readonly bool[] buttonHeld = new bool[InputBindings.Buttons.Length];
+    private readonly bool[] buttonWasHeld = new bool[InputBindings.Buttons.Length];
+    private readonly bool[] scriptButtons = new bool[InputBindings.Buttons.Length];
+    private readonly bool[] scriptButtonPressedNow = new bool[InputBindings.Buttons.Length];
+
+    private readonly float[] axisSmoothed = new float[InputBindings.Axes.Length];
+    private readonly float[] axisValue = new float[InputBindings.Axes.Length];
+    private readonly float[] axisRaw = new float[InputBindings.Axes.Length];
+
+    // Releases scripted for the frame of their press wait one frame, so that the press is seen.
+    private readonly List<InputEvent> deferredReleases = new();
+    private readonly List<InputEvent> releasesToApply = new();
+
+    private bool scriptFocus = true;
+    private bool hasFocus = true;
 
     internal InputSystem(Runtime runtime, IInputDevice? device)
     {
         this.runtime = runtime;
         this.device = device;
+        Script = new InputScript(this);
     }
 
-    internal void BeginFrame() { _ = runtime; _ = device; }
+    /// <summary>Scripted input for tests and the --input option; it combines with the devices.</summary>
+    public InputScript Script { get; }
+
+    /// <summary>True when physical devices are read (a window); false headless, where only scripted input exists.</summary>
+    public bool HasDevice => device is not null;
+
+    /// <summary>Mouse position in screen pixels (origin top-left, y down); (0, 0) without a device.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>True while the key is held.</summary>
+    public bool GetKey(Key key) => (uint)key < (uint)keyCount && keyHeld[(int)key];
+
+    /// <summary>True on the frame the key went down.</summary>
+    public bool GetKeyDown(Key key) => (uint)key < (uint)keyCount && keyHeld[(int)key] && !keyWasHeld[(int)key];
+
+    /// <summary>True on the frame the key was released.</summary>
+    public bool GetKeyUp(Key key) => (uint)key < (uint)keyCount && !keyHeld[(int)key] && keyWasHeld[(int)key];
+
+    /// <summary>True while any control bound to the virtual button is held; false for unknown names.</summary>
+    public bool GetButton(string name)
+    {
+        int i = InputBindings.FindButton(name);
+        return i >= 0 && buttonHeld[i];
+    }
+
+    /// <summary>True on the frame the virtual button went down; false for unknown names.</summary>
+    public bool GetButtonDown(string name) => ButtonDown(InputBindings.FindButton(name));
+
+    /// <summary>True on the frame the virtual button was released; false for unknown names.</summary>
+    public bool GetButtonUp(string name)
+    {
+        int i = InputBindings.FindButton(name);
+        return i >= 0 && !buttonHeld[i] && buttonWasHeld[i];
+    }
+
+    /// <summary>The axis in −1..1: keys are smoothed (3 units per second, snapping through 0 on reversal), sticks pass through past a dead zone; 0 for unknown names.</summary>
+    public float GetAxis(string name)
+    {
+        int i = InputBindings.FindAxis(name);
+        return i >= 0 ? axisValue[i] : 0f;
+    }
+
+    /// <summary>The axis without key smoothing: −1, 0 or 1 from keys, or the stick past its dead zone; 0 for unknown names.</summary>
+    public float GetAxisRaw(string name)
+    {
+        int i = InputBindings.FindAxis(name);
+        return i >= 0 ? axisRaw[i] : 0f;
+    }
+
+    /// <summary>True while the mouse button is held: 0 left, 1 right, 2 middle; false for any other number.</summary>
+    public bool GetMouseButton(int button) => (uint)button < mouseButtonCount && mouseHeld[button];
+
+    public bool GetMouseButtonDown(int button) => (uint)button < mouseButtonCount && mouseHeld[button] && !mouseWasHeld[button];
+
+    public bool GetMouseButtonUp(int button) => (uint)button < mouseButtonCount && !mouseHeld[button] && mouseWasHeld[button];
+
+    internal bool ButtonDown(int index) => index >= 0 && buttonHeld[index] && !buttonWasHeld[index];
+
+    internal bool GetPadButtonDown(GamepadButton button) => padHeld[(int)button] && !padWasHeld[(int)button];
+
+    /// <summary>Reads the devices and the script for the frame that is starting.</summary>
+    internal void BeginFrame()
+    {
+        device?.Poll();
+        DropFinishedTouches();
+        ApplyScript(runtime.Clock.FrameCount);
+        ReadKeys();
+        ReadMouse();
+        ReadPad();
+        UpdateFocus();
+        UpdateMouseTouch();
+        ReportTouches();
+        UpdateButtons();
+        UpdateAxes(runtime.Clock.UnscaledDeltaTime);
+    }
+
+    private void UpdateFocus()
+    {
+        bool focus = (device?.HasFocus ?? true) && scriptFocus;
+        if (focus == hasFocus) return;
+        hasFocus = focus;
+        if (!focus) CancelTouches();
+        runtime.SetFocus(focus);
+    }
+
+    private void ReadKeys()
+    {
+        for (int k = 1; k < keyCount; k++)
+        {
+            keyWasHeld[k] = keyHeld[k];
+            keyHeld[k] = scriptKeys[k] || (device?.IsKeyDown((Key)k) ?? false);
+        }
+    }
+
+    private void ReadMouse()
+    {
+        if (device is not null) MousePosition = device.MousePosition;
+        for (int b = 0; b < mouseButtonCount; b++)
+        {
+            mouseWasHeld[b] = mouseHeld[b];
+            mouseHeld[b] = device?.IsMouseButtonDown(b) ?? false;
+        }
+    }
+
+    private void ReadPad()
+    {
+        for (int b = 0; b < padButtonCount; b++)
+        {
+            padWasHeld[b] = padHeld[b];
+            padHeld[b] = device?.IsGamepadButtonDown((GamepadButton)b) ?? false;
+        }
+        for (int a = 0; a < padAxisCount; a++) padAxes[a] = device?.GetGamepadAxis((GamepadAxis)a) ?? 0f;
+    }
+
+    private void UpdateButtons()
+    {
+        var bindings = InputBindings.Buttons;
+        for (int i = 0; i < bindings.Length; i++)
+        {
+            buttonWasHeld[i] = buttonHeld[i];
+            buttonHeld[i] = scriptButtons[i] || AnyHeld(bindings[i].Keys) || AnyHeld(bindings[i].PadButtons);
+        }
+    }
+
+    private void UpdateAxes(float dt)
+    {
+        var bindings = InputBindings.Axes;
+        for (int i = 0; i < bindings.Length; i++)
+        {
+            var b = bindings[i];
+            bool negative = AnyHeld(b.NegativeKeys) || AnyHeld(b.NegativePadButtons);
+            bool positive = AnyHeld(b.PositiveKeys) || AnyHeld(b.PositivePadButtons);
+            float target = (positive ? 1f : 0f) - (negative ? 1f : 0f);
+            float v = axisSmoothed[i];
+            if (target != 0f)
+            {
+                // Reversing steers through the centre at once instead of crawling back across it.
+                if (v != 0f && MathF.Sign(v) != MathF.Sign(target)) v = 0f;
+                v = MathX.MoveTowards(v, target, InputBindings.DigitalSensitivity * dt);
+            }
+            else
+            {
+                v = MathX.MoveTowards(v, 0f, InputBindings.DigitalGravity * dt);
+            }
+            axisSmoothed[i] = v;
+            float stick = b.Stick is { } axis ? ApplyDeadZone(padAxes[(int)axis]) : 0f;
+            axisValue[i] = MathF.Abs(stick) > MathF.Abs(v) ? stick : v;
+            axisRaw[i] = MathF.Abs(stick) > MathF.Abs(target) ? stick : target;
+        }
+    }
+
+    /// <summary>Zero inside the dead zone, then rescaled so the output still starts at 0 and reaches 1.</summary>
+    internal static float ApplyDeadZone(float v)
+    {
+        float a = MathF.Abs(v);
+        if (float.IsNaN(a) || a < InputBindings.StickDeadZone) return 0f;
+        return MathF.Sign(v) * MathF.Min(1f, (a - InputBindings.StickDeadZone) / (1f - InputBindings.StickDeadZone));
+    }
+
+    private bool AnyHeld(Key[] keys)
+    {
+        for (int i = 0; i < keys.Length; i++)
+            if (keyHeld[(int)keys[i]]) return true;
+        return false;
+    }
+
+    private bool AnyHeld(GamepadButton[] buttons)
+    {
+        for (int i = 0; i < buttons.Length; i++)
+            if (padHeld[(int)buttons[i]]) return true;
+        return false;
+    }
+
+    private static int MaxEnumValue<T>() where T : struct, Enum
+    {
+        int max = 0;
+        foreach (var v in Enum.GetValues<T>()) max = Math.Max(max, Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture));
+        return max;
+    }
 }

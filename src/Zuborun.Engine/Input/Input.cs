@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Zuborun.Engine;
+
+/// <summary>This frame's touches, keys, virtual buttons ("Submit", "Cancel", "Handbrake", "UseItem") and the "Horizontal" axis.</summary>
+/// <remarks>Unknown names read as not pressed and 0, never as an error. Positions are screen pixels, origin top-left, y down.</remarks>
+public static class Input
+{
+    private static InputSystem Current => Runtime.Current.Input;
+
+    /// <summary>Touches this frame; the mouse counts as one while its left or right button is held.</summary>
+    public static int TouchCount => Current.TouchCount;
+
+    /// <summary>The touch at an index below <see cref="TouchCount"/>; do not keep it across frames (it is a copy).</summary>
+    public static Touch GetTouch(int index) => Current.GetTouch(index);
+
+    public static bool GetKey(Key key) => Current.GetKey(key);
+
+    public static bool GetKeyDown(Key key) => Current.GetKeyDown(key);
+
+    public static bool GetKeyUp(Key key) => Current.GetKeyUp(key);
+
+    public static bool GetButton(string name) => Current.GetButton(name);
+
+    public static bool GetButtonDown(string name) => Current.GetButtonDown(name);
+
+    public static bool GetButtonUp(string name) => Current.GetButtonUp(name);
+
+    /// <summary>The axis in −1..1: keys move it 3 units per second (snapping through 0 on reversal), a stick passes through past a dead zone.</summary>
+    public static float GetAxis(string name) => Current.GetAxis(name);
+
+    public static float GetAxisRaw(string name) => Current.GetAxisRaw(name);
+
+    public static Vector2 MousePosition => Current.MousePosition;
+
+    /// <summary>0 left, 1 right, 2 middle.</summary>
+    public static bool GetMouseButton(int button) => Current.GetMouseButton(button);
+
+    public static bool GetMouseButtonDown(int button) => Current.GetMouseButtonDown(button);
+
+    public static bool GetMouseButtonUp(int button) => Current.GetMouseButtonUp(button);
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Zuborun.Engine;
+
+/// <summary>One finger on the screen this frame, in screen pixels (origin top-left, y down); the mouse is finger 0.</summary>
+public readonly struct Touch
+{
+    public Touch(int fingerId, Vector2 position, Vector2 deltaPosition, TouchPhase phase, Vector2 startPosition)
+    {
+        FingerId = fingerId;
+        Position = position;
+        DeltaPosition = deltaPosition;
+        Phase = phase;
+        StartPosition = startPosition;
+    }
+
+    /// <summary>Stays the same for the whole life of the touch; the mouse is 0, scripted fingers count up from 1.</summary>
+    public int FingerId { get; }
+
+    public Vector2 Position { get; }
+
+    /// <summary>Movement in pixels since the previous frame; zero on the frame the touch began.</summary>
+    public Vector2 DeltaPosition { get; }
+
+    public TouchPhase Phase { get; }
+
+    /// <summary>Where the finger went down.</summary>
+    public Vector2 StartPosition { get; }
+
+    public override string ToString() => $"touch {FingerId} {Phase} at {Position}";
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zuborun.Engine;
+
+/// <summary>Keyboard, mouse, the first gamepad and window focus, read from raylib; needs an open window.</summary>
+/// <remarks>Do not create it headless or in tests: raylib's keyboard and mouse state only exist once a window is open.</remarks>
+public sealed class RaylibInputDevice : IInputDevice
+{
+    private const int pad = 0;
+    private static readonly KeyboardKey[] keys = BuildKeyMap();
+    private bool padAvailable;
+
+    public RaylibInputDevice()
+    {
+        // Escape is the game's "Cancel"; raylib would otherwise treat it as a request to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    public void Poll() => padAvailable = Raylib.IsGamepadAvailable(pad);
+
+    public bool HasFocus => Raylib.IsWindowFocused();
+
+    public bool IsKeyDown(Key key)
+    {
+        var k = MapKey(key);
+        return k != KeyboardKey.Null && Raylib.IsKeyDown(k);
+    }
+
+    /// <summary>The raylib key for one of ours, Null for None and unknown values.</summary>
+    internal static KeyboardKey MapKey(Key key) => (uint)key < (uint)keys.Length ? keys[(int)key] : KeyboardKey.Null;
+
+    public Vector2 MousePosition => Raylib.GetMousePosition();
+
+    public bool IsMouseButtonDown(int button) => button switch
+    {
+        0 => Raylib.IsMouseButtonDown(MouseButton.Left),
+        1 => Raylib.IsMouseButtonDown(MouseButton.Right),
+        2 => Raylib.IsMouseButtonDown(MouseButton.Middle),
+        _ => false,
+    };
+
+    public bool IsGamepadButtonDown(GamepadButton button) => padAvailable && Raylib.IsGamepadButtonDown(pad, Map(button));
+
+    public float GetGamepadAxis(GamepadAxis axis)
+    {
+        if (!padAvailable) return 0f;
+        float v = Raylib.GetGamepadAxisMovement(pad, Map(axis));
+        return float.IsFinite(v) ? Math.Clamp(v, -1f, 1f) : 0f;
+    }
+
+    private static Raylib_cs.GamepadButton Map(GamepadButton button) => button switch
+    {
+        GamepadButton.South => Raylib_cs.GamepadButton.RightFaceDown,
+        GamepadButton.East => Raylib_cs.GamepadButton.RightFaceRight,
+        GamepadButton.West => Raylib_cs.GamepadButton.RightFaceLeft,
+        GamepadButton.North => Raylib_cs.GamepadButton.RightFaceUp,
+        GamepadButton.DPadUp => Raylib_cs.GamepadButton.LeftFaceUp,
+        GamepadButton.DPadDown => Raylib_cs.GamepadButton.LeftFaceDown,
+        GamepadButton.DPadLeft => Raylib_cs.GamepadButton.LeftFaceLeft,
+        GamepadButton.DPadRight => Raylib_cs.GamepadButton.LeftFaceRight,
+        GamepadButton.LeftShoulder => Raylib_cs.GamepadButton.LeftTrigger1,
+        GamepadButton.RightShoulder => Raylib_cs.GamepadButton.RightTrigger1,
+        GamepadButton.LeftTrigger => Raylib_cs.GamepadButton.LeftTrigger2,
+        GamepadButton.RightTrigger => Raylib_cs.GamepadButton.RightTrigger2,
+        GamepadButton.Select => Raylib_cs.GamepadButton.MiddleLeft,
+        GamepadButton.Start => Raylib_cs.GamepadButton.MiddleRight,
+        GamepadButton.LeftStick => Raylib_cs.GamepadButton.LeftThumb,
+        GamepadButton.RightStick => Raylib_cs.GamepadButton.RightThumb,
+        _ => Raylib_cs.GamepadButton.Unknown,
+    };
+
+    private static Raylib_cs.GamepadAxis Map(GamepadAxis axis) => axis switch
+    {
+        GamepadAxis.LeftX => Raylib_cs.GamepadAxis.LeftX,
+        GamepadAxis.LeftY => Raylib_cs.GamepadAxis.LeftY,
+        GamepadAxis.RightX => Raylib_cs.GamepadAxis.RightX,
+        GamepadAxis.RightY => Raylib_cs.GamepadAxis.RightY,
+        GamepadAxis.LeftTrigger => Raylib_cs.GamepadAxis.LeftTrigger,
+        _ => Raylib_cs.GamepadAxis.RightTrigger,
+    };
+
+    private static KeyboardKey[] BuildKeyMap()
+    {
+        int count = 0;
+        foreach (var key in Enum.GetValues<Key>()) count = Math.Max(count, (int)key + 1);
+        var map = new KeyboardKey[count];
+        for (int i = 0; i < 26; i++) map[(int)Key.A + i] = KeyboardKey.A + i;
+        for (int i = 0; i < 10; i++)
+        {
+            map[(int)Key.Digit0 + i] = KeyboardKey.Zero + i;
+            map[(int)Key.Keypad0 + i] = KeyboardKey.Kp0 + i;
+        }
+        for (int i = 0; i < 12; i++) map[(int)Key.F1 + i] = KeyboardKey.F1 + i;
+        (Key, KeyboardKey)[] named =
+        [
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.Delete, KeyboardKey.Delete),
+            (Key.Insert, KeyboardKey.Insert), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+            (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.KeypadEnter, KeyboardKey.KpEnter), (Key.KeypadPlus, KeyboardKey.KpAdd), (Key.KeypadMinus, KeyboardKey.KpSubtract),
+            (Key.KeypadMultiply, KeyboardKey.KpMultiply), (Key.KeypadDivide, KeyboardKey.KpDivide), (Key.KeypadPeriod, KeyboardKey.KpDecimal),
+            (Key.Minus, KeyboardKey.Minus), (Key.Equal, KeyboardKey.Equal), (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period),
+            (Key.Slash, KeyboardKey.Slash), (Key.Semicolon, KeyboardKey.Semicolon), (Key.Apostrophe, KeyboardKey.Apostrophe),
+            (Key.LeftBracket, KeyboardKey.LeftBracket), (Key.RightBracket, KeyboardKey.RightBracket),
+            (Key.Backslash, KeyboardKey.Backslash), (Key.Backquote, KeyboardKey.Grave),
+        ];
+        foreach (var (key, raylibKey) in named) map[(int)key] = raylibKey;
+        return map;
+    }
+}

@@ -1,0 +1,59 @@
+namespace Zuborun.Engine;
+
+/// <summary>Raises <see cref="OnClick"/> when a touch or mouse press that began on it is released over it, or when it has focus and "Submit" is pressed.</summary>
+/// <remarks>
+/// It catches touches over its own rect and those passed up from images and labels below it in the hierarchy. Its state
+/// colours multiply the colour of the images on the same object. Handlers run at the start of the frame, before Update,
+/// like any game code; an exception in one is recorded by the runtime and does not stop the others.
+/// </remarks>
+public sealed class Button : Component
+{
+    /// <summary>Raised once per click.</summary>
+    public event Action? OnClick;
+
+    /// <summary>A button that is not interactable draws in its disabled colour and never clicks or takes focus.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>False keeps keyboard and gamepad focus off it, for heads-up buttons that must not light up while the arrows steer.</summary>
+    public bool Focusable { get; set; } = true;
+
+    public Color NormalColor { get; set; } = Color.White;
+
+    public Color HighlightedColor { get; set; } = new(0.88f, 0.88f, 0.88f);
+
+    public Color PressedColor { get; set; } = new(0.7f, 0.7f, 0.7f);
+
+    public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
+
+    /// <summary>The outline drawn around the button while it has keyboard/gamepad focus.</summary>
+    public Color FocusOutlineColor { get; set; } = new(1f, 0.84f, 0.2f);
+
+    /// <summary>The state as of the last drawn frame.</summary>
+    public ButtonState State { get; internal set; }
+
+    public bool HasFocus => gameObject is not null && gameObject.Runtime.Ui.FocusedButton == this;
+
+    public UiRect Layout => GetComponent<UiRect>() ?? throw new InvalidOperationException("Button has lost its UiRect");
+
+    internal Color TintFor(ButtonState state) => state switch
+    {
+        ButtonState.Highlighted => HighlightedColor,
+        ButtonState.Pressed => PressedColor,
+        ButtonState.Disabled => DisabledColor,
+        _ => NormalColor,
+    };
+
+    internal override void OnAttached() => UiRect.Ensure(GameObject);
+
+    internal void Click()
+    {
+        var handlers = OnClick;
+        if (handlers is null) return;
+        // One failing handler must not keep the others from hearing the click.
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception e) { GameObject.Runtime.ReportException(e, this); }
+        }
+    }
+}

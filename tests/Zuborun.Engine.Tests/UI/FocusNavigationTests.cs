@@ -1,0 +1,146 @@
+using System.Numerics;
+using Zuborun.Engine;
+using Zuborun.Engine.Tests.Input;
+
+namespace Zuborun.Engine.Tests.UI;
+
+public class FocusNavigationTests
+{
+    private static Vector2 ButtonSize => new(100, 50);
+
+    /// <summary>A 3 × 2 grid of buttons named by row and column: "00" top-left … "12" bottom-right, 150 units apart.</summary>
+    private static Dictionary<string, (Button Button, Func<int> Clicks)> Grid(UiScene ui)
+    {
+        var buttons = new Dictionary<string, (Button, Func<int>)>();
+        for (int row = 0; row < 2; row++)
+            for (int col = 0; col < 3; col++)
+                buttons[$"{row}{col}"] = ui.AddButton($"{row}{col}", new Vector2(100 + col * 150, 100 + row * 150), ButtonSize);
+        return buttons;
+    }
+
+    private static void Press(UiScene ui, Key key)
+    {
+        ui.Script.KeyDown(key);
+        ui.Script.KeyUp(key);
+        ui.Frames(2);
+    }
+
+    private static string? Focused(UiScene ui) => ui.Runtime.Ui.FocusedButton?.Name;
+
+    [Theory]
+    [InlineData(new[] { Key.Right }, "00")]
+    [InlineData(new[] { Key.Down, Key.Right }, "01")]
+    [InlineData(new[] { Key.Down, Key.Right, Key.Right, Key.Down }, "12")]
+    [InlineData(new[] { Key.Down, Key.Right, Key.Right, Key.Right }, "02")]
+    [InlineData(new[] { Key.Down, Key.Down, Key.Left }, "10")]
+    [InlineData(new[] { Key.Up, Key.Down, Key.Down, Key.Up }, "00")]
+    public void ArrowsMoveFocusByGeometry(Key[] keys, string expected)
+    {
+        using var ui = new UiScene();
+        Grid(ui);
+        ui.Frame();
+        foreach (var key in keys) Press(ui, key);
+        Assert.Equal(expected, Focused(ui));
+    }
+
+    [Fact]
+    public void SubmitClicksTheFocusedButtonAndFocusIsVisible()
+    {
+        using var ui = new UiScene();
+        var grid = Grid(ui);
+        ui.Frame();
+        Press(ui, Key.Down);
+        Press(ui, Key.Right);
+        var (button, clicks) = grid["01"];
+        Assert.Equal(ButtonState.Highlighted, button.State);
+        Assert.Equal(ButtonState.Normal, grid["00"].Button.State);
+        var outline = ui.Screen.Fills.Where(f => f.Color == button.FocusOutlineColor).Select(f => f.Rect).ToList();
+        Assert.Equal(4, outline.Count);
+        Assert.All(outline, r => Assert.True(r.X >= 247 && r.Right <= 353 && r.Y >= 97 && r.Bottom <= 153, $"{r} is not around the button"));
+
+        Press(ui, Key.Enter);
+        Assert.Equal(1, clicks());
+        Assert.All(grid.Where(b => b.Key != "01"), b => Assert.Equal(0, b.Value.Clicks()));
+    }
+
+    [Fact]
+    public void SubmitWithNothingFocusedClicksNothing()
+    {
+        using var ui = new UiScene();
+        var grid = Grid(ui);
+        ui.Frame();
+        ui.Script.ButtonDown("Submit");
+        ui.Frames(2);
+        Assert.All(grid.Values, b => Assert.Equal(0, b.Clicks()));
+    }
+
+    [Fact]
+    public void GamepadDPadAndSouthNavigateAndClick()
+    {
+        var device = new FakeInputDevice();
+        using var ui = new UiScene(device: device);
+        var grid = Grid(ui);
+        ui.Frame();
+        foreach (var pad in new[] { GamepadButton.DPadRight, GamepadButton.DPadRight, GamepadButton.DPadDown, GamepadButton.South })
+        {
+            device.PadButtons.Add(pad);
+            ui.Frame();
+            device.PadButtons.Clear();
+            ui.Frame();
+        }
+        Assert.Equal(1, grid["11"].Clicks());
+    }
+
+    [Fact]
+    public void NavigationSkipsButtonsThatAreOffOrCovered()
+    {
+        using var ui = new UiScene();
+        var grid = Grid(ui);
+        grid["01"].Button.Interactable = false;
+        grid["02"].Button.GameObject.SetActive(false);
+        grid["11"].Button.Focusable = false;
+        ui.Frame();
+        Press(ui, Key.Right);
+        Press(ui, Key.Right);
+        Assert.Equal("12", Focused(ui));
+
+        // A modal panel over the top row: focus stays among what can be reached.
+        var modal = UiScene.Element("modal", ui.Root.Transform, new Vector2(0, 0), new Vector2(1280, 200));
+        modal.AddComponent<Image>();
+        ui.Frame();
+        Press(ui, Key.Up);
+        Assert.Equal("12", Focused(ui));
+    }
+
+    [Fact]
+    public void FocusDropsWhenItsButtonGoesAwayOrTheSceneUnloads()
+    {
+        using var ui = new UiScene();
+        var grid = Grid(ui);
+        ui.Runtime.Scenes.Register("next", () => new GameObject("empty"));
+        ui.Frame();
+        Press(ui, Key.Right);
+        Assert.Equal("00", Focused(ui));
+        grid["00"].Button.GameObject.SetActive(false);
+        ui.Frame();
+        Assert.Null(Focused(ui));
+
+        Press(ui, Key.Right);
+        Assert.NotNull(Focused(ui));
+        ui.Runtime.Scenes.Load("next");
+        ui.Frame();
+        Assert.Null(Focused(ui));
+        Assert.Empty(ui.Runtime.Exceptions);
+    }
+
+    [Fact]
+    public void TouchingTheScreenHidesTheKeyboardFocus()
+    {
+        using var ui = new UiScene();
+        Grid(ui);
+        ui.Frame();
+        Press(ui, Key.Right);
+        ui.Tap(1000, 600);
+        Assert.Null(Focused(ui));
+    }
+}

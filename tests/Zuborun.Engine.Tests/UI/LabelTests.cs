@@ -1,0 +1,124 @@
+using System.Numerics;
+using Zuborun.Engine;
+
+namespace Zuborun.Engine.Tests.UI;
+
+public class LabelTests
+{
+    private static Label MakeLabel(UiScene ui, string text, Vector2 position, Vector2 size)
+    {
+        var label = UiScene.Element("label", ui.Root.Transform, position, size).AddComponent<Label>();
+        label.Text = text;
+        return label;
+    }
+
+    // The recording canvas makes "abcd" at size 20 exactly 40 × 20 pixels.
+    [Theory]
+    [InlineData(HorizontalAlignment.Left, VerticalAlignment.Top, 100, 50)]
+    [InlineData(HorizontalAlignment.Center, VerticalAlignment.Middle, 180, 90)]
+    [InlineData(HorizontalAlignment.Right, VerticalAlignment.Bottom, 260, 130)]
+    [InlineData(HorizontalAlignment.Right, VerticalAlignment.Top, 260, 50)]
+    public void AlignmentPlacesTheTextInItsRect(HorizontalAlignment h, VerticalAlignment v, float x, float y)
+    {
+        using var ui = new UiScene();
+        var label = MakeLabel(ui, "abcd", new Vector2(100, 50), new Vector2(200, 100));
+        label.HorizontalAlignment = h;
+        label.VerticalAlignment = v;
+        ui.Frame();
+        var text = Assert.Single(ui.Screen.Texts);
+        Assert.Equal(("abcd", new Vector2(x, y), 20f), (text.Text, text.Position, text.Size));
+    }
+
+    [Fact]
+    public void ColouredRunsKeepTheirColourAndFadeWithTheLabel()
+    {
+        using var ui = new UiScene();
+        var label = MakeLabel(ui, "Score: <color=#FFD700>120</color>", new Vector2(0, 0), new Vector2(400, 40));
+        label.Color = new Color(1f, 1f, 1f, 0.5f);
+        ui.Frame();
+        Assert.Equal(2, ui.Screen.Texts.Count);
+        Assert.Equal(("Score: ", new Vector2(0, 0), new Color(1f, 1f, 1f, 0.5f)), (ui.Screen.Texts[0].Text, ui.Screen.Texts[0].Position, ui.Screen.Texts[0].Color));
+        // "Score: " is 7 characters of 10 pixels.
+        Assert.Equal(("120", new Vector2(70, 0), Color.Hex("#FFD700").WithAlpha(0.5f)), (ui.Screen.Texts[1].Text, ui.Screen.Texts[1].Position, ui.Screen.Texts[1].Color));
+    }
+
+    [Fact]
+    public void LineBreaksAndWrappingStackLinesByTheLineSpacing()
+    {
+        using var ui = new UiScene();
+        // 75 pixels fit "aaa bbb" (70) but not "aaa bbb ccc" (110).
+        var label = MakeLabel(ui, "aaa bbb ccc\nd", new Vector2(10, 10), new Vector2(75, 200));
+        label.Wrap = true;
+        label.LineSpacing = 1.5f;
+        ui.Frame();
+        Assert.Equal(new[] { ("aaa bbb ", new Vector2(10, 10)), ("ccc", new Vector2(10, 40)), ("d", new Vector2(10, 70)) },
+            ui.Screen.Texts.Select(t => (t.Text, t.Position)));
+        Assert.Equal(new Vector2(70, 80), label.DrawnSize);
+
+        label.Wrap = false;
+        ui.Frame();
+        Assert.Equal(new[] { "aaa bbb ccc", "d" }, ui.Screen.Texts.Select(t => t.Text));
+    }
+
+    [Fact]
+    public void AWordTooLongForTheLineStaysWholeOnItsOwnLine()
+    {
+        using var ui = new UiScene();
+        var label = MakeLabel(ui, "a verylongword b", new Vector2(0, 0), new Vector2(50, 200));
+        label.Wrap = true;
+        label.LineSpacing = 1f;
+        ui.Frame();
+        Assert.Equal(new[] { ("a ", 0f), ("verylongword ", 20f), ("b", 40f) }, ui.Screen.Texts.Select(t => (t.Text, t.Position.Y)));
+    }
+
+    [Fact]
+    public void CentredLinesIgnoreTrailingSpacesAndAWordWrapsAcrossColourRuns()
+    {
+        using var ui = new UiScene();
+        var label = MakeLabel(ui, "ab <color=#FF0000>c</color>d", new Vector2(0, 0), new Vector2(35, 100));
+        label.Wrap = true;
+        label.HorizontalAlignment = HorizontalAlignment.Center;
+        ui.Frame();
+        // "ab " is 30 wide but centres as 20; "cd" moves down as one word.
+        Assert.Equal(new[] { ("ab ", new Vector2(8, 0)), ("c", new Vector2(8, 24)), ("d", new Vector2(18, 24)) },
+            ui.Screen.Texts.Select(t => (t.Text, new Vector2(t.Position.X, t.Position.Y))));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 20f)]
+    [InlineData(2560, 1440, 40f)]
+    public void FontSizeScalesWithTheCanvas(int width, int height, float pixels)
+    {
+        using var ui = new UiScene(width, height);
+        MakeLabel(ui, "x", Vector2.Zero, new Vector2(100, 100));
+        ui.Frame();
+        Assert.Equal(pixels, Assert.Single(ui.Screen.Texts).Size);
+    }
+
+    [Fact]
+    public void SteadyFramesDoNotMeasureAgainUntilTheTextChanges()
+    {
+        using var ui = new UiScene();
+        var label = MakeLabel(ui, "steady <color=#00FF00>text</color>", Vector2.Zero, new Vector2(400, 40));
+        ui.Frame();
+        int measured = ui.Screen.Measures;
+        ui.Frames(3);
+        Assert.Equal(measured, ui.Screen.Measures);
+        label.Text = "steady" + " <color=#00FF00>text</color>";
+        ui.Frame();
+        Assert.Equal(measured, ui.Screen.Measures);
+        label.Text = "changed";
+        ui.Frame();
+        Assert.True(ui.Screen.Measures > measured);
+        Assert.Equal("changed", Assert.Single(ui.Screen.Texts).Text);
+    }
+
+    [Fact]
+    public void EmptyTextDrawsNothing()
+    {
+        using var ui = new UiScene();
+        MakeLabel(ui, "", Vector2.Zero, new Vector2(100, 100));
+        ui.Frame();
+        Assert.Empty(ui.Screen.Texts);
+    }
+}

@@ -3,13 +3,13 @@ using Zuborun.Engine;
 
 namespace Zuborun.Engine.Tests.UI;
 
-/// <summary>A runtime with one canvas, drawn into a recording canvas after every frame so input sees a fresh layout.</summary>
+/// <summary>A runtime with one canvas whose interface pass draws into a recording canvas every frame.</summary>
 internal sealed class UiScene : IDisposable
 {
     public UiScene(int width = 1280, int height = 720, IInputDevice? device = null)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
         Screen = new RecordingCanvas(width, height);
+        Runtime = new Runtime(new RuntimeOptions { Seed = 1, Input = device, Graphics = new RecordingBackend(Screen) });
         Root = new GameObject("canvas");
         Canvas = Root.AddComponent<Canvas>();
     }
@@ -38,13 +38,8 @@ internal sealed class UiScene : IDisposable
         return (button, () => clicks);
     }
 
-    /// <summary>Runs one frame, then lays out and draws into <see cref="Screen"/>.</summary>
-    public void Frame()
-    {
-        Runtime.Step(1f / 60f);
-        Screen.Clear();
-        Runtime.Ui.Draw(Screen);
-    }
+    /// <summary>Runs one frame; its interface pass lays out and draws into <see cref="Screen"/>.</summary>
+    public void Frame() => Runtime.Step(1f / 60f);
 
     public void Frames(int count)
     {

@@ -1,0 +1,19 @@
+using Zuborun.Engine;
+
+namespace Zuborun.Engine.Tests.UI;
+
+/// <summary>A window backend that draws no scene and hands the runtime's interface pass a recording canvas.</summary>
+internal sealed class RecordingBackend : IGraphicsBackend
+{
+    public RecordingBackend(RecordingCanvas canvas) => Canvas = canvas;
+
+    public RecordingCanvas Canvas { get; }
+    public int Width => Canvas.Width;
+    public int Height => Canvas.Height;
+
+    public void BeginFrame(RenderFrame frame) => Canvas.Clear();
+    public void DrawView(RenderView view) { }
+    public ICanvas BeginInterface() => Canvas;
+    public void EndFrame() { }
+    public void Dispose() { }
+}

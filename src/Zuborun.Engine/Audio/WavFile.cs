@@ -5,7 +5,7 @@ namespace Zuborun.Engine;
 /// <summary>Writes clips as 16-bit PCM RIFF/WAVE files (little-endian); samples outside −1..1 are clamped and NaN becomes silence, so do not use it to store anything but audio in −1..1.</summary>
 public static class WavFile
 {
-    private const int HeaderBytes = 44;
+    private const int headerBytes = 44;
 
     /// <summary>The whole file in memory: a 44-byte header followed by interleaved 16-bit samples.</summary>
     public static byte[] Encode(AudioClip clip)
@@ -14,9 +14,9 @@ public static class WavFile
         var samples = clip.Samples;
         long dataBytes = (long)samples.Length * 2;
         // RIFF sizes are 32-bit; a clip that big (over 6 hours of stereo) is a bug upstream.
-        if (dataBytes > int.MaxValue - HeaderBytes) throw new ArgumentException("clip too long for a WAVE file", nameof(clip));
+        if (dataBytes > int.MaxValue - headerBytes) throw new ArgumentException("clip too long for a WAVE file", nameof(clip));
 
-        var bytes = new byte[HeaderBytes + dataBytes];
+        var bytes = new byte[headerBytes + dataBytes];
         var span = bytes.AsSpan();
         int blockAlign = clip.Channels * 2;
         WriteTag(span, 0, "RIFF");
@@ -33,7 +33,7 @@ public static class WavFile
         WriteTag(span, 36, "data");
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], (int)dataBytes);
 
-        var data = span[HeaderBytes..];
+        var data = span[headerBytes..];
         for (int i = 0; i < samples.Length; i++)
             BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], ToPcm(samples[i]));
         return bytes;

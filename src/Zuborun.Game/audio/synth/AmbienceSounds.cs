@@ -5,37 +5,44 @@ namespace Zuborun.Game.Audio.Synth;
 /// <summary>The stage beds: seamless mono loops built from noise that is itself periodic (a fixed table read round and round).</summary>
 internal static class AmbienceSounds
 {
-    private const float Length = 10f;
-    private const int ControlEvery = 32;
+    private const float loopSeconds = 10f;
+    private const int controlEvery = 32;
 
-    /// <summary>The mall: a low city rumble, a murmur of shoppers and cars passing on the ring road.</summary>
+    /// <summary>The mall: a low city rumble, a babble of shoppers and cars passing on the ring road.</summary>
     public static AudioClip Mall()
     {
-        var bus = new MixBuffer(MixBuffer.FramesFor(Length), 1, loop: true);
+        var bus = new MixBuffer(MixBuffer.FramesFor(loopSeconds), 1, loop: true);
         var table = NoiseTable(0x3A11u, bus.Frames);
         var rumble = new Svf(120f, 0.7f);
-        var voices1 = new Svf(520f, 2.2f);
-        var voices2 = new Svf(1150f, 2.5f);
-        var murmurA = new Wobble(0x3A12u, Length, 9, 5);
-        var murmurB = new Wobble(0x3A13u, Length, 13, 5);
+        // Babble: a few voice-range bands, each rising and falling at syllable rate (3 to 5 Hz) on its own.
+        float[] centres = [420f, 780f, 1250f, 1900f];
+        var bands = new Svf[centres.Length];
+        var syllables = new Wobble[centres.Length];
+        var levels = new float[centres.Length];
+        for (int k = 0; k < centres.Length; k++)
+        {
+            bands[k] = new Svf(centres[k], 3f);
+            syllables[k] = new Wobble(0x3A12u + (uint)k, loopSeconds, 30 + 5 * k, 7);
+        }
+        var crowd = new Wobble(0x3A19u, loopSeconds, 1, 3);
+        var soften = new OnePole(3200f);
+        float swell = 0f;
         var v = bus.Left;
-        float ma = 0f, mb = 0f;
         for (int lap = 0; lap < 2; lap++)
         {
             for (int i = 0; i < v.Length; i++)
             {
                 float t = i * (float)Wave.Step;
-                if (i % ControlEvery == 0)
+                if (i % controlEvery == 0)
                 {
-                    ma = 0.5f + 0.5f * murmurA.At(t) * 1.6f;
-                    mb = 0.5f + 0.5f * murmurB.At(t) * 1.6f;
+                    swell = 0.7f + 0.3f * crowd.At(t) * 2f;
+                    for (int k = 0; k < levels.Length; k++) levels[k] = MathF.Max(0f, 0.25f + 2.2f * syllables[k].At(t));
                 }
-                float w = table[i];
-                // Reading the same table a little later gives a second, uncorrelated-sounding voice band.
-                float w2 = table[(i + 7919) % table.Length];
-                float y = rumble.Low(w) * 1.6f
-                        + voices1.Band(w) * MathF.Max(0f, ma) * 0.5f
-                        + voices2.Band(w2) * MathF.Max(0f, mb) * 0.35f;
+                float babble = 0f;
+                for (int k = 0; k < bands.Length; k++)
+                    // Each band reads the table at its own offset so the voices do not move in step.
+                    babble += bands[k].Band(table[(i + 7919 * k) % table.Length]) * levels[k];
+                float y = rumble.Low(table[i]) * 1.6f + soften.Low(babble) * swell * 0.45f;
                 if (lap == 1) v[i] = y;
             }
         }
@@ -49,15 +56,15 @@ internal static class AmbienceSounds
     /// <summary>Winter: gusting wind with a whistling edge and blown snow hissing in the gusts.</summary>
     public static AudioClip Winter()
     {
-        var bus = new MixBuffer(MixBuffer.FramesFor(Length), 1, loop: true);
+        var bus = new MixBuffer(MixBuffer.FramesFor(loopSeconds), 1, loop: true);
         var pink = PinkTable(0x5E0Au, bus.Frames);
         var white = NoiseTable(0x5E0Bu, bus.Frames);
         var body = new Svf(400f, 0.8f);
         var howl = new Svf(800f, 7f);
         var hiss = new Svf(5000f, 0.7f);
-        var gusts = new Wobble(0x5E0Cu, Length, 2, 4);
-        var sweep = new Wobble(0x5E0Du, Length, 3, 4);
-        var whistle = new Wobble(0x5E0Eu, Length, 5, 3);
+        var gusts = new Wobble(0x5E0Cu, loopSeconds, 2, 4);
+        var sweep = new Wobble(0x5E0Du, loopSeconds, 3, 4);
+        var whistle = new Wobble(0x5E0Eu, loopSeconds, 5, 3);
         float gust = 0f;
         var v = bus.Left;
         for (int lap = 0; lap < 2; lap++)
@@ -65,7 +72,7 @@ internal static class AmbienceSounds
             for (int i = 0; i < v.Length; i++)
             {
                 float t = i * (float)Wave.Step;
-                if (i % ControlEvery == 0)
+                if (i % controlEvery == 0)
                 {
                     gust = MathX.Clamp01(0.55f + 1.4f * gusts.At(t));
                     body.Tune(320f + 520f * MathX.Clamp01(0.5f + sweep.At(t)), 0.8f);
@@ -73,7 +80,7 @@ internal static class AmbienceSounds
                 }
                 float y = body.Band(pink[i]) * (0.35f + 0.65f * gust) * 1.4f
                         + howl.Band(white[i]) * gust * gust * 0.5f
-                        + hiss.High(white[(i + 4099) % white.Length]) * gust * gust * 0.06f;
+                        + hiss.High(white[(i + 4099) % white.Length]) * gust * gust * 0.035f;
                 if (lap == 1) v[i] = y;
             }
         }
@@ -83,13 +90,13 @@ internal static class AmbienceSounds
     /// <summary>The woods: soft wind in the leaves and a few birds calling.</summary>
     public static AudioClip Woods()
     {
-        var bus = new MixBuffer(MixBuffer.FramesFor(Length), 1, loop: true);
+        var bus = new MixBuffer(MixBuffer.FramesFor(loopSeconds), 1, loop: true);
         var pink = PinkTable(0x3D00u, bus.Frames);
         var white = NoiseTable(0x3D01u, bus.Frames);
         var wind = new Svf(500f, 0.7f);
         var leaves = new Svf(3000f, 0.9f);
-        var breeze = new Wobble(0x3D02u, Length, 2, 4);
-        var rustle = new Wobble(0x3D03u, Length, 11, 5);
+        var breeze = new Wobble(0x3D02u, loopSeconds, 2, 4);
+        var rustle = new Wobble(0x3D03u, loopSeconds, 11, 5);
         float b = 0f, r = 0f;
         var v = bus.Left;
         for (int lap = 0; lap < 2; lap++)
@@ -97,7 +104,7 @@ internal static class AmbienceSounds
             for (int i = 0; i < v.Length; i++)
             {
                 float t = i * (float)Wave.Step;
-                if (i % ControlEvery == 0)
+                if (i % controlEvery == 0)
                 {
                     b = MathX.Clamp01(0.5f + breeze.At(t));
                     r = MathX.Clamp01(0.3f + 1.5f * rustle.At(t)) * b;

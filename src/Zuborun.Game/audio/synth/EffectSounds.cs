@@ -160,7 +160,7 @@ internal static class EffectSounds
 
         var bus = new MixBuffer(frames, 1, loop: true);
         var lp = new Svf(420f, 1.4f);
-        var gritLp = new OnePole(900f);
+        var gritLp = new Svf(650f, 0.7f);
         var v = bus.Left;
         for (int lap = 0; lap < 2; lap++)
         {
@@ -172,9 +172,10 @@ internal static class EffectSounds
                 float within = (float)(pos - k);
                 phase = Wave.Advance(phase, firings);
                 sub = Wave.Advance(sub, firings / 2.0);
-                float pulse = MathF.Exp(-within * 5f) * strength[k];
+                // Each firing swells in over a few milliseconds: a hard step would tick like a clock.
+                float pulse = Env.Perc(within, 0.1f, 0.2f) * strength[k];
                 float tone = Wave.Saw(phase, firings * Wave.Step) * 0.8f + Wave.Sine(sub) * 0.5f + Wave.Triangle(phase) * 0.4f;
-                float y = lp.Low(tone * (0.45f + 0.55f * pulse)) + gritLp.Low(grit[i]) * pulse * 0.5f;
+                float y = lp.Low(tone * (0.45f + 0.55f * pulse)) + gritLp.Low(grit[i]) * pulse * 0.6f;
                 if (lap == 1) v[i] = y;
             }
         }

@@ -62,7 +62,7 @@ internal static class ItemCueSounds
             float tremolo = 0.6f + 0.4f * MathF.Sin(2f * MathF.PI * 24f * t);
             a = Wave.Advance(a, Env.Glide(5200f, 3900f, t, 1f));
             b = Wave.Advance(b, Env.Glide(6100f, 4600f, t, 1f));
-            float shimmer = (Wave.Sine(a) + Wave.Sine(b)) * 0.15f + hp.High(noise.White()) * 0.5f;
+            float shimmer = (Wave.Sine(a) + Wave.Sine(b)) * 0.15f + hp.High(noise.White()) * 0.22f;
             v[i] = shimmer * tremolo * Env.Perc(t, 0.05f, 0.3f);
         }
         bus.Mix(0, v, 0.35f);
@@ -103,12 +103,14 @@ internal static class ItemCueSounds
             var v = new float[frames];
             float hz = Wave.Hz(Notes.Midi(notes[n]));
             double phase = 0;
+            // The top blips reach past 2 kHz: keep the pulse's upper harmonics (and their aliases) down.
+            var lp = new Svf(5000f, 0.7f);
             for (int i = 0; i < v.Length; i++)
             {
                 float t = i * (float)Wave.Step;
                 float f = hz * (1f + 1.2f * t);
                 phase = Wave.Advance(phase, f);
-                v[i] = Wave.Square(phase, 0.25, f * Wave.Step) * Env.Perc(t, 0.002f, 0.025f) * Env.Edges(t, 0.07f, 0.004f);
+                v[i] = lp.Low(Wave.Square(phase, 0.25, f * Wave.Step)) * Env.Perc(t, 0.002f, 0.025f) * Env.Edges(t, 0.07f, 0.004f);
             }
             bus.Mix(MixBuffer.FramesFor(at), v, 0.5f * (1f - 0.08f * n));
             at += gap;
@@ -145,9 +147,9 @@ internal static class ItemCueSounds
             {
                 float t = i * (float)Wave.Step;
                 phase = Wave.Advance(phase, 196f * r);
-                c[i] = Wave.Sine(phase) * Env.Perc(t, 0.001f, 0.25f / r) * Env.Edges(t, 0.7f, 0.01f);
+                c[i] = Wave.Sine(phase) * Env.Perc(t, 0.001f, 0.45f / MathF.Sqrt(r)) * Env.Edges(t, 0.7f, 0.01f);
             }
-            bus.Mix(hit, c, 0.35f / MathF.Sqrt(r));
+            bus.Mix(hit, c, 0.5f / MathF.Sqrt(r));
         }
         Boom(bus, hit, 0.18f, 0.5f, 0xBA12u);
         return bus.Finish(SoundBank.ItemCueNames[5]);
@@ -165,11 +167,12 @@ internal static class ItemCueSounds
         for (int i = 0; i < v.Length; i++)
         {
             float t = i * (float)Wave.Step;
-            // Sparks: the hiss jumps in level every few milliseconds.
-            if (i % 180 == 0) spark = noise.Range(0.2f, 1f);
+            // Sparks: a quiet hiss with bright crackles popping out of it every few milliseconds.
+            if (i % 160 == 0) spark = noise.Next01() < 0.3f ? noise.Range(0.6f, 1f) : 0.15f;
+            else spark *= 0.995f;
             v[i] = hp.High(noise.White()) * spark * Env.Edges(t, fuse, 0.01f);
         }
-        bus.Mix(0, v, 0.4f);
+        bus.Mix(0, v, 0.3f);
         Boom(bus, MixBuffer.FramesFor(fuse), 0.5f, 1f, 0xB0u);
         return bus.Finish(SoundBank.ItemCueNames[6]);
     }

@@ -3,9 +3,9 @@ namespace Zuborun.Game.Audio.Synth;
 /// <summary>The game's tunes: a calm menu loop and three driving run loops, each in its own key and tempo.</summary>
 internal static class MusicTracks
 {
-    private const string FourOnFloor = "x...x...x...x...";
-    private const string Backbeat = "....x.......x...";
-    private const string BackbeatFill = "....x.......x... ....x.......x... ....x.......x... ....x...x..oxoxx";
+    private const string fourOnFloor = "x...x...x...x...";
+    private const string backbeat = "....x.......x...";
+    private const string backbeatFill = "....x.......x... ....x.......x... ....x.......x... ....x...x..oxoxx";
 
     public static Song Menu { get; } = new()
     {
@@ -13,12 +13,13 @@ internal static class MusicTracks
         Bpm = 92,
         Tonic = "F",
         BellLead = true,
-        LeadGain = 0.32f,
+        LeadGain = 0.4f,
+        BassGain = 0.24f,
         ArpTimbre = Timbre.Triangle,
         BassTimbre = Timbre.Triangle,
         ArpFloor = 60,
         Swing = 0.12f,
-        DrumGain = 0.55f,
+        DrumGain = 0.5f,
         Sections =
         [
             new Section
@@ -69,20 +70,20 @@ internal static class MusicTracks
             new Section
             {
                 Chords = "Am F C G",
-                Lead = Run1Hook + "| d5 - - - b4 - - - g4 - a4 - b4 - d5 -",
+                Lead = run1Hook + "| d5 - - - b4 - - - g4 - a4 - b4 - d5 -",
                 Bass = "r-r-o-r-r-r-o-r-",
-                Kick = FourOnFloor,
-                Snare = Backbeat,
+                Kick = fourOnFloor,
+                Snare = backbeat,
                 Hat = "c.x.x.x.x.x.x.x. x.x.x.x.x.x.x.x.",
             },
             new Section
             {
                 Chords = "Am F C G",
-                Lead = Run1Hook + "| d5 - - - g5 - - - - - - - . . . .",
+                Lead = run1Hook + "| d5 - - - g5 - - - - - - - . . . .",
                 Arp = "0123432101234321",
                 Bass = "r-r-o-r-r-r-o-r-",
-                Kick = FourOnFloor,
-                Snare = BackbeatFill,
+                Kick = fourOnFloor,
+                Snare = backbeatFill,
                 Hat = "xoxoxoxoxoxoxoxo",
             },
             new Section
@@ -93,7 +94,7 @@ internal static class MusicTracks
                        "| a5 - - - c6 - - - a5 - g5 - f5 - e5 - | d5 - - - - - b4 - d5 - - - g5 - - -",
                 Bass = "r--r--r-o--r--r-",
                 Kick = "x.....x...x.....",
-                Snare = BackbeatFill,
+                Snare = backbeatFill,
                 Hat = "c.O...O...O...O. ..O...O...O...O.",
             },
             new Section
@@ -104,8 +105,8 @@ internal static class MusicTracks
                        "| d5 . d5 g5 . b5 . d6 - - b5 - g5 - . . | b4 - - - d5 - - - e5 - - - g#4 - - -",
                 Arp = "0123432101234321",
                 Bass = "r-r-o-r-r-r-o-r-",
-                Kick = FourOnFloor,
-                Snare = BackbeatFill,
+                Kick = fourOnFloor,
+                Snare = backbeatFill,
                 Hat = "c.x.x.x.x.x.x.x. x.x.x.x.x.x.x.x.",
             },
         ],
@@ -119,26 +120,26 @@ internal static class MusicTracks
         LeadTimbre = Timbre.Saw,
         BassTimbre = Timbre.Pulse25,
         ArpTimbre = Timbre.Pulse25,
-        LeadGain = 0.26f,
+        LeadGain = 0.38f,
         Sections =
         [
             new Section
             {
                 Chords = "Em Em C D",
-                Lead = Run2Hook + "| f#5 - - - a5 - - - d6 - - - c6 - a5 -",
+                Lead = run2Hook + "| f#5 - - - a5 - - - d6 - - - c6 - a5 -",
                 Bass = "r-o-r-o-r-o-r-o-",
-                Kick = FourOnFloor,
-                Snare = Backbeat,
+                Kick = fourOnFloor,
+                Snare = backbeat,
                 Hat = "c.O...O...O...O. ..O...O...O...O.",
             },
             new Section
             {
                 Chords = "Em Em C B",
-                Lead = Run2Hook + "| b5 - - - a5 - - - f#5 - - - d#5 - - -",
+                Lead = run2Hook + "| b5 - - - a5 - - - f#5 - - - d#5 - - -",
                 Arp = "0.12.20.1.21.02.",
                 Bass = "r-o-r-o-r-o-r-o-",
-                Kick = FourOnFloor,
-                Snare = BackbeatFill,
+                Kick = fourOnFloor,
+                Snare = backbeatFill,
                 Hat = "x.O.x.O.x.O.x.O.",
             },
             new Section
@@ -149,18 +150,18 @@ internal static class MusicTracks
                        "| b4 - - - e5 - - - g5 - - - f#5 - e5 - | f#5 - - - - - - - d5 - e5 - f#5 - a5 -",
                 Bass = "r---r-o-r---r-o-",
                 Kick = "x.......x.x.....",
-                Snare = BackbeatFill,
+                Snare = backbeatFill,
                 Hat = "c.x.x.x.x.x.x.x. x.x.x.x.x.x.x.x.",
             },
             new Section
             {
                 Chords = "Em Em C B",
                 LeadDouble = true,
-                Lead = Run2Hook + "| b5 - - - a5 - - - f#5 - - - d#5 - - -",
+                Lead = run2Hook + "| b5 - - - a5 - - - f#5 - - - d#5 - - -",
                 Arp = "0.12.20.1.21.02.",
                 Bass = "r-o-r-o-r-o-r-o-",
-                Kick = FourOnFloor,
-                Snare = BackbeatFill,
+                Kick = fourOnFloor,
+                Snare = backbeatFill,
                 Hat = "c.O.x.O.x.O.x.O. x.O.x.O.x.O.x.O.",
             },
         ],
@@ -180,20 +181,20 @@ internal static class MusicTracks
             new Section
             {
                 Chords = "Cm Ab Bb G",
-                Lead = Run3Hook + "| d6 - - - b5 - - - g5 - - - f5 - d5 -",
+                Lead = run3Hook + "| d6 - - - b5 - - - g5 - - - f5 - d5 -",
                 Bass = "r-rrr-rrr-rrr-or",
                 Kick = "x.....x.x.......",
-                Snare = Backbeat,
+                Snare = backbeat,
                 Hat = "c.x.x.x.x.x.x.x. x.x.x.x.x.x.x.x.",
             },
             new Section
             {
                 Chords = "Cm Ab Bb G",
-                Lead = Run3Hook + "| b5 - - - d6 - - - g6 - - - - - - -",
+                Lead = run3Hook + "| b5 - - - d6 - - - g6 - - - - - - -",
                 Arp = "0120120120120121",
                 Bass = "r-rrr-rrr-rrr-or",
                 Kick = "x.....x.x.......",
-                Snare = BackbeatFill,
+                Snare = backbeatFill,
                 Hat = "xoxoxoxoxoxoxoxo",
             },
             new Section
@@ -204,7 +205,7 @@ internal static class MusicTracks
                        "| bb5 - - - d6 - - - f6 - - - d6 - bb5 - | b5 - - - - - - - d6 - - - g6 - - -",
                 Bass = "r-rrr-rrr-rrr-or",
                 Kick = "x.....x.x.......",
-                Snare = BackbeatFill,
+                Snare = backbeatFill,
                 Hat = "c.O...O...O...O. ..O...O...O...O.",
             },
             new Section
@@ -220,11 +221,11 @@ internal static class MusicTracks
             {
                 Chords = "Cm Ab Bb G",
                 LeadDouble = true,
-                Lead = Run3Hook + "| d6 - - - b5 - - - g5 - - - f5 - d5 -",
+                Lead = run3Hook + "| d6 - - - b5 - - - g5 - - - f5 - d5 -",
                 Arp = "0120120120120121",
                 Bass = "r-rrr-rrr-rrr-or",
                 Kick = "x.....x.x.......",
-                Snare = BackbeatFill,
+                Snare = backbeatFill,
                 Hat = "c.x.x.x.x.x.x.x. xoxoxoxoxoxoxoxo",
             },
         ],
@@ -233,12 +234,12 @@ internal static class MusicTracks
     public static IReadOnlyList<Song> Runs { get; } = [Run1, Run2, Run3];
 
     // The hooks: the first three bars of each run tune's main section; the fourth bar changes to lead where it goes next.
-    private const string Run1Hook =
+    private const string run1Hook =
         "a4 . a4 c5 . e5 . a5 - - g5 - e5 - . . | f5 - - e5 - - c5 - - - a4 - c5 - d5 - | e5 . e5 g5 . c6 . b5 - - g5 - e5 - . . ";
 
-    private const string Run2Hook =
+    private const string run2Hook =
         "e5 . e5 . g5 . e5 . b5 - a5 - g5 - f#5 - | g5 - f#5 - e5 - d5 - e5 - - - . . b4 - | c5 . c5 . e5 . g5 . c6 - b5 - g5 - e5 - ";
 
-    private const string Run3Hook =
+    private const string run3Hook =
         "c5 - g5 - c6 - g5 - eb5 - g5 - c6 - d6 - | eb6 - - - c6 - - - ab5 - - - c6 - eb6 - | d6 - - - bb5 - - - f5 - - - bb5 - d6 - ";
 }

@@ -48,13 +48,13 @@ internal static class Sequencer
 
                 switch (At(kick, local))
                 {
-                    case 'x': dry.Mix(start, kit.Kick, 0.9f * drums); break;
-                    case 'o': dry.Mix(start, kit.Kick, 0.55f * drums); break;
+                    case 'x': dry.Mix(start, kit.Kick, 0.7f * drums); break;
+                    case 'o': dry.Mix(start, kit.Kick, 0.45f * drums); break;
                 }
                 switch (At(snare, local))
                 {
-                    case 'x': dry.Mix(start, kit.Snare[local % 2], 0.55f * drums, -0.05f); break;
-                    case 'o': dry.Mix(start, kit.Snare[local % 2], 0.2f * drums, -0.05f); break;
+                    case 'x': dry.Mix(start, kit.Snare[local % 2], 0.65f * drums, -0.05f); break;
+                    case 'o': dry.Mix(start, kit.Snare[local % 2], 0.25f * drums, -0.05f); break;
                 }
                 switch (At(hat, local))
                 {
@@ -81,7 +81,7 @@ internal static class Sequencer
                     int len = HeldSteps(bass, local, steps);
                     ref var v = ref CollectionsMarshal.GetValueRefOrAddDefault(voices, ('b', note, len), out _);
                     v ??= Instruments.Bass(note, len * stepSeconds * 0.85f, song.BassTimbre);
-                    dry.Mix(start, v, 0.42f * accent);
+                    dry.Mix(start, v, song.BassGain * accent);
                 }
 
                 char a = At(arp, local);
@@ -90,7 +90,7 @@ internal static class Sequencer
                     int note = chord.Tone(a - '0', song.ArpFloor);
                     ref var v = ref CollectionsMarshal.GetValueRefOrAddDefault(voices, ('a', note, 1), out _);
                     v ??= Instruments.Pluck(note, song.ArpTimbre);
-                    sent.Mix(start, v, 0.13f * accent, local % 2 == 0 ? -0.4f : 0.4f);
+                    sent.Mix(start, v, song.ArpGain * accent, local % 2 == 0 ? -0.4f : 0.4f);
                 }
 
                 if (At(comp, local) == 'x')

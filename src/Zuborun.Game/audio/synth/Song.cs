@@ -24,6 +24,8 @@ internal sealed class Song
     public int ArpFloor { get; init; } = 64;
     public int PadFloor { get; init; } = 55;
     public float LeadGain { get; init; } = 0.3f;
+    public float BassGain { get; init; } = 0.36f;
+    public float ArpGain { get; init; } = 0.16f;
     public float DrumGain { get; init; } = 1f;
 
     public int TonicPitchClass => Notes.PitchClass(Tonic, out _);

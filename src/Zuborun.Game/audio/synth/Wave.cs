@@ -8,18 +8,18 @@ internal static class Wave
 
     public static float Hz(float midi) => 440f * MathF.Pow(2f, (midi - 69f) / 12f);
 
-    private const int SineSize = 4096;
+    private const int sineSize = 4096;
 
     // A table with linear interpolation: ~3e-7 error, several times cheaper than Math.Sin, and the music plays millions of sines.
-    private static readonly float[] SineTable = BuildSineTable();
+    private static readonly float[] sineTable = BuildSineTable();
 
     /// <summary>Sine of a phase in cycles; any phase, not only 0..1.</summary>
     public static float Sine(double phase)
     {
-        double x = (phase - Math.Floor(phase)) * SineSize;
+        double x = (phase - Math.Floor(phase)) * sineSize;
         int i = (int)x;
-        float a = SineTable[i];
-        return a + (SineTable[i + 1] - a) * (float)(x - i);
+        float a = sineTable[i];
+        return a + (sineTable[i + 1] - a) * (float)(x - i);
     }
 
     /// <summary>A tanh-like soft clip: exact to a few percent, monotonic, and flat at ±1 beyond |x| = 3.</summary>
@@ -33,8 +33,8 @@ internal static class Wave
 
     private static float[] BuildSineTable()
     {
-        var table = new float[SineSize + 1];
-        for (int i = 0; i <= SineSize; i++) table[i] = (float)Math.Sin(2.0 * Math.PI * i / SineSize);
+        var table = new float[sineSize + 1];
+        for (int i = 0; i <= sineSize; i++) table[i] = (float)Math.Sin(2.0 * Math.PI * i / sineSize);
         return table;
     }
 

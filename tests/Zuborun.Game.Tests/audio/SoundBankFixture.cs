@@ -1,0 +1,15 @@
+using Zuborun.Game.Audio.Synth;
+
+namespace Zuborun.Game.Tests.Audio;
+
+/// <summary>One bank for every audio test: building it is the slow part.</summary>
+public sealed class SoundBankFixture
+{
+    public SoundBank Bank { get; } = SoundBank.Build();
+}
+
+[CollectionDefinition(Name)]
+public sealed class SoundBankCollection : ICollectionFixture<SoundBankFixture>
+{
+    public const string Name = "sound bank";
+}

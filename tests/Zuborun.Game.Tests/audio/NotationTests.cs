@@ -60,16 +60,23 @@ public class NotationTests
         Assert.Equal([57, 60, 64], am.Voicing(55));
     }
 
-    [Fact]
-    public void A_lead_line_that_does_not_fill_its_section_is_refused_naming_the_song()
+    [Theory]
+    [InlineData("lead", "c5 - - - e5 - - - g5 - - - c6 - - -")] // one bar of lead in a two-bar section
+    [InlineData("kick", "x...X...x...x...")] // a capital that means nothing to the kick
+    [InlineData("hat", "x.x.x.x.x.x.")] // twelve steps do not divide 32
+    [InlineData("bass", "r-r-q-r-r-r-o-r-")]
+    [InlineData("arp", "0123a")]
+    public void A_tune_with_a_malformed_part_is_refused_naming_the_song(string part, string pattern)
     {
-        var song = new Song
+        var section = part switch
         {
-            Name = "broken",
-            Bpm = 120,
-            Tonic = "C",
-            Sections = [new Section { Chords = "C G", Lead = "c5 - - - e5 - - - g5 - - - c6 - - -" }],
+            "lead" => new Section { Chords = "C G", Lead = pattern },
+            "kick" => new Section { Chords = "C G", Kick = pattern },
+            "hat" => new Section { Chords = "C G", Hat = pattern },
+            "bass" => new Section { Chords = "C G", Bass = pattern },
+            _ => new Section { Chords = "C G", Arp = pattern },
         };
+        var song = new Song { Name = "broken", Bpm = 120, Tonic = "C", Sections = [section] };
 
         var e = Assert.Throws<FormatException>(() => Sequencer.Render(song));
         Assert.Contains("broken", e.Message);

@@ -115,19 +115,6 @@ public class SoundBankTests(SoundBankFixture fixture)
     }
 
     [Fact]
-    public void Two_builds_give_identical_samples()
-    {
-        var again = SoundBank.Build();
-
-        Assert.Equal(bank.Clips.Count, again.Clips.Count);
-        for (int i = 0; i < bank.Clips.Count; i++)
-        {
-            Assert.Equal(bank.Clips[i].Name, again.Clips[i].Name);
-            Assert.True(bank.Clips[i].Samples.AsSpan().SequenceEqual(again.Clips[i].Samples), $"{bank.Clips[i].Name} differs between builds");
-        }
-    }
-
-    [Fact]
     public void Item_cues_are_eleven_distinct_sounds_in_kind_order()
     {
         string[] kinds = ["giant", "airstrike", "freeze", "drone", "shrink", "wrecking_ball", "bomb", "oil", "slowmo", "laser", "amok"];

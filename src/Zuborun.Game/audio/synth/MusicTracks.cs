@@ -74,7 +74,7 @@ internal static class MusicTracks
                 Bass = "r-r-o-r-r-r-o-r-",
                 Kick = fourOnFloor,
                 Snare = backbeat,
-                Hat = "c.x.x.x.x.x.x.x. x.x.x.x.x.x.x.x.",
+                Hat = CrashThen("x.x.x.x.x.x.x.x."),
             },
             new Section
             {
@@ -95,7 +95,7 @@ internal static class MusicTracks
                 Bass = "r--r--r-o--r--r-",
                 Kick = "x.....x...x.....",
                 Snare = backbeatFill,
-                Hat = "c.O...O...O...O. ..O...O...O...O.",
+                Hat = CrashThen("..O...O...O...O."),
             },
             new Section
             {
@@ -107,7 +107,7 @@ internal static class MusicTracks
                 Bass = "r-r-o-r-r-r-o-r-",
                 Kick = fourOnFloor,
                 Snare = backbeatFill,
-                Hat = "c.x.x.x.x.x.x.x. x.x.x.x.x.x.x.x.",
+                Hat = CrashThen("x.x.x.x.x.x.x.x."),
             },
         ],
     };
@@ -130,7 +130,7 @@ internal static class MusicTracks
                 Bass = "r-o-r-o-r-o-r-o-",
                 Kick = fourOnFloor,
                 Snare = backbeat,
-                Hat = "c.O...O...O...O. ..O...O...O...O.",
+                Hat = CrashThen("..O...O...O...O."),
             },
             new Section
             {
@@ -151,7 +151,7 @@ internal static class MusicTracks
                 Bass = "r---r-o-r---r-o-",
                 Kick = "x.......x.x.....",
                 Snare = backbeatFill,
-                Hat = "c.x.x.x.x.x.x.x. x.x.x.x.x.x.x.x.",
+                Hat = CrashThen("x.x.x.x.x.x.x.x."),
             },
             new Section
             {
@@ -162,7 +162,7 @@ internal static class MusicTracks
                 Bass = "r-o-r-o-r-o-r-o-",
                 Kick = fourOnFloor,
                 Snare = backbeatFill,
-                Hat = "c.O.x.O.x.O.x.O. x.O.x.O.x.O.x.O.",
+                Hat = CrashThen("x.O.x.O.x.O.x.O."),
             },
         ],
     };
@@ -185,7 +185,7 @@ internal static class MusicTracks
                 Bass = "r-rrr-rrr-rrr-or",
                 Kick = "x.....x.x.......",
                 Snare = backbeat,
-                Hat = "c.x.x.x.x.x.x.x. x.x.x.x.x.x.x.x.",
+                Hat = CrashThen("x.x.x.x.x.x.x.x."),
             },
             new Section
             {
@@ -206,7 +206,7 @@ internal static class MusicTracks
                 Bass = "r-rrr-rrr-rrr-or",
                 Kick = "x.....x.x.......",
                 Snare = backbeatFill,
-                Hat = "c.O...O...O...O. ..O...O...O...O.",
+                Hat = CrashThen("..O...O...O...O."),
             },
             new Section
             {
@@ -226,12 +226,15 @@ internal static class MusicTracks
                 Bass = "r-rrr-rrr-rrr-or",
                 Kick = "x.....x.x.......",
                 Snare = backbeatFill,
-                Hat = "c.x.x.x.x.x.x.x. xoxoxoxoxoxoxoxo",
+                Hat = CrashThen("xoxoxoxoxoxoxoxo"),
             },
         ],
     };
 
     public static IReadOnlyList<Song> Runs { get; } = [Run1, Run2, Run3];
+
+    /// <summary>Four bars of a hat pattern with a crash on the first beat, to mark the start of a section.</summary>
+    private static string CrashThen(string bar) => "c" + bar[1..] + bar + bar + bar;
 
     // The hooks: the first three bars of each run tune's main section; the fourth bar changes to lead where it goes next.
     private const string run1Hook =

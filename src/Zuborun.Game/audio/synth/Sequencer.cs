@@ -36,36 +36,20 @@ internal static class Sequencer
             var lead = Notes.Steps(section.Lead);
             if (lead.Length != 0 && lead.Length != steps)
                 throw new FormatException($"{song.Name}: lead has {lead.Length} steps, its section {steps}");
-            string kick = Pattern(section.Kick), snare = Pattern(section.Snare), hat = Pattern(section.Hat);
-            string bass = Pattern(section.Bass), arp = Pattern(section.Arp), comp = Pattern(section.Comp);
+            string kick = Pattern(song, "kick", section.Kick, "xo.", steps);
+            string snare = Pattern(song, "snare", section.Snare, "xo.", steps);
+            string hat = Pattern(song, "hat", section.Hat, "xoOc.", steps);
+            string bass = Pattern(song, "bass", section.Bass, "rotfl-.", steps);
+            string arp = Pattern(song, "arpeggio", section.Arp, "0123456789-.", steps);
+            string comp = Pattern(song, "comp", section.Comp, "x.", steps);
 
             for (int local = 0; local < steps; local++)
             {
                 var chord = chords[local / StepsPerBar];
                 int start = StartFrame(barBase * StepsPerBar + local, spb, song.Swing);
                 float accent = local % 4 == 0 ? 1f : 0.85f;
-                float drums = song.DrumGain;
 
-                switch (At(kick, local))
-                {
-                    case 'x': dry.Mix(start, kit.Kick, 0.7f * drums); break;
-                    case 'o': dry.Mix(start, kit.Kick, 0.45f * drums); break;
-                }
-                switch (At(snare, local))
-                {
-                    case 'x': dry.Mix(start, kit.Snare[local % 2], 0.65f * drums, -0.05f); break;
-                    case 'o': dry.Mix(start, kit.Snare[local % 2], 0.25f * drums, -0.05f); break;
-                }
-                switch (At(hat, local))
-                {
-                    case 'x': dry.Mix(start, kit.Closed[local % 4], 0.16f * accent * drums, 0.25f); break;
-                    case 'o': dry.Mix(start, kit.Closed[local % 4], 0.09f * drums, 0.25f); break;
-                    case 'O': dry.Mix(start, kit.Open, 0.13f * drums, 0.25f); break;
-                    case 'c':
-                        dry.Mix(start, kit.Crash, 0.16f * drums, -0.3f);
-                        dry.Mix(start, kit.Crash, 0.1f * drums, 0.4f);
-                        break;
-                }
+                PlayDrums(dry, kit, At(kick, local), At(snare, local), At(hat, local), local, start, song.DrumGain, accent);
 
                 char b = At(bass, local);
                 if (b is not ('.' or '-' or '\0'))
@@ -156,7 +140,40 @@ internal static class Sequencer
         return (int)Math.Round(pos * framesPerStep);
     }
 
-    private static string Pattern(string text) => text.Replace(" ", "").Replace("|", "");
+    private static void PlayDrums(MixBuffer bus, Kit kit, char kick, char snare, char hat, int step, int start, float gain, float accent)
+    {
+        switch (kick)
+        {
+            case 'x': bus.Mix(start, kit.Kick, 0.7f * gain); break;
+            case 'o': bus.Mix(start, kit.Kick, 0.45f * gain); break;
+        }
+        switch (snare)
+        {
+            case 'x': bus.Mix(start, kit.Snare[step % 2], 0.65f * gain, -0.05f); break;
+            case 'o': bus.Mix(start, kit.Snare[step % 2], 0.25f * gain, -0.05f); break;
+        }
+        switch (hat)
+        {
+            case 'x': bus.Mix(start, kit.Closed[step % 4], 0.16f * accent * gain, 0.25f); break;
+            case 'o': bus.Mix(start, kit.Closed[step % 4], 0.09f * gain, 0.25f); break;
+            case 'O': bus.Mix(start, kit.Open, 0.13f * gain, 0.25f); break;
+            case 'c':
+                bus.Mix(start, kit.Crash, 0.16f * gain, -0.3f);
+                bus.Mix(start, kit.Crash, 0.1f * gain, 0.4f);
+                break;
+        }
+    }
+
+    /// <summary>The pattern without its spacing; a stray character or a length that does not divide the section is a typo in the tune.</summary>
+    private static string Pattern(Song song, string part, string text, string allowed, int sectionSteps)
+    {
+        string pattern = text.Replace(" ", "").Replace("|", "");
+        foreach (char c in pattern)
+            if (!allowed.Contains(c)) throw new FormatException($"{song.Name}: '{c}' is not a {part} step");
+        if (pattern.Length != 0 && sectionSteps % pattern.Length != 0)
+            throw new FormatException($"{song.Name}: {part} pattern of {pattern.Length} steps does not fit a section of {sectionSteps}");
+        return pattern;
+    }
 
     private static char At(string pattern, int step) => pattern.Length == 0 ? '\0' : pattern[step % pattern.Length];
 

@@ -7,9 +7,3 @@ public sealed class SoundBankFixture
 {
     public SoundBank Bank { get; } = SoundBank.Build();
 }
-
-[CollectionDefinition(Name)]
-public sealed class SoundBankCollection : ICollectionFixture<SoundBankFixture>
-{
-    public const string Name = "sound bank";
-}

@@ -1,0 +1,156 @@
+using Zuborun.Engine;
+
+namespace Zuborun.Game.Audio.Synth;
+
+/// <summary>A mono or stereo bus that voices are mixed into; a looping bus wraps anything past its end onto its start.</summary>
+internal sealed class MixBuffer
+{
+    public const float Peak = 0.95f;
+
+    public MixBuffer(int frames, int channels, bool loop)
+    {
+        if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels));
+        Frames = frames;
+        Channels = channels;
+        Loop = loop;
+        Left = new float[frames];
+        Right = channels == 2 ? new float[frames] : Left;
+    }
+
+    public int Frames { get; }
+    public int Channels { get; }
+    public bool Loop { get; }
+    public float[] Left { get; }
+
+    /// <summary>The same array as <see cref="Left"/> on a mono bus.</summary>
+    public float[] Right { get; }
+
+    public static int FramesFor(double seconds) => (int)Math.Round(seconds * Wave.Rate);
+
+    /// <summary>Adds a voice at a frame with a gain and a pan in −1..1 (equal power).</summary>
+    public void Mix(int start, ReadOnlySpan<float> v, float gain, float pan = 0f)
+    {
+        float gl = gain, gr = gain;
+        if (Channels == 2)
+        {
+            float angle = (Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI / 4f;
+            gl = gain * MathF.Cos(angle) * MathF.Sqrt(2f);
+            gr = gain * MathF.Sin(angle) * MathF.Sqrt(2f);
+        }
+        int idx = start;
+        if (Loop) idx = ((idx % Frames) + Frames) % Frames;
+        for (int i = 0; i < v.Length; i++, idx++)
+        {
+            if (idx >= Frames)
+            {
+                if (!Loop) return;
+                idx = 0;
+            }
+            if (idx < 0) continue;
+            Left[idx] += v[i] * gl;
+            if (Channels == 2) Right[idx] += v[i] * gr;
+        }
+    }
+
+    public void Add(MixBuffer other, float gain)
+    {
+        for (int i = 0; i < Frames && i < other.Frames; i++)
+        {
+            Left[i] += other.Left[i] * gain;
+            if (Channels == 2) Right[i] += other.Right[i] * gain;
+        }
+    }
+
+    /// <summary>Repeats the bus at multiples of delay, each tap feedback times the last; stereo taps alternate sides.</summary>
+    public void Echo(int delayFrames, float feedback, int taps)
+    {
+        var dryL = (float[])Left.Clone();
+        var dryR = Channels == 2 ? (float[])Right.Clone() : dryL;
+        float g = 1f;
+        for (int k = 1; k <= taps; k++)
+        {
+            g *= feedback;
+            // Feed-forward taps rather than a feedback line: on a loop they wrap exactly, so the seam stays clean.
+            var srcL = k % 2 == 1 ? dryR : dryL;
+            var srcR = k % 2 == 1 ? dryL : dryR;
+            int offset = k * delayFrames;
+            for (int i = 0; i < Frames; i++)
+            {
+                int j = i - offset;
+                if (j < 0)
+                {
+                    if (!Loop) continue;
+                    j = ((j % Frames) + Frames) % Frames;
+                }
+                Left[i] += srcL[j] * g;
+                if (Channels == 2) Right[i] += srcR[j] * g;
+            }
+        }
+    }
+
+    /// <summary>Scales the bus so its loudest sample is exactly peak; a silent bus stays silent.</summary>
+    public void Normalise(float peak)
+    {
+        float max = 0f;
+        for (int i = 0; i < Frames; i++)
+        {
+            max = MathF.Max(max, MathF.Abs(Left[i]));
+            if (Channels == 2) max = MathF.Max(max, MathF.Abs(Right[i]));
+        }
+        if (max <= 0f) return;
+        float gain = peak / max;
+        for (int i = 0; i < Frames; i++)
+        {
+            Left[i] *= gain;
+            if (Channels == 2) Right[i] *= gain;
+        }
+    }
+
+    /// <summary>Soft saturation (tanh-like) so a few drum peaks do not set the level of a whole track.</summary>
+    public void Saturate(float drive)
+    {
+        for (int i = 0; i < Frames; i++)
+        {
+            Left[i] = Wave.SoftClip(Left[i] * drive);
+            if (Channels == 2) Right[i] = Wave.SoftClip(Right[i] * drive);
+        }
+    }
+
+    /// <summary>Fades the first and last few milliseconds of a one-shot so it starts and ends at silence.</summary>
+    public void FadeEdges(float seconds)
+    {
+        int n = Math.Min(FramesFor(seconds), Frames / 2);
+        for (int i = 0; i < n; i++)
+        {
+            float g = (float)i / n;
+            Left[i] *= g;
+            Left[Frames - 1 - i] *= g;
+            if (Channels == 2)
+            {
+                Right[i] *= g;
+                Right[Frames - 1 - i] *= g;
+            }
+        }
+    }
+
+    /// <summary>Every clip leaves at the same peak, so the game sets levels with volumes alone; one-shots also get click-free edges.</summary>
+    public AudioClip Finish(string name)
+    {
+        if (!Loop) FadeEdges(0.002f);
+        Normalise(Peak);
+        return ToClip(name);
+    }
+
+    public AudioClip ToClip(string name)
+    {
+        // The bus is thrown away after this, so a mono clip can take its array as it is.
+        if (Channels == 1) return new AudioClip(name, Left, 1, Wave.Rate);
+        var samples = new float[Frames * 2];
+        for (int i = 0; i < Frames; i++)
+        {
+            samples[2 * i] = Left[i];
+            samples[2 * i + 1] = Right[i];
+        }
+        return new AudioClip(name, samples, 2, Wave.Rate);
+    }
+}

@@ -1,0 +1,62 @@
+using Zuborun.Engine;
+
+namespace Zuborun.Game.Tests.Audio;
+
+/// <summary>Measurements on clips that the audio tests share.</summary>
+internal static class ClipMeasure
+{
+    public static float Peak(AudioClip clip)
+    {
+        float peak = 0f;
+        foreach (float s in clip.Samples) peak = MathF.Max(peak, MathF.Abs(s));
+        return peak;
+    }
+
+    public static float Rms(AudioClip clip)
+    {
+        double sum = 0;
+        foreach (float s in clip.Samples) sum += s * s;
+        return (float)Math.Sqrt(sum / Math.Max(1, clip.Samples.Length));
+    }
+
+    /// <summary>The jump from the last frame back to the first, worst channel.</summary>
+    public static float SeamJump(AudioClip clip)
+    {
+        int ch = clip.Channels, last = (clip.Frames - 1) * ch;
+        float jump = 0f;
+        for (int c = 0; c < ch; c++) jump = MathF.Max(jump, MathF.Abs(clip.Samples[c] - clip.Samples[last + c]));
+        return jump;
+    }
+
+    /// <summary>The largest jump between neighbouring frames within window frames either side of the seam, the seam itself excluded.</summary>
+    public static float JumpsNearSeam(AudioClip clip, int window)
+    {
+        int ch = clip.Channels, frames = clip.Frames;
+        var x = clip.Samples;
+        float max = 0f;
+        for (int i = 1; i < window; i++)
+        {
+            for (int c = 0; c < ch; c++)
+            {
+                max = MathF.Max(max, MathF.Abs(x[i * ch + c] - x[(i - 1) * ch + c]));
+                max = MathF.Max(max, MathF.Abs(x[(frames - i) * ch + c] - x[(frames - i - 1) * ch + c]));
+            }
+        }
+        return max;
+    }
+
+    /// <summary>Normalised correlation of two clips' first channel over their common length: 1 for the same shape at any gain.</summary>
+    public static float Correlation(AudioClip a, AudioClip b)
+    {
+        int n = Math.Min(a.Frames, b.Frames);
+        double ab = 0, aa = 0, bb = 0;
+        for (int i = 0; i < n; i++)
+        {
+            double x = a.Samples[i * a.Channels], y = b.Samples[i * b.Channels];
+            ab += x * y;
+            aa += x * x;
+            bb += y * y;
+        }
+        return aa == 0 || bb == 0 ? 0f : (float)(ab / Math.Sqrt(aa * bb));
+    }
+}

@@ -115,7 +115,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < keyScratch.Count; i++)
         {
             contacts.Remove(keyScratch[i], out var record);
-            contactPool.Push(record!);
+            // Whatever rested on it must notice that it is gone.
+            var other = record!.A == c ? record.B : record.A;
+            if (other.owner?.Rigidbody is { IsKinematic: false }) other.owner.Body.SetActivationState(true);
+            contactPool.Push(record);
         }
         keyScratch.Clear();
     }

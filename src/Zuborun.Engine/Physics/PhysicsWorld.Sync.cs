@@ -68,6 +68,8 @@ public sealed partial class PhysicsWorld
         if (!c.Configure(shape, position, rotation, scale)) return;
         shape.UpdateWorldBoundingBox(0f);
         world.DynamicTree.Update(shape);
+        // Saved contact points stay glued to the old surface (a shrunk car would hover); let them be found again.
+        sim.Body.ClearContactCache();
         if (sim.Rigidbody is null) return;
         sim.MassDirty = true;
         if (!sim.Rigidbody.IsKinematic) sim.Body.SetActivationState(true);

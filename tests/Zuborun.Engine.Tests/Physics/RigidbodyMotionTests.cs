@@ -1,8 +1,8 @@
 using System.Numerics;
 using Zuborun.Engine;
-using static Zuborun.Engine.Tests.Physics.PhysicsScene;
+using static Zuborun.Engine.Tests.PhysicsLayer.PhysicsScene;
 
-namespace Zuborun.Engine.Tests.Physics;
+namespace Zuborun.Engine.Tests.PhysicsLayer;
 
 public class RigidbodyMotionTests
 {

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Zuborun.Engine;
+
+/// <summary>A callback waiting to be delivered after the step, with what both sides looked like when it happened.</summary>
+internal readonly struct PhysicsEvent
+{
+    public PhysicsEvent(PhysicsEventKind kind, Collider a, Collider b, Vector3 velocityA, Vector3 velocityB, Vector3 point, Vector3 normal)
+    {
+        Kind = kind;
+        A = a;
+        B = b;
+        GenerationA = a.generation;
+        GenerationB = b.generation;
+        VelocityA = velocityA;
+        VelocityB = velocityB;
+        Point = point;
+        Normal = normal;
+    }
+
+    public PhysicsEventKind Kind { get; }
+    public Collider A { get; }
+    public Collider B { get; }
+
+    /// <summary>The sides' generations when queued; a collider that left the simulation since then no longer matches.</summary>
+    public int GenerationA { get; }
+    public int GenerationB { get; }
+
+    public Vector3 VelocityA { get; }
+    public Vector3 VelocityB { get; }
+    public Vector3 Point { get; }
+
+    /// <summary>Contact normal pointing from A towards B.</summary>
+    public Vector3 Normal { get; }
+}
+
+internal enum PhysicsEventKind : byte
+{
+    CollisionEnter,
+    CollisionExit,
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+}

@@ -1,0 +1,297 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Zuborun.Engine;
+
+// Contacts and triggers. Jitter reports contact pairs while it steps; they are queued and delivered after the step,
+// together with trigger overlaps, which are found here by querying each trigger's shape against the tree (so a trigger
+// sees static, kinematic, sleeping and dynamic colliders alike and never takes part in contact solving).
+public sealed partial class PhysicsWorld
+{
+    private readonly Action<Arbiter> onBeginCollide;
+    private readonly Action<Arbiter> onEndCollide;
+    private readonly Dictionary<long, ContactRecord> contacts = new();
+    private readonly Stack<ContactRecord> contactPool = new();
+    private readonly Dictionary<long, TriggerPair> triggerPairs = new();
+    private readonly List<TriggerPair> triggerPairList = new();
+    private readonly Stack<TriggerPair> pairPool = new();
+    private readonly List<PhysicsEvent> events = new();
+    private readonly List<long> keyScratch = new();
+    private readonly List<Collider> candidates = new();
+    private readonly Collision collision = new();
+    private int detectionStamp;
+
+    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private static Collider? FindCollider(JBody body, ulong shapeId)
+    {
+        if (body.Tag is not SimBody sim) return null;
+        var colliders = sim.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].shape!.ShapeId == shapeId) return colliders[i];
+        return null;
+    }
+
+    private static Vector3 VelocityOf(Collider c) => c.owner is { } sim ? sim.Body.Velocity : Vector3.Zero;
+
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        // Both bodies raise this for the same arbiter; the record makes the second call a no-op.
+        ref var data = ref arbiter.Handle.Data;
+        var key = data.Key;
+        var a = FindCollider(arbiter.Body1, key.Key1);
+        var b = FindCollider(arbiter.Body2, key.Key2);
+        if (a is null || b is null) return;
+        long pair = PairKey(a.id, b.id);
+        if (contacts.ContainsKey(pair)) return;
+
+        ContactData.Contact contact;
+        uint used = data.UsageMask;
+        if ((used & ContactData.MaskContact0) != 0) contact = data.Contact0;
+        else if ((used & ContactData.MaskContact1) != 0) contact = data.Contact1;
+        else if ((used & ContactData.MaskContact2) != 0) contact = data.Contact2;
+        else contact = data.Contact3;
+        Vector3 onFirst = arbiter.Body1.Position + contact.RelativePosition1;
+        Vector3 onSecond = arbiter.Body2.Position + contact.RelativePosition2;
+
+        var record = contactPool.Count > 0 ? contactPool.Pop() : new ContactRecord();
+        record.A = a;
+        record.B = b;
+        record.ShapeKey1 = key.Key1;
+        record.ShapeKey2 = key.Key2;
+        record.Point = (onFirst + onSecond) * 0.5f;
+        // Jitter's normal pushes the second body along it: it points from A to B.
+        record.Normal = contact.Normal;
+        contacts.Add(pair, record);
+        // Velocities now are those before the solver answers the new contact.
+        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, a, b, VelocityOf(a), VelocityOf(b), record.Point, record.Normal));
+    }
+
+    private void OnEndCollide(Arbiter arbiter)
+    {
+        var key = arbiter.Handle.Data.Key;
+        var a = FindCollider(arbiter.Body1, key.Key1);
+        var b = FindCollider(arbiter.Body2, key.Key2);
+        if (a is null || b is null) return;
+        if (!contacts.Remove(PairKey(a.id, b.id), out var record)) return;
+        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, record.A, record.B, VelocityOf(record.A), VelocityOf(record.B), record.Point, record.Normal));
+        contactPool.Push(record);
+    }
+
+    /// <summary>After a matrix, layer or trigger change: removes the arbiters the filter no longer allows and reports their end.</summary>
+    private void EndDisallowedContacts()
+    {
+        filterDirty = false;
+        keyScratch.Clear();
+        foreach (var entry in contacts)
+            if (!ShouldCollide(entry.Value.A, entry.Value.B)) keyScratch.Add(entry.Key);
+        for (int i = 0; i < keyScratch.Count; i++)
+        {
+            contacts.Remove(keyScratch[i], out var record);
+            if (world.GetArbiter(record!.ShapeKey1, record.ShapeKey2, out var arbiter)) world.Remove(arbiter);
+            events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, record.A, record.B, VelocityOf(record.A), VelocityOf(record.B), record.Point, record.Normal));
+            contactPool.Push(record);
+        }
+        keyScratch.Clear();
+    }
+
+    /// <summary>Forgets every contact and trigger pair of a collider leaving the simulation, without callbacks.</summary>
+    private void DropPairs(Collider c)
+    {
+        for (int i = 0; i < triggerPairList.Count; i++)
+        {
+            var pair = triggerPairList[i];
+            if (pair.Dropped || (pair.Trigger != c && pair.Other != c)) continue;
+            pair.Dropped = true;
+            triggerPairs.Remove(pair.Key);
+        }
+        if (contacts.Count == 0) return;
+        keyScratch.Clear();
+        foreach (var entry in contacts)
+            if (entry.Value.A == c || entry.Value.B == c) keyScratch.Add(entry.Key);
+        for (int i = 0; i < keyScratch.Count; i++)
+        {
+            contacts.Remove(keyScratch[i], out var record);
+            // Whatever rested on it must notice that it is gone.
+            var other = record!.A == c ? record.B : record.A;
+            if (other.owner?.Rigidbody is { IsKinematic: false }) other.owner.Body.SetActivationState(true);
+            contactPool.Push(record);
+        }
+        keyScratch.Clear();
+    }
+
+    private bool TriggerAllowed(Collider trigger, Collider other)
+    {
+        var a = trigger.owner!;
+        var b = other.owner!;
+        // Parts of one rigidbody never trigger each other, and two static colliders never meet.
+        if (a == b) return false;
+        if (a.Rigidbody is null && b.Rigidbody is null) return false;
+        return LayersCollide(trigger.GameObject.Layer, other.GameObject.Layer);
+    }
+
+    private static bool Overlaps(ColliderShape a, ColliderShape b)
+    {
+        var boxA = a.WorldBoundingBox;
+        var boxB = b.WorldBoundingBox;
+        if (JBoundingBox.Disjoint(boxA, boxB)) return false;
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        JQuaternion orientationA = bodyA.Orientation, orientationB = bodyB.Orientation;
+        JVector positionA = bodyA.Position, positionB = bodyB.Position;
+        return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
+    }
+
+    private void DetectTriggers()
+    {
+        if (triggers.Count == 0 && triggerPairList.Count == 0) return;
+        int stamp = ++detectionStamp;
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var trigger = triggers[i];
+            if (trigger.owner is null || trigger.GameObject.IsDestroyed) continue;
+            var shape = trigger.shape!;
+            var box = shape.WorldBoundingBox;
+            proxyHits.Clear();
+            world.DynamicTree.Query(proxyHits, box);
+            candidates.Clear();
+            for (int j = 0; j < proxyHits.Count; j++)
+            {
+                if (proxyHits[j] is not ColliderShape hit) continue;
+                var other = hit.Collider;
+                if (other != trigger && other.owner is not null && !other.GameObject.IsDestroyed) candidates.Add(other);
+            }
+            // The tree's order is not part of the contract; ids (creation order) keep callbacks repeatable.
+            SortById(candidates);
+            for (int j = 0; j < candidates.Count; j++)
+            {
+                var other = candidates[j];
+                if (!TriggerAllowed(trigger, other)) continue;
+                long key = PairKey(trigger.id, other.id);
+                triggerPairs.TryGetValue(key, out var pair);
+                // Two triggers find each other twice; the first finding counts.
+                if (pair is not null && pair.Stamp == stamp) continue;
+                if (!Overlaps(shape, other.shape!)) continue;
+                if (pair is null)
+                {
+                    pair = pairPool.Count > 0 ? pairPool.Pop() : new TriggerPair();
+                    pair.Trigger = trigger;
+                    pair.Other = other;
+                    pair.Key = key;
+                    pair.Stamp = stamp;
+                    pair.Dropped = false;
+                    triggerPairs.Add(key, pair);
+                    triggerPairList.Add(pair);
+                    events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, trigger, other, default, default, default, default));
+                }
+                else
+                {
+                    pair.Stamp = stamp;
+                    events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.Trigger, pair.Other, default, default, default, default));
+                }
+            }
+        }
+        candidates.Clear();
+        proxyHits.Clear();
+
+        int write = 0;
+        for (int i = 0; i < triggerPairList.Count; i++)
+        {
+            var pair = triggerPairList[i];
+            if (!pair.Dropped && pair.Stamp == stamp)
+            {
+                triggerPairList[write++] = pair;
+                continue;
+            }
+            if (!pair.Dropped)
+            {
+                triggerPairs.Remove(pair.Key);
+                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.Trigger, pair.Other, default, default, default, default));
+            }
+            pair.Trigger = pair.Other = null!;
+            pairPool.Push(pair);
+        }
+        triggerPairList.RemoveRange(write, triggerPairList.Count - write);
+    }
+
+    private static void SortById(List<Collider> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].id > item.id)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+
+    private static bool IsLive(Collider c, int generation) => c.owner is not null && c.generation == generation && !c.GameObject.IsDestroyed;
+
+    private void Dispatch()
+    {
+        // Callbacks may switch objects off or query the world, but they never queue events, so the list holds still.
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Kind is PhysicsEventKind.CollisionEnter or PhysicsEventKind.CollisionExit)
+            {
+                if (!IsLive(e.A, e.GenerationA) || !IsLive(e.B, e.GenerationB)) continue;
+                collision.Set(e.B, e.VelocityB - e.VelocityA, e.Point, -e.Normal);
+                Deliver(e, e.A, e.B);
+                if (!IsLive(e.A, e.GenerationA) || !IsLive(e.B, e.GenerationB)) continue;
+                collision.Set(e.A, e.VelocityA - e.VelocityB, e.Point, e.Normal);
+                Deliver(e, e.B, e.A);
+            }
+            else
+            {
+                Deliver(e, e.A, e.B);
+                Deliver(e, e.B, e.A);
+            }
+        }
+        events.Clear();
+    }
+
+    /// <summary>Calls the hook on every component of the collider's object and, if different, of its rigidbody's object.</summary>
+    private void Deliver(in PhysicsEvent e, Collider self, Collider other)
+    {
+        var obj = self.GameObject;
+        DeliverTo(obj, e, other);
+        var bodyObject = self.owner?.Rigidbody?.GameObject;
+        if (bodyObject is not null && bodyObject != obj) DeliverTo(bodyObject, e, other);
+    }
+
+    private void DeliverTo(GameObject obj, in PhysicsEvent e, Collider other)
+    {
+        var components = obj.components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            // A side switched off or destroyed by an earlier callback drops the pair: nobody else hears of it.
+            if (!IsLive(e.A, e.GenerationA) || !IsLive(e.B, e.GenerationB)) return;
+            var c = components[i];
+            if (c.destroyed || !c.awoken) continue;
+            try
+            {
+                switch (e.Kind)
+                {
+                    case PhysicsEventKind.TriggerEnter: c.OnTriggerEnter(other); break;
+                    case PhysicsEventKind.TriggerStay: c.OnTriggerStay(other); break;
+                    case PhysicsEventKind.TriggerExit: c.OnTriggerExit(other); break;
+                    case PhysicsEventKind.CollisionEnter: c.OnCollisionEnter(collision); break;
+                    default: c.OnCollisionExit(collision); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                runtime.ReportException(ex, c);
+            }
+        }
+    }
+}

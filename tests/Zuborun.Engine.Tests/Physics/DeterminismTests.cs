@@ -1,0 +1,69 @@
+using System.Numerics;
+using Zuborun.Engine;
+using static Zuborun.Engine.Tests.PhysicsLayer.PhysicsScene;
+
+namespace Zuborun.Engine.Tests.PhysicsLayer;
+
+public class DeterminismTests
+{
+    [Fact]
+    public void Two_worlds_built_the_same_way_give_bit_identical_results()
+    {
+        using var first = NewRuntime();
+        var a = Build();
+        using var second = NewRuntime();
+        var b = Build();
+        for (int i = 0; i < 240; i++)
+        {
+            first.Step(Dt);
+            second.Step(Dt);
+        }
+        Assert.Equal(a.Bodies.Count, b.Bodies.Count);
+        for (int i = 0; i < a.Bodies.Count; i++)
+        {
+            Assert.Equal(Bits(a.Bodies[i].Transform.Position), Bits(b.Bodies[i].Transform.Position));
+            Assert.Equal(Bits(a.Bodies[i].Transform.Rotation), Bits(b.Bodies[i].Transform.Rotation));
+        }
+        Assert.Equal(a.Log.Calls, b.Log.Calls);
+        Assert.NotEmpty(a.Log.Calls);
+        Assert.Empty(first.Exceptions);
+        Assert.Empty(second.Exceptions);
+    }
+
+    private static (List<Rigidbody> Bodies, Probe Log) Build()
+    {
+        Ground();
+        var bodies = new List<Rigidbody>();
+        for (int i = 0; i < 12; i++)
+            bodies.Add(Body(Box("crate" + i, new Vector3(i % 3 * 1.05f, 0.5f + i / 3 * 1.05f, 0.02f * i)), mass: 50f));
+        var zone = Box("zone", new Vector3(0, 1, 8), new Vector3(6, 2, 2), trigger: true);
+        var log = Listen(zone);
+        for (int i = 0; i < 3; i++)
+        {
+            var car = Body(Box("car" + i, new Vector3(-6 + i * 2, 0.6f, 12), new Vector3(1, 1, 2)), mass: 1200f);
+            car.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+            car.GameObject.AddComponent<Driver>().Target = new Vector3(1, 0.6f, 0);
+            bodies.Add(car);
+        }
+        return (bodies, log);
+    }
+
+    private static (int, int, int) Bits(Vector3 v) => (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
+
+    private static (int, int, int, int) Bits(Quaternion q) =>
+        (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
+
+    /// <summary>Drives at a target each physics step by setting the velocity, as the game's cars do.</summary>
+    private sealed class Driver : Component
+    {
+        public Vector3 Target;
+
+        protected internal override void FixedUpdate()
+        {
+            var rb = GetComponent<Rigidbody>()!;
+            var to = Target - rb.Position;
+            to.Y = 0f;
+            rb.Velocity = MathX.ClampMagnitude(to, 1f) * 8f + new Vector3(0, rb.Velocity.Y, 0);
+        }
+    }
+}

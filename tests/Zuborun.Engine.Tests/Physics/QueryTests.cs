@@ -1,0 +1,103 @@
+using System.Numerics;
+using Zuborun.Engine;
+using static Zuborun.Engine.Tests.PhysicsLayer.PhysicsScene;
+
+namespace Zuborun.Engine.Tests.PhysicsLayer;
+
+public class QueryTests
+{
+    // Around the origin: "near" (layer 0), "car" (layer 3, dynamic), "zone" (layer 3, trigger); "far" is out of reach.
+    private static void Build()
+    {
+        Box("near", new Vector3(0, 0, 0));
+        Body(Sphere("car", new Vector3(1.5f, 0, 0), layer: 3), gravity: false);
+        Box("zone", new Vector3(0, 1.5f, 0), new Vector3(2, 1, 2), layer: 3, trigger: true);
+        Box("far", new Vector3(10, 0, 0));
+    }
+
+    [Theory]
+    [InlineData(LayerMask.All, true, "near,car,zone")]
+    [InlineData(LayerMask.All, false, "near,car")]
+    [InlineData(1 << 3, true, "car,zone")]
+    [InlineData(1 << 3, false, "car")]
+    [InlineData(1 << 0, true, "near")]
+    [InlineData(1 << 7, true, "")]
+    [InlineData(LayerMask.Nothing, true, "")]
+    public void Overlap_sphere_filters_by_layer_mask_and_triggers(int mask, bool triggers, string expected)
+    {
+        using var rt = NewRuntime();
+        Build();
+        var results = new List<Collider> { null! };
+        int count = Physics.OverlapSphere(Vector3.Zero, 1.2f, mask, results, triggers);
+        Assert.Equal(expected, string.Join(",", results.Select(c => c.Name)));
+        Assert.Equal(results.Count, count);
+    }
+
+    [Fact]
+    public void Overlap_sphere_sees_new_and_moved_colliders_before_any_step_and_tests_the_true_shape()
+    {
+        using var rt = NewRuntime();
+        var crate = Box("crate", Vector3.Zero, new Vector3(2, 2, 2));
+        var results = new List<Collider>();
+        Assert.Equal(1, Physics.OverlapSphere(new Vector3(0, 0, 1.9f), 1f, LayerMask.All, results));
+        // Near the corner the boxes around both shapes overlap, the shapes do not (corner is 1.04 m away).
+        Assert.Equal(0, Physics.OverlapSphere(new Vector3(1.6f, 1.6f, 1.6f), 1f, LayerMask.All, results));
+        crate.Transform.Position = new Vector3(20, 0, 0);
+        Assert.Equal(0, Physics.OverlapSphere(new Vector3(0, 0, 1.9f), 1f, LayerMask.All, results));
+        Assert.Equal(1, Physics.OverlapSphere(new Vector3(20, 0, 1.9f), 1f, LayerMask.All, results));
+        crate.SetActive(false);
+        Assert.Equal(0, Physics.OverlapSphere(new Vector3(20, 0, 1.9f), 1f, LayerMask.All, results));
+    }
+
+    [Fact]
+    public void The_array_overload_returns_the_same_colliders()
+    {
+        using var rt = NewRuntime();
+        Build();
+        var found = Physics.OverlapSphere(Vector3.Zero, 1.2f, LayerMask.For(0, 3));
+        Assert.Equal(new[] { "near", "car", "zone" }, found.Select(c => c.Name));
+        Assert.Empty(Physics.OverlapSphere(new Vector3(50, 0, 0), 1f));
+    }
+
+    [Fact]
+    public void Layer_masks_are_built_from_layer_numbers()
+    {
+        Assert.Equal(0b1001, LayerMask.For(0, 3));
+        Assert.Equal(1 << 31, LayerMask.For(31));
+        Assert.Equal(0, LayerMask.For());
+        Assert.Equal(-1, LayerMask.Everything);
+        Assert.True(LayerMask.Contains(LayerMask.For(4), 4));
+        Assert.False(LayerMask.Contains(LayerMask.For(4), 5));
+        Assert.Throws<ArgumentOutOfRangeException>(() => LayerMask.For(32));
+    }
+
+    // A ray from (−5, 0, 0) along +X past a wall at x = 0 (layer 2), a trigger at x = −2 (layer 3) and a crate at x = 4.
+    [Theory]
+    [InlineData(LayerMask.All, true, 100f, "zone", 2.5f)]
+    [InlineData(LayerMask.All, false, 100f, "wall", 4.5f)]
+    [InlineData(~(1 << 2), false, 100f, "crate", 8.5f)]
+    [InlineData(LayerMask.All, false, 4f, null, 0f)]
+    [InlineData(1 << 9, true, 100f, null, 0f)]
+    public void Raycast_reports_the_nearest_accepted_collider(int mask, bool triggers, float reach, string? expected, float distance)
+    {
+        using var rt = NewRuntime();
+        Box("wall", Vector3.Zero, layer: 2);
+        Box("zone", new Vector3(-2, 0, 0), layer: 3, trigger: true);
+        Box("crate", new Vector3(4, 0, 0));
+        bool hit = Physics.Raycast(new Vector3(-5, 0, 0), new Vector3(3, 0, 0), reach, mask, out var info, triggers);
+        Assert.Equal(expected is not null, hit);
+        if (!hit) return;
+        Assert.Equal(expected, info.Collider.Name);
+        Assert.Equal(distance, info.Distance, 3);
+        Assert.Equal(-5f + distance, info.Point.X, 3);
+        Assert.Equal(new Vector3(-1, 0, 0), info.Normal);
+    }
+
+    [Fact]
+    public void Raycast_ignores_a_zero_direction()
+    {
+        using var rt = NewRuntime();
+        Box("wall", Vector3.Zero);
+        Assert.False(Physics.Raycast(new Vector3(-5, 0, 0), Vector3.Zero, 100f, LayerMask.All, out _));
+    }
+}

@@ -110,29 +110,29 @@ internal sealed class ColliderShape : RigidBodyShape
         switch (kind)
         {
             case ShapeKind.Box:
-            {
-                float x2 = halfExtents.X * halfExtents.X, y2 = halfExtents.Y * halfExtents.Y, z2 = halfExtents.Z * halfExtents.Z;
-                mass = 8f * halfExtents.X * halfExtents.Y * halfExtents.Z;
-                ixx = mass / 3f * (y2 + z2);
-                iyy = mass / 3f * (x2 + z2);
-                izz = mass / 3f * (x2 + y2);
-                break;
-            }
+                {
+                    float x2 = halfExtents.X * halfExtents.X, y2 = halfExtents.Y * halfExtents.Y, z2 = halfExtents.Z * halfExtents.Z;
+                    mass = 8f * halfExtents.X * halfExtents.Y * halfExtents.Z;
+                    ixx = mass / 3f * (y2 + z2);
+                    iyy = mass / 3f * (x2 + z2);
+                    izz = mass / 3f * (x2 + y2);
+                    break;
+                }
             case ShapeKind.Sphere:
                 mass = 4f / 3f * MathF.PI * radius * radius * radius;
                 ixx = iyy = izz = 0.4f * mass * radius * radius;
                 break;
             default:
-            {
-                float r2 = radius * radius;
-                float h = 2f * halfLength;
-                float cylinder = MathF.PI * r2 * h;
-                float caps = 4f / 3f * MathF.PI * r2 * radius;
-                mass = cylinder + caps;
-                iyy = cylinder * r2 / 2f + caps * 0.4f * r2;
-                ixx = izz = cylinder * (h * h / 12f + r2 / 4f) + caps * (0.4f * r2 + h * h / 4f + 3f * h * radius / 8f);
-                break;
-            }
+                {
+                    float r2 = radius * radius;
+                    float h = 2f * halfLength;
+                    float cylinder = MathF.PI * r2 * h;
+                    float caps = 4f / 3f * MathF.PI * r2 * radius;
+                    mass = cylinder + caps;
+                    iyy = cylinder * r2 / 2f + caps * 0.4f * r2;
+                    ixx = izz = cylinder * (h * h / 12f + r2 / 4f) + caps * (0.4f * r2 + h * h / 4f + 3f * h * radius / 8f);
+                    break;
+                }
         }
         // Rotate the principal tensor into body space, then move it to the body origin (parallel axes).
         var r = Matrix4x4.CreateFromQuaternion((Quaternion)rotation);

@@ -1,0 +1,2 @@
+// The engine's seeded random source, never System.Random, so a seeded run replays exactly.
+global using Random = Zuborun.Engine.Random;

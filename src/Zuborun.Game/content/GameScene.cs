@@ -1,0 +1,52 @@
+using System.Numerics;
+using Zuborun.Engine;
+
+namespace Zuborun.Game;
+
+/// <summary>The game scene: ground, light, the camera rig and the session controller with its panels and cars.</summary>
+public static class GameScene
+{
+    public static void Build()
+    {
+        RenderSettings.AmbientColor = new Color(0.42f, 0.45f, 0.52f);
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = MathX.Euler(52f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 1.1f;
+
+        Ground.Build();
+        var (rig, shake, camera, post) = BuildCameraRig();
+
+        var gmObject = new GameObject("GameManager");
+        var gm = gmObject.AddComponent<GameManager>();
+        gm.respawn = new PosRot(new Vector3(0f, 0.6f, 0f), Quaternion.Identity);
+        gm.playerCars = CarTemplates.PlayerCars;
+        gm.naMat = CarTemplates.LockedMaterial;
+        gm.godMat = new Material("god", new Color(1f, 0.85f, 0.2f)) { Unlit = true };
+        gm.cameraRig = rig;
+        gm.cameraShake = shake;
+        gm.mainCam = camera;
+        gm.cameraPostProcess = post;
+        GameUi.Build(gm);
+    }
+
+    /// <summary>The rig follows the car; the shake under it jitters; the camera looks down at the car from behind and above.</summary>
+    private static (Follower, Shake, Camera, PostProcess) BuildCameraRig()
+    {
+        var rigObject = new GameObject("CameraRig");
+        var rig = rigObject.AddComponent<Follower>();
+        rig.smooth = true;
+        var shakeObject = new GameObject("Shake", rigObject.Transform);
+        var shake = shakeObject.AddComponent<Shake>();
+        var camObject = new GameObject("Main Camera", shakeObject.Transform, new Vector3(0f, 84f, -56f)) { Tag = Camera.MainCameraTag };
+        camObject.Transform.LocalRotation = MathX.Euler(56.3f, 0f, 0f);
+        var camera = camObject.AddComponent<Camera>();
+        camera.FieldOfView = 23.625f;
+        camera.OrthographicSize = 22f;
+        camera.Far = 600f;
+        camera.ClearColor = new Color(0.36f, 0.55f, 0.72f);
+        var post = camObject.AddComponent<PostProcess>();
+        return (rig, shake, camera, post);
+    }
+}

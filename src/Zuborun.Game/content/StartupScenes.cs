@@ -1,0 +1,48 @@
+using System.Numerics;
+using Zuborun.Engine;
+using Zuborun.Game.Audio.Synth;
+
+namespace Zuborun.Game;
+
+/// <summary>The start-up scenes: the resolution cap, the splash with the persistent controllers, the rating prompt and a loading screen.</summary>
+public static class StartupScenes
+{
+    public static void BuildResolutionPreset()
+    {
+        new GameObject("ResolutionPreset").AddComponent<ResolutionPreset>();
+        TitleCard("ZUBORUN", "");
+    }
+
+    public static void BuildSplash()
+    {
+        var controllers = new GameObject("Controllers");
+        controllers.AddComponent<DontDestroy>();
+        new GameObject("GeneralManager", controllers.Transform).AddComponent<GeneralManager>();
+        new GameObject("CarManager", controllers.Transform).AddComponent<CarManager>();
+        AudioSetup.AddSoundManager(new GameObject("SoundManager", controllers.Transform));
+        new GameObject("FirstBootSettings").AddComponent<FirstBootSettings>();
+        TitleCard("ZUBORUN", "<color=#FFEE00FF>GET READY</color>");
+    }
+
+    public static void BuildRate()
+    {
+        new GameObject("Rate").AddComponent<LoadingDelay>().delay = 0.5f;
+        TitleCard("ZUBORUN", "THANKS FOR PLAYING!");
+    }
+
+    public static void BuildLoading()
+    {
+        new GameObject("Loading").AddComponent<LoadingDelay>();
+        TitleCard("LOADING", "");
+    }
+
+    /// <summary>A dark screen with a big title and a line under it.</summary>
+    public static void TitleCard(string title, string line)
+    {
+        var camera = new GameObject("Camera");
+        camera.AddComponent<Camera>().ClearColor = new Color(0.08f, 0.09f, 0.13f);
+        var canvas = UiKit.Canvas("Canvas");
+        UiKit.Label(canvas.Transform, "Title", title, 96f, new Vector2(0.5f, 0.42f), new Vector2(1000f, 140f), HorizontalAlignment.Center);
+        UiKit.Label(canvas.Transform, "Line", line, 36f, new Vector2(0.5f, 0.58f), new Vector2(1000f, 60f), HorizontalAlignment.Center);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Zuborun.Engine;
+
+namespace Zuborun.Game;
+
+/// <summary>Puts a player car together: the driven root, the tilting body, steered front wheels and the proximity zone.</summary>
+public static class PlayerCarAssembly
+{
+    public static GameObject Build(string name, CarModel model)
+    {
+        var root = new GameObject(name) { Layer = Layers.Player, Tag = "Player" };
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 1.5f;
+        body.AngularDrag = 0.05f;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = model.ColliderSize;
+        box.Center = new Vector3(0f, model.ColliderSize.Y / 2f, 0f);
+        var ctrl = root.AddComponent<CarCtrl>();
+        root.AddComponent<PlayerDeath>();
+
+        var bodyObject = new GameObject("Body", root.Transform) { Layer = Layers.Player };
+        var renderer = bodyObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = model.Body;
+        renderer.Material = model.Paint;
+        ctrl.carBody = bodyObject.Transform;
+
+        foreach (var wheel in model.Wheels)
+        {
+            var w = new GameObject(wheel.Front ? "FrontWheel" : "RearWheel", root.Transform, wheel.Position) { Layer = Layers.Player };
+            var wr = w.AddComponent<MeshRenderer>();
+            wr.Mesh = model.WheelMesh;
+            wr.Material = CarModels.Tyre;
+            if (wheel.Front) w.AddComponent<TiltTires>().myCtrl = ctrl;
+        }
+
+        var zone = new GameObject("Proximity", root.Transform) { Layer = Layers.Player };
+        var sphere = zone.AddComponent<SphereCollider>();
+        sphere.Radius = 9f;
+        sphere.IsTrigger = true;
+        zone.AddComponent<PlayerScore>().myCtrl = ctrl;
+        return root;
+    }
+}

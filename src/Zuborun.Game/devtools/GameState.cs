@@ -1,0 +1,72 @@
+using System.Text.Json;
+
+namespace Zuborun.Game;
+
+/// <summary>The game's sections of the state dump: the session of the current run and the roster.</summary>
+/// <remarks>Field names are stable once released: add fields, never rename them.</remarks>
+public static class GameState
+{
+    public static void WriteSections(Utf8JsonWriter json)
+    {
+        WriteSession(json);
+        WriteRoster(json);
+    }
+
+    private static void WriteSession(Utf8JsonWriter json)
+    {
+        var gm = GameManager.Instance;
+        if (gm is null)
+        {
+            json.WriteNull("session");
+            return;
+        }
+        json.WriteStartObject("session");
+        json.WriteBoolean("gameStarted", gm.gameStarted);
+        json.WriteBoolean("gameOver", gm.gameOver);
+        json.WriteBoolean("paused", gm.paused);
+        json.WriteBoolean("mainMenuPhase", gm.mainMenuPhase);
+        json.WriteBoolean("carsPanel", gm.carsPanel);
+        json.WriteBoolean("options", gm.options);
+        json.WriteBoolean("levelSelectPhase", gm.levelSelectPhase);
+        json.WriteNumber("myTime", Math.Round(gm.myTime, 3));
+        json.WriteString("formattedTime", gm.formattedTime);
+        json.WriteNumber("playerTopDist", gm.playerTopDist);
+        json.WriteNumber("carCrashes", gm.carCrashes);
+        json.WriteString("headsUp", gm.topLeft?.Text ?? "");
+        json.WriteString("recordLine", gm.topCenter?.Text ?? "");
+        json.WriteString("busted", gm.bustedTitle is { GameObject.ActiveInHierarchy: true } ? gm.bustedTitle.Text : "");
+        var profile = GeneralManager.Instance;
+        json.WriteNumber("carIndex", profile?.getCurrentCarIndex() ?? 0);
+        json.WriteString("carName", profile?.getCurrentCarName() ?? "???");
+        json.WriteEndObject();
+    }
+
+    private static void WriteRoster(Utf8JsonWriter json)
+    {
+        var cars = GeneralManager.Instance?.cars;
+        if (cars is null)
+        {
+            json.WriteNull("roster");
+            return;
+        }
+        json.WriteStartArray("roster");
+        foreach (var car in cars.Values.OrderBy(c => c.index))
+        {
+            json.WriteStartObject();
+            json.WriteString("name", car.myName);
+            json.WriteNumber("index", car.index);
+            json.WriteBoolean("unlocked", car.unlocked);
+            json.WriteNumber("games", car.games);
+            json.WriteNumber("timeRecord", car.timeRecord);
+            json.WriteNumber("distanceRecord", car.distanceRecord);
+            json.WriteNumber("crashRecord", car.crashRecord);
+            json.WriteNumber("odometer", car.odometer);
+            json.WriteNumber("totalTime", car.totalTime);
+            json.WriteNumber("totalCrashCount", car.totalCrashCount);
+            json.WriteNumber("itemsPicked", car.itemsPicked);
+            json.WriteNumber("specialsFound", car.specialsFound);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+}

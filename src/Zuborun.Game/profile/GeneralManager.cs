@@ -1,0 +1,155 @@
+using Zuborun.Engine;
+
+namespace Zuborun.Game;
+
+/// <summary>The persistent profile controller: the car roster, the chosen car, the screen values and the locked-car feedback.</summary>
+public sealed class GeneralManager : Component
+{
+    public static GeneralManager? Instance { get; private set; }
+
+    public Dictionary<string, CarData>? cars;
+    public int currentVehicleIndex;
+
+    // Screen aspect and orientation.
+    public float perspective = 23.625f;
+    public float origPerspective = 23.625f;
+    public float ortho = 22f;
+    public float origOrtho = 22f;
+    public float aspectRatio = 1.778f;
+    public bool portraitMode;
+    public bool restarting;
+
+    // Locked-car feedback: set by a press on a locked car, cleared once clickEndTime (real time) has passed.
+    public bool lockedWasClicked;
+    public float clickEndTime;
+
+    protected override void Awake()
+    {
+        if (Instance is not null && Instance != this)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        if (cars is null) CreateCarDataDictionary();
+        UpdateCarDataDictionary();
+        int w = Screen.Width, h = Screen.Height;
+        aspectRatio = w < h ? (float)h / w : (float)w / h;
+        PortraitMode();
+    }
+
+    protected override void Update()
+    {
+        ScreenOrientation();
+        if (lockedWasClicked && Time.RealTime > clickEndTime) lockedWasClicked = false;
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus) GameManager.Instance?.Pause(true);
+    }
+
+    // ---- roster -----------------------------------------------------------
+
+    public void CreateCarDataDictionary() => cars = Roster.Create();
+
+    public void UpdateCarDataDictionary()
+    {
+        if (cars is null) return;
+        Roster.Update(cars);
+    }
+
+    public void selectCar(string selection)
+    {
+        if (cars is null) return;
+        foreach (var car in cars.Values)
+            if (car.myName == selection)
+            {
+                currentVehicleIndex = car.index;
+                return;
+            }
+    }
+
+    public void browseCars(int suunta)
+    {
+        currentVehicleIndex += suunta;
+        int count = getTotalCarCount();
+        if (currentVehicleIndex >= count) currentVehicleIndex = 0;
+        else if (currentVehicleIndex < 0) currentVehicleIndex = count - 1;
+    }
+
+    public void setCurrentCarIndex(int id) => currentVehicleIndex = id < 0 || id >= getTotalCarCount() ? 0 : id;
+
+    public int getCurrentCarIndex() => currentVehicleIndex;
+
+    public int getTotalCarCount() => cars?.Count ?? 0;
+
+    /// <summary>The car with this roster index, or null.</summary>
+    public CarData? CarAt(int index)
+    {
+        if (cars is null) return null;
+        foreach (var car in cars.Values)
+            if (car.index == index) return car;
+        return null;
+    }
+
+    public CarData? CurrentCar => CarAt(currentVehicleIndex);
+
+    public string getCurrentCarName() => CurrentCar?.myName ?? "???";
+
+    public string getCurrentCarSpecs() => CurrentCar?.Specs() ?? "";
+
+    /// <summary>True when the chosen car may be driven (a missing car counts as locked).</summary>
+    public bool isCurrentCarUnlocked() => CurrentCar?.unlocked ?? false;
+
+    public void CheckCurrentCarUnlockStatus()
+    {
+        if (!isCurrentCarUnlocked()) currentVehicleIndex = 0;
+    }
+
+    /// <summary>Adds metres driven to the current car's odometer; an unknown current car drops them.</summary>
+    public void UpdateMileage(int m)
+    {
+        var name = getCurrentCarName();
+        if (cars is not null && cars.TryGetValue(name, out var car)) car.odometer += m;
+    }
+
+    // ---- screen -----------------------------------------------------------
+
+    public void ScreenOrientation()
+    {
+        if (Screen.Height < Screen.Width) LandscapeMode();
+        else PortraitMode();
+    }
+
+    public void PortraitMode()
+    {
+        portraitMode = true;
+        ortho = origOrtho * aspectRatio;
+        perspective = aspectRatio * origPerspective;
+    }
+
+    public void LandscapeMode()
+    {
+        portraitMode = false;
+        ortho = origOrtho;
+        perspective = origPerspective;
+    }
+
+    public bool isPortrait() => portraitMode;
+    public float getAspectRatio() => aspectRatio;
+    public float currentOrtho() => ortho;
+    public float currentPerspective() => perspective;
+    public void DoRestart(bool status) => restarting = status;
+    public bool RestartInProgress() => restarting;
+}

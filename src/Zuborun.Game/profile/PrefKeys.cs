@@ -1,0 +1,24 @@
+namespace Zuborun.Game;
+
+/// <summary>The names of the preference keys; one place so a typo cannot split a setting in two.</summary>
+public static class PrefKeys
+{
+    public const string NextLevel = "NextLevel";
+    public const string FirstBootDone = "FirstBootDone";
+    public const string VideoFX = "VideoFX";
+    public const string CarsMenu = "CarsMenu";
+    public const string StrBestTime = "strBestTime";
+    public const string BootCount = "BootCount";
+    public const string RatingDone = "RatingDone";
+    public const string UnlockedSomething = "UnlockedSomething";
+    public const string UseReward = "UseReward";
+    public const string BestTime = "BestTime";
+    public const string BestDist = "BestDist";
+    public const string BestCrashCount = "BestCrashCount";
+    public const string BestItemCount = "BestItemCount";
+    public const string StageIndex = "StageIndex";
+    public const string BestTimeRank = "zuborun_best_time_rank";
+    public const string MusicVolStep = "MusicVolStep";
+    public const string SfxVolStep = "SfxVolStep";
+    public const string TutorialCount = "TutorialCount";
+}

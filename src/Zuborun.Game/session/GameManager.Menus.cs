@@ -1,0 +1,215 @@
+using Zuborun.Engine;
+
+namespace Zuborun.Game;
+
+/// <summary>The panels of the game scene, the camera zoom and font sizes that follow the orientation, and the developer keys.</summary>
+public sealed partial class GameManager
+{
+    public float wantedOrtho = 22f;
+    public float wantedFov = 23.625f;
+    public float smoothTime = 0.3f;
+    public float yVelocity;
+    public int maxQuality = 2;
+    public int currentQuality = 1;
+    public bool paalla = true;
+    public bool bulletTime;
+
+    public void MainMenu(bool status)
+    {
+        Time.TimeScale = status ? 0f : 1f;
+        mainMenuPhase = status;
+        if (status) Show(mainMenu, true);
+        Show(optionsMenu, !status);
+        Show(carsMenu, !status);
+        Show(carsCamera, !status);
+        Show(guideMenu, !status && !devMode);
+        Show(gameMenu, !status);
+    }
+
+    public void CarsMenu(bool status)
+    {
+        if (!mainMenuPhase) return;
+        Show(mainMenu, !status);
+        if (status)
+        {
+            Show(optionsMenu, false);
+            options = false;
+        }
+        Show(carsMenu, status);
+        Show(carsCamera, status);
+        Show(carsSmoke, status);
+        carsPanel = status;
+    }
+
+    public void OptionsMenu(bool status)
+    {
+        if (!mainMenuPhase) return;
+        Show(mainMenu, !status);
+        Show(optionsMenu, status);
+        options = status;
+    }
+
+    public void RewardMenu(bool status)
+    {
+        Time.TimeScale = status ? 0f : 1f;
+        Show(gameMenu, !status);
+        Show(rewardMenu, status);
+    }
+
+    public void ClosePanels()
+    {
+        MainMenu(false);
+        Show(pauseMenu, false);
+        Show(optionsMenu, false);
+        Show(carsMenu, false);
+        Show(carsCamera, false);
+        Show(rewardMenu, false);
+        paused = false;
+        options = false;
+        carsPanel = false;
+    }
+
+    public void CarPanelToggle()
+    {
+        SoundManager.Instance?.MenuClick();
+        CarsMenu(!carsPanel);
+    }
+
+    public void OptionsToggle()
+    {
+        SoundManager.Instance?.MenuClick();
+        Show(resumeButton, !mainMenuPhase);
+        OptionsMenu(!options);
+    }
+
+    public void CarSelectionDone()
+    {
+        var profile = GeneralManager.Instance;
+        if (profile is null || profile.isCurrentCarUnlocked())
+        {
+            SoundManager.Instance?.MenuClick();
+            HotSwapToSelected();
+            GameStart();
+            return;
+        }
+        SoundManager.Instance?.Honk();
+        profile.lockedWasClicked = true;
+        profile.clickEndTime = Time.RealTime + 0.1f;
+    }
+
+    public void BrowseCars(int suunta)
+    {
+        GeneralManager.Instance?.browseCars(suunta);
+        SoundManager.Instance?.MenuClick();
+        HotSwapToSelected();
+    }
+
+    public void SetLevelSelectPhase(bool status)
+    {
+        levelSelectPhase = status;
+        Log.Info("levelSelectPhase: " + (status ? "True" : "False"));
+    }
+
+    public void ToggleHUD()
+    {
+        if (!gameStarted) return;
+        hudDisabled = !hudDisabled;
+        Show(gameMenu, !hudDisabled);
+        Show(comboText, !hudDisabled);
+    }
+
+    public void SFXVol() => SoundManager.Instance?.SFXVolume(1);
+
+    public void MusicVol() => SoundManager.Instance?.MusicVolume(1);
+
+    public void SetEffects()
+    {
+        SoundManager.Instance?.MenuClick();
+        bool on = Prefs.GetInt(PrefKeys.VideoFX) != 1;
+        Prefs.SetInt(PrefKeys.VideoFX, on ? 1 : 0);
+        paalla = on;
+        QualitySettings.Level = on ? 1 : 0;
+        currentQuality = QualitySettings.Level;
+        if (cameraPostProcess is not null) cameraPostProcess.Enabled = on;
+    }
+
+    public void ResetAllPrefs()
+    {
+        Prefs.DeleteAll();
+    }
+
+    // ---- per-frame steps -----------------------------------------------------
+
+    public void UITweaks()
+    {
+        var profile = GeneralManager.Instance;
+        if (profile is null) return;
+        float size = profile.portraitMode ? 16f : 28f;
+        float wreckingSize = profile.portraitMode ? 24f : 42f;
+        if (topLeft is not null) topLeft.FontSize = size;
+        if (bustedDist is not null) bustedDist.FontSize = size;
+        if (topCenter is not null) topCenter.FontSize = size;
+        if (comboText is not null) comboText.FontSize = wreckingBallHitting ? wreckingSize : size;
+    }
+
+    public void ScreenOrientation()
+    {
+        var profile = GeneralManager.Instance;
+        if (profile is not null)
+        {
+            wantedOrtho = profile.ortho;
+            wantedFov = profile.perspective;
+        }
+        if (mainMenuPhase)
+        {
+            smoothTime = 0.3f;
+            float k = levelSelectPhase ? 1.5f : 0.55f;
+            wantedOrtho *= k;
+            wantedFov *= k;
+        }
+        else
+        {
+            smoothTime = 0.3f;
+            if (bulletTime)
+            {
+                wantedOrtho *= 1.25f;
+                wantedFov *= 1.25f;
+            }
+        }
+        if (mainCam is null) return;
+
+        bool restarting = profile?.restarting ?? false;
+        if (!mainMenuPhase && Time.TimeScale != 0f && MathF.Abs(mainCam.OrthographicSize - wantedOrtho) > 0.2f && !restarting && awakeDone)
+        {
+            float velocity = yVelocity;
+            mainCam.OrthographicSize = MathX.SmoothDamp(mainCam.OrthographicSize, wantedOrtho, ref yVelocity, smoothTime, Time.DeltaTime);
+            mainCam.FieldOfView = MathX.SmoothDamp(mainCam.FieldOfView, wantedFov, ref velocity, smoothTime, Time.DeltaTime);
+            return;
+        }
+        mainCam.OrthographicSize = wantedOrtho;
+        mainCam.FieldOfView = wantedFov;
+        profile?.DoRestart(false);
+    }
+
+    public void Developer()
+    {
+        if (Input.GetKeyDown(Key.Y)) BrowseCars(1);
+        if (Input.GetKeyDown(Key.G) && player is not null) ToggleGodLayer(player.GameObject);
+        if (Input.GetKeyDown(Key.Q)) BackToTitle();
+        enemyTopSpeed = Math.Clamp(enemyTopSpeed, 11f, 20f);
+    }
+
+    private static void ToggleGodLayer(GameObject car)
+    {
+        if (car.Layer == Layers.Player)
+        {
+            car.Layer = Layers.God;
+            MyDebug.Log("PLAYER GODMODE CHEAT ACTIVATED");
+        }
+        else if (car.Layer == Layers.God)
+        {
+            car.Layer = Layers.Player;
+            MyDebug.Log("Player de-activated godmode cheat.");
+        }
+    }
+}

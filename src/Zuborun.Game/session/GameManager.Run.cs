@@ -1,0 +1,266 @@
+using System.Numerics;
+using Zuborun.Engine;
+
+namespace Zuborun.Game;
+
+/// <summary>Starting a run, the per-frame loop with the heads-up line, game over and the ways out of a run.</summary>
+public sealed partial class GameManager
+{
+    public void GameStart()
+    {
+        Prefs.SetInt(PrefKeys.CarsMenu, 0);
+        SoundManager.Instance?.PitchAll(1f);
+        if (useEnemies && spawners is not null) spawners.Instantiate(Vector3.Zero, Quaternion.Identity);
+
+        var profile = GeneralManager.Instance;
+        profile?.CheckCurrentCarUnlockStatus();
+        CarManager.Instance?.Preset(profile?.getCurrentCarIndex() ?? 0);
+
+        playerStartPos = new Vector2(respawn.pos.X, respawn.pos.Z);
+        if (player is not null && cameraRig is not null)
+        {
+            cameraRig.SetTarget(player);
+            cameraRig.ReleaseMovement();
+        }
+        Prefs.DeleteKey(PrefKeys.UseReward);
+
+        if (topLeft is not null) topLeft.Color = Color.White;
+        ReadRecords();
+        ClosePanels();
+        SoundManager.Instance?.PlayMusic();
+        RefreshPlayerParts();
+        gameStarted = true;
+    }
+
+    private void RefreshPlayerParts()
+    {
+        if (player is null) return;
+        playerRb = player.GameObject.GetComponent<Rigidbody>();
+    }
+
+    protected override void Update()
+    {
+        UITweaks();
+        if (!devMode) ScreenOrientation();
+        Developer();
+
+        if (mainMenuPhase && !submitPressed && Input.GetButtonDown("Submit"))
+        {
+            submitPressed = true;
+            if (mainMenu is { ActiveSelf: true }) CarPanelToggle();
+            submitPressed = false;
+        }
+
+        if (busy || (!gameStarted && !gameOver)) return;
+
+        if (Input.GetButtonDown("Cancel")) PauseToggle();
+
+        if (gameOver)
+        {
+            if (Time.GameTime > gameOverDone) RestartPhase();
+            SetText(rank, Prefs.GetString(PrefKeys.BestTimeRank));
+        }
+        else
+        {
+            if (Input.TouchCount >= 4 && Input.GetTouch(3).Phase == TouchPhase.Began) SoundManager.Instance?.NextTrack();
+            TrackPlayer();
+            myTime = Time.TimeSinceSceneLoad;
+            formattedTime = FormattedTime(myTime);
+        }
+
+        ComposeHeadsUpLine();
+        ChooseSegmentColours();
+        UpdateTitles();
+    }
+
+    /// <summary>Writes the three-line heads-up text; the text only changes when one of its parts does.</summary>
+    private void ComposeHeadsUpLine()
+    {
+        if (topLeft is null) return;
+        var line = string.Concat(timeColor, formattedTime, "</color>\n", distColor, "DIST ", MyUtils.General(playerTopDist), "</color>\n",
+            crashColor, "CARS ", carCrashes.ToString(System.Globalization.CultureInfo.InvariantCulture), "</color>");
+        SetText(topLeft, line);
+    }
+
+    private void ChooseSegmentColours()
+    {
+        if (!enemyIsClose || gameOver)
+        {
+            timeColor = myTime > previousRecord ? Yellow : White;
+            distColor = playerTopDist > previousDistRecord ? Yellow : White;
+            crashColor = carCrashes > previousCrashRecord ? Yellow : White;
+        }
+        else
+        {
+            timeColor = Red;
+        }
+    }
+
+    private void UpdateTitles()
+    {
+        if (gameStarted && !gameOver)
+        {
+            if (Time.GameTime > timeStepHideAt) SetText(timeStepTitle, "");
+            else if (timeStepTitle is not null) timeStepTitle.Color = flickerColor();
+        }
+        else
+        {
+            SetText(itemNameTitle, "");
+            SetText(specialNameTitle, "");
+            SetText(comboText, "");
+            SetText(timeStepTitle, "");
+        }
+    }
+
+    public void GameOver()
+    {
+        gameStarted = false;
+        if (Time.TimeScale < 1f) Time.TimeScale = 1f;
+        SoundManager.Instance?.PitchAll(1f);
+        Show(pauseButton, false);
+        firstBootDone = true;
+        Prefs.SetInt(PrefKeys.FirstBootDone, 1);
+        if (gameOver) return;
+
+        gameOver = true;
+        myTime = (float)Math.Round((double)myTime, 3, MidpointRounding.ToEven);
+        formattedTime = FormattedTime(myTime);
+        gameOverDone = Time.GameTime + 2f;
+        StoreRecordsAndPrepareBustedTexts();
+    }
+
+    public void RestartPhase()
+    {
+        if (Input.TouchCount > 0 || Input.GetButtonDown("Submit")) Restart();
+        WriteRecordLine();
+        Show(itemBar, false);
+        Show(topLeft, false);
+        Show(bg, true);
+        SetText(bustedTitle, "");
+        Show(bustedTitle, true);
+        SetText(bustedTitle, "BUSTED");
+        Show(bustedTime, true);
+        Show(bustedDist, true);
+    }
+
+    public void Restart()
+    {
+        var profile = GeneralManager.Instance;
+        profile?.CheckCurrentCarUnlockStatus();
+        profile?.DoRestart(true);
+        MySceneLoader.Reload();
+        GameObject.Destroy(GameObject);
+    }
+
+    public void BackToTitle()
+    {
+        Prefs.DeleteKey(PrefKeys.FirstBootDone);
+        var sound = SoundManager.Instance;
+        if (sound is not null)
+        {
+            sound.ChangeTrack();
+            sound.MenuClick();
+        }
+        Restart();
+    }
+
+    public void ChangeScene(string toScene)
+    {
+        Prefs.DeleteKey(PrefKeys.FirstBootDone);
+        var sound = SoundManager.Instance;
+        if (sound is not null)
+        {
+            sound.ChangeTrack();
+            sound.MenuClick();
+        }
+        GeneralManager.Instance?.CheckCurrentCarUnlockStatus();
+        Prefs.SetInt(PrefKeys.CarsMenu, carsPanel ? 1 : 0);
+        MySceneLoader.LoadLevel(toScene);
+        GameObject.Destroy(GameObject);
+    }
+
+    // ---- pause --------------------------------------------------------------
+
+    public void PauseMenu(bool status)
+    {
+        Time.TimeScale = status ? 0f : 1f;
+        Show(gameMenu, !status);
+        Show(guideMenu, false);
+        paused = status;
+        Show(pauseMenu, status);
+    }
+
+    public void PauseToggle()
+    {
+        if (mainMenuPhase) return;
+        PauseMenu(!paused);
+        var sound = SoundManager.Instance;
+        if (sound is null) return;
+        if (paused) sound.PauseAudio();
+        else sound.UnPauseAudio();
+        sound.MenuClick();
+    }
+
+    public void Pause(bool status)
+    {
+        if (mainMenuPhase || paused == status) return;
+        PauseMenu(status);
+        var sound = SoundManager.Instance;
+        if (sound is null) return;
+        if (status) sound.PauseAudio();
+        else sound.UnPauseAudio();
+    }
+
+    // ---- the player's car -----------------------------------------------------
+
+    public void CreatePlayer(Template playerTemp)
+    {
+        var car = playerTemp.Instantiate(respawn.pos, respawn.rot);
+        player = car.Transform;
+        playerRb = car.GetComponent<Rigidbody>();
+        CarManager.Instance?.Preset(SelectedTemplateIndex());
+    }
+
+    public void CreateFirstEnemy(Template enemyTemp)
+    {
+        var enemy = enemyTemp.Instantiate(respawn.pos + new Vector3(-3.5086f, -0.2f, -16.3f), respawn.rot);
+        enemy.Name = "FirstEnemy";
+    }
+
+    public void HotSwapToSelected()
+    {
+        if (player is null || playerCars.Length == 0) return;
+        int index = SelectedTemplateIndex();
+        HotSwapPlayer(playerCars[index], player.Position, player.Rotation);
+        CarManager.Instance?.Preset(index);
+    }
+
+    public void HotSwapPlayer(Template playerTemp, Vector3 pos, Quaternion rot)
+    {
+        inProgress = true;
+        var velocity = getPlayerVelocity();
+        if (player is not null)
+        {
+            player.GameObject.GetComponent<PlayerDeath>()?.DisableMe();
+            GameObject.Destroy(player.GameObject);
+            // The old car leaves at the end of the frame; switching it off now keeps it out of this frame's contacts and lookups.
+            player.GameObject.SetActive(false);
+        }
+        var car = playerTemp.Instantiate(pos, rot);
+        if (GeneralManager.Instance is { } profile && !profile.isCurrentCarUnlocked() && naMat is not null) PaintLocked(car);
+        player = car.Transform;
+        playerRb = car.GetComponent<Rigidbody>();
+        if (playerRb is not null) playerRb.Velocity = velocity;
+        cameraRig?.SetTarget(player);
+        inProgress = false;
+    }
+
+    private readonly List<MeshRenderer> renderers = new();
+
+    private void PaintLocked(GameObject car)
+    {
+        renderers.Clear();
+        car.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var r in renderers) r.Material = naMat;
+    }
+}

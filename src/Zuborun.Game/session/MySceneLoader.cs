@@ -1,0 +1,27 @@
+using Zuborun.Engine;
+
+namespace Zuborun.Game;
+
+/// <summary>Every scene change goes through here: the target is written to "NextLevel" and the blank scene loads it.</summary>
+public static class MySceneLoader
+{
+    public const string BlankScene = "blankLoader";
+
+    public static void LoadLevel(string skene)
+    {
+        Prefs.SetString(PrefKeys.NextLevel, skene);
+        // The screen-change cue of a camera effect, if the scene has one listening.
+        GameObject.Find("Camera_FX")?.SendMessage("Vaihto");
+        Scene.Load(BlankScene);
+    }
+
+    public static void Reload()
+    {
+        Prefs.SetString(PrefKeys.NextLevel, loadedLevelName());
+        Scene.Load(BlankScene);
+    }
+
+    public static void LoadLevelDirectly(string skene) => Scene.Load(skene);
+
+    public static string loadedLevelName() => Scene.ActiveName;
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+
+namespace Zuborun;
+
+/// <summary>The parsed command line; <see cref="Parse"/> turns a bad one into a one-line reason.</summary>
+internal sealed record CommandLine
+{
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public float? Seconds { get; init; }
+    public int Seed { get; init; }
+    public bool SeedGiven { get; init; }
+    public string? InputFile { get; init; }
+    public bool Autopilot { get; init; }
+    public string? DumpFile { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+    public bool Bench { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        usage: Zuborun [options]
+          --data-dir DIR       where the profile and preferences live (default: the per-user data folder)
+          --headless           no window, no audio; frames advance by 1/60 s as fast as possible
+          --frames N           quit after N frames
+          --seconds S          quit after S seconds of game time
+          --seed N             seed every random draw (same seed + same input = same run)
+          --input FILE         scripted input: lines "<frame> <down|up> <key NAME|button NAME|touch X Y>"
+          --autopilot          a built-in driver plays the game
+          --dump FILE          at exit, write the game state as JSON
+          --screenshot FILE    at exit, save the last frame as PNG (window only)
+          --window WxH         window size, e.g. 720x1280 for portrait (default 1280x720)
+          --bench              run the built-in benchmarks and print their figures
+          --help               show this text
+        """;
+
+    /// <summary>Parses the arguments, or returns the reason they are wrong.</summary>
+    public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"{arg} needs a value");
+                return args[++i];
+            }
+            try
+            {
+                o = arg switch
+                {
+                    "--data-dir" => o with { DataDir = Value() },
+                    "--headless" => o with { Headless = true },
+                    "--frames" => o with { Frames = PositiveInt(arg, Value()) },
+                    "--seconds" => o with { Seconds = PositiveFloat(arg, Value()) },
+                    "--seed" => o with { Seed = AnyInt(arg, Value()), SeedGiven = true },
+                    "--input" => o with { InputFile = Value() },
+                    "--autopilot" => o with { Autopilot = true },
+                    "--dump" => o with { DumpFile = Value() },
+                    "--screenshot" => o with { ScreenshotFile = Value() },
+                    "--window" => WithWindow(o, Value()),
+                    "--bench" => o with { Bench = true },
+                    "--help" or "-h" => o with { Help = true },
+                    _ => throw new FormatException($"unknown option '{arg}' (try --help)"),
+                };
+            }
+            catch (FormatException e)
+            {
+                return (null, e.Message);
+            }
+        }
+        if (o.Headless && o.ScreenshotFile is not null) return (null, "--screenshot needs a window: drop --headless");
+        if (o.InputFile is not null && !File.Exists(o.InputFile)) return (null, $"--input: no such file '{o.InputFile}'");
+        return (o, null);
+    }
+
+    private static CommandLine WithWindow(CommandLine o, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 160 || h < 160 || w > 8192 || h > 8192)
+            throw new FormatException($"--window wants WIDTHxHEIGHT between 160 and 8192 pixels, not '{text}'");
+        return o with { WindowWidth = w, WindowHeight = h };
+    }
+
+    private static int PositiveInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v > 0
+            ? v : throw new FormatException($"{option} wants a whole number above 0, not '{text}'");
+
+    private static int AnyInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)
+            ? v : throw new FormatException($"{option} wants a whole number, not '{text}'");
+
+    private static float PositiveFloat(string option, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v > 0 && float.IsFinite(v)
+            ? v : throw new FormatException($"{option} wants a number of seconds above 0, not '{text}'");
+}

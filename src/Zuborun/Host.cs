@@ -1,0 +1,104 @@
+using Zuborun.Engine;
+
+namespace Zuborun;
+
+/// <summary>Runs the game: builds the runtime for a window or headless, steps frames until a limit or quit, then dumps.</summary>
+internal static class Host
+{
+    public const float HeadlessStep = 1f / 60f;
+
+    public static int Run(CommandLine options)
+    {
+        string dataDir = options.DataDir ?? DataFolders.Default();
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"zuborun: cannot use data folder '{dataDir}': {e.Message}");
+            return 2;
+        }
+
+        return options.Headless ? RunHeadless(options, dataDir) : RunWindowed(options, dataDir);
+    }
+
+    private static int RunHeadless(CommandLine options, string dataDir)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, DataFolder = dataDir });
+        runtime.Graphics.SetHeadlessSize(options.WindowWidth, options.WindowHeight);
+        if (!LoadScript(options, runtime)) return 2;
+        GameWiring.Start(runtime, options);
+        while (!runtime.QuitRequested && !LimitReached(options, runtime))
+            runtime.Step(HeadlessStep);
+        return Finish(options, runtime);
+    }
+
+    private static int RunWindowed(CommandLine options, string dataDir)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("zuborun: no display found (DISPLAY is not set); run with --headless, or start an X server");
+            return 2;
+        }
+        var window = RaylibWindow.Open(options.WindowWidth, options.WindowHeight, "Zuborun");
+        var audio = RaylibAudioOutput.TryOpen();
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = options.SeedGiven ? options.Seed : Environment.TickCount,
+            DataFolder = dataDir,
+            Graphics = window,
+            Input = new RaylibInputDevice(),
+            Audio = audio,
+        });
+        if (!LoadScript(options, runtime)) return 2;
+        GameWiring.Start(runtime, options);
+        while (!window.ShouldClose && !runtime.QuitRequested && !LimitReached(options, runtime))
+        {
+            if (options.ScreenshotFile is not null && WillStop(options, runtime)) window.CaptureNextFrame(options.ScreenshotFile);
+            runtime.Step(window.FrameTime);
+        }
+        return Finish(options, runtime);
+    }
+
+    private static bool LoadScript(CommandLine options, Runtime runtime)
+    {
+        if (options.InputFile is null) return true;
+        try
+        {
+            runtime.Input.Script.LoadFile(options.InputFile);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"zuborun: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>True when the coming frame is the last one, so a screenshot can catch it.</summary>
+    private static bool WillStop(CommandLine options, Runtime runtime) =>
+        (options.Frames is { } frames && runtime.Clock.FrameCount + 1 >= frames)
+        || (options.Seconds is { } seconds && runtime.Clock.GameTime + 1f / 30f >= seconds);
+
+    private static bool LimitReached(CommandLine options, Runtime runtime) =>
+        (options.Frames is { } frames && runtime.Clock.FrameCount >= frames)
+        || (options.Seconds is { } seconds && runtime.Clock.GameTime >= seconds - 1e-4f);
+
+    private static int Finish(CommandLine options, Runtime runtime)
+    {
+        if (runtime.Exceptions.Count > 0)
+            Console.Error.WriteLine($"zuborun: {runtime.Exceptions.Count} exception(s) were caught during the run; see the log above");
+        if (options.DumpFile is null) return 0;
+        try
+        {
+            StateDump.Write(options.DumpFile, runtime);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"zuborun: cannot write dump '{options.DumpFile}': {e.Message}");
+            return 1;
+        }
+    }
+}

@@ -49,7 +49,7 @@ public sealed class Autopilot : Component
         else if (gm.gameStarted && Time.GameTime > nextDecision)
         {
             Hold(script, ChooseSteering(gm));
-            nextDecision = Time.GameTime + Random.Range(0.4f, 1.6f);
+            nextDecision = Time.GameTime + Random.Range(0.2f, 0.7f);
         }
     }
 
@@ -64,7 +64,7 @@ public sealed class Autopilot : Component
             if (local.LengthSquared() < 30f * 30f) return local.X > 0f ? Key.A : Key.D;
         }
         float r = Random.Value;
-        return r < 0.35f ? Key.A : r < 0.7f ? Key.D : Key.None;
+        return r < 0.2f ? Key.A : r < 0.4f ? Key.D : Key.None;
     }
 
     private void Hold(InputScript script, Key key)

@@ -3,7 +3,7 @@ using Zuborun.Engine;
 namespace Zuborun.Game;
 
 /// <summary>The persistent profile controller: the car roster, the chosen car, the screen values and the locked-car feedback.</summary>
-public sealed class GeneralManager : Component
+public sealed partial class GeneralManager : Component
 {
     public static GeneralManager? Instance { get; private set; }
 

@@ -179,4 +179,19 @@ public sealed class LifecycleTests
         public List<bool> Seen { get; } = new();
         protected internal override void OnApplicationFocus(bool hasFocus) => Seen.Add(hasFocus);
     }
+
+    [Fact]
+    public void Disposing_the_runtime_destroys_every_object_including_survivors()
+    {
+        var journal = new List<string>();
+        var rt = new Runtime();
+        var keeper = new GameObject("keeper");
+        keeper.AddComponent(new Probe { Journal = journal, Label = "keeper" });
+        GameObject.DontDestroyOnLoad(keeper);
+        new GameObject("local").AddComponent(new Probe { Journal = journal, Label = "local" });
+        rt.Dispose();
+        Assert.Contains("keeper.OnDestroy", journal);
+        Assert.Contains("local.OnDestroy", journal);
+        Assert.Equal(0, rt.ObjectCount);
+    }
 }

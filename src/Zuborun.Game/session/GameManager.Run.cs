@@ -54,6 +54,7 @@ public sealed partial class GameManager
         if (busy || (!gameStarted && !gameOver)) return;
 
         if (Input.GetButtonDown("Cancel")) PauseToggle();
+        if (!paused) UpdateBulletTime();
 
         if (gameOver)
         {
@@ -115,6 +116,7 @@ public sealed partial class GameManager
     public void GameOver()
     {
         gameStarted = false;
+        bulletTime = false;
         if (Time.TimeScale < 1f) Time.TimeScale = 1f;
         SoundManager.Instance?.PitchAll(1f);
         Show(pauseButton, false);

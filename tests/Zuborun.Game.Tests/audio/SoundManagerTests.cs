@@ -132,4 +132,20 @@ public sealed class SoundManagerTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void Slow_motion_pitches_the_music_and_ambience_down_and_back()
+    {
+        using var game = new GameHarness().Boot().StartRun();
+        game.Session.BulletTime(1f);
+        game.AdvanceFrames(2);
+        Assert.Equal(0.8f, Sound.musicSource!.Pitch);
+        Assert.Equal(0.8f, Sound.ambientSource!.Pitch);
+        Assert.Equal(0.3f, Time.TimeScale);
+        Assert.Equal(0.006f, Time.FixedDeltaTime, 5);
+        game.AdvanceSeconds(1.2f);
+        Assert.Equal(1f, Sound.musicSource.Pitch);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0.02f, Time.FixedDeltaTime, 5);
+    }
 }

@@ -96,4 +96,20 @@ public sealed class RosterAndScreenTests
         game.AdvanceFrames(1);
         Assert.Equal(22f * 1.5f, game.Session.mainCam!.OrthographicSize, 3);
     }
+
+    [Fact]
+    public void Slow_motion_makes_the_zoom_glide_out_a_quarter_and_back()
+    {
+        using var game = new GameHarness().Boot().StartRun();
+        var cam = game.Session.mainCam!;
+        game.AdvanceSeconds(3f); // out of the title's close-up
+        Assert.Equal(22f, cam.OrthographicSize, 1);
+        game.Session.BulletTime(2f);
+        game.AdvanceFrames(3);
+        Assert.InRange(cam.OrthographicSize, 22.01f, 27.4f); // gliding, not jumping
+        game.AdvanceSeconds(1.5f); // the glide runs on game time, slowed to 0.3 itself
+        Assert.InRange(cam.OrthographicSize, 26f, 27.5f);
+        game.AdvanceSeconds(3f);
+        Assert.Equal(22f, cam.OrthographicSize, 0);
+    }
 }

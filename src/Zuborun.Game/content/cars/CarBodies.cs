@@ -356,12 +356,15 @@ internal static class CarBodies
         var b = new MeshBuilder()
             .Slab(1.85f, 0.58f, 4.4f, 0f, 0.3f, 0f, Paint)
             .Cabin(1.62f, 0.58f, 1.6f, 0.88f, -0.3f, 0.6f, 0.5f, Paint)
-            .Slab(0.9f, 0.25f, 0.35f, 0f, 1.46f, -0.3f, Color.White)
-            .Slab(0.92f, 0.08f, 0.37f, 0f, 1.58f, -0.3f, Dark)
+            .Slab(0.9f, 0.08f, 0.35f, 0f, 1.46f, -0.3f, Dark)
             .Lights(0.65f, 0.7f, 2.21f, -2.21f);
+        // The roof sign and the door band are chequered, which the yellow paint alone cannot show.
+        for (int i = 0; i < 4; i++)
+            for (int j = 0; j < 2; j++)
+                b.AddBox(V(0.22f, 0.22f, 0.17f), (i + j) % 2 == 0 ? Dark : Color.White, V(-0.33f + i * 0.22f, 1.65f, -0.385f + j * 0.17f));
         foreach (float s in new[] { -1f, 1f })
             for (int i = 0; i < 10; i++)
-                b.AddBox(V(0.03f, 0.1f, 0.22f), Dark, V(s * 0.935f, 0.7f + (i % 2) * 0.1f, 1.0f - i * 0.22f));
+                b.AddBox(V(0.03f, 0.1f, 0.22f), Dark, V(s * 0.935f, 0.8f + (i % 2) * 0.1f, 1.0f - i * 0.22f));
         return new CarShape(b, C(1f, 0.8f, 0.05f), R, W, Four(0.93f, R, 1.4f, -1.35f));
     }
 
@@ -520,8 +523,8 @@ internal static class CarBodies
             .AddSphere(0.18f, 6, 3, Glass, V(-0.5f, 1.25f, -0.9f));
         foreach (float s in new[] { -1f, 1f })
         {
-            b.AddSphere(0.34f, 8, 4, C(1f, 1f, 0.8f), V(s * 0.45f, 1.35f, 0.85f));
-            b.AddSphere(0.17f, 6, 3, Dark, V(s * 0.5f, 1.45f, 1.1f));
+            b.AddSphere(0.4f, 8, 4, C(1f, 1f, 0.8f), V(s * 0.5f, 1.4f, 0.8f));
+            b.AddSphere(0.2f, 6, 3, Dark, V(s * 0.56f, 1.58f, 1.08f));
             b.AddSphere(0.35f, 6, 3, Paint, V(s * 0.85f, 0.5f, -1.0f), default, V(0.7f, 0.6f, 1.4f));
         }
         return new CarShape(b, C(0.35f, 0.8f, 0.22f), 0.34f, 0.28f, Four(0.85f, 0.34f, 0.95f, -0.95f));
@@ -627,8 +630,9 @@ internal static class CarBodies
         var flame = C(1f, 0.5f, 0.1f);
         var b = new MeshBuilder()
             .Slab(1.0f, 0.45f, 2.4f, 0f, 0.35f, 0.9f, Paint)
-            .Slab(0.7f, 0.45f, 1.2f, 0f, 0.8f, 1.1f, Chrome)
+            .Slab(0.7f, 0.45f, 1.2f, 0f, 0.8f, 1.1f, C(0.3f, 0.3f, 0.32f))
             .Slab(0.5f, 0.25f, 0.5f, 0f, 1.25f, 1.0f, Dark)
+            .AddCylinder(0.14f, 0.3f, 8, Chrome, MeshAxis.Y, V(0f, 1.62f, 1.0f))
             .Slab(0.9f, 0.55f, 0.1f, 0f, 0.35f, 2.12f, Chrome)
             .Slab(1.4f, 0.6f, 1.7f, 0f, 0.35f, -1.0f, Paint)
             .Cabin(1.3f, 0.5f, 0.9f, 0.95f, -1.1f, 0.3f, 0f, Paint)

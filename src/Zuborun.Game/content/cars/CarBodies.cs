@@ -90,7 +90,6 @@ internal static class CarBodies
             .Ramp(0.7f, 0.35f, 0.4f, 0.8f, 0.75f, Glass)
             .Slab(1.4f, 0.55f, 1.7f, 0f, 0.25f, -0.45f, Paint)
             .Slab(1.1f, 0.35f, 0.5f, 0f, 0.8f, -0.9f, C(0.95f, 0.85f, 0.3f))
-            .Slab(1.55f, 0.08f, 2.4f, 0f, 1.75f, -0.1f, canopy)
             .Slab(0.06f, 0.7f, 0.06f, 0.7f, 0.8f, -1.2f, canopy)
             .Slab(0.06f, 0.7f, 0.06f, -0.7f, 0.8f, -1.2f, canopy)
             .Slab(0.06f, 0.95f, 0.06f, 0.3f, 0.8f, 1.0f, canopy)
@@ -98,6 +97,9 @@ internal static class CarBodies
             .AddBox(V(0.24f, 0.24f, 0.08f), Head, V(0f, 0.6f, 1.46f))
             .AddBox(V(0.22f, 0.14f, 0.08f), Tail, V(0.5f, 0.6f, -1.31f))
             .AddBox(V(0.22f, 0.14f, 0.08f), Tail, V(-0.5f, 0.6f, -1.31f));
+        // A striped awning, so the roof reads as cloth rather than a dark lid.
+        for (int i = 0; i < 6; i++)
+            b.Slab(1.45f, 0.08f, 0.37f, 0f, 1.75f + (i % 2) * 0.02f, 1.0f - i * 0.37f, i % 2 == 0 ? canopy : Color.White);
         var wheels = new[]
         {
             new WheelPlace(V(0f, 0.3f, 1.1f), true),

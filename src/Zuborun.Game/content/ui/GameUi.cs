@@ -25,13 +25,14 @@ public static class GameUi
 
         BuildHud(gm, root);
         BuildRecordLine(gm, root);
+        // The steering hint lies under the busted backdrop so the result covers it.
+        BuildGuide(gm, root);
         BuildBusted(gm, root);
         BuildTitle(gm, root);
         BuildCarPanel(gm, root);
         BuildOptions(gm, root);
         BuildPause(gm, root);
         BuildReward(gm, root);
-        BuildGuide(gm, root);
     }
 
     private static void BuildHud(GameManager gm, Transform root)
@@ -65,15 +66,15 @@ public static class GameUi
         // Siren bars top and bottom frame the result; they belong to the backdrop so they come and go with it.
         UiKit.Band(bg.Transform, "SirenTop", new Vector2(0f, 0f), new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 10f), UiKit.Siren);
         UiKit.Band(bg.Transform, "SirenBottom", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -10f), Vector2.Zero, new Color(0.2f, 0.45f, 1f));
-        var hint = UiKit.Label(bg.Transform, "Hint", "TAP TO DRIVE AGAIN", 30f, BottomCenter, new Vector2(700f, 60f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, -50f));
+        var hint = UiKit.Label(bg.Transform, "Hint", "TAP TO DRIVE AGAIN", 30f, Center, new Vector2(700f, 60f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 235f));
         hint.Color = new Color(1f, 1f, 1f, 0.8f);
 
-        gm.bustedTitle = UiKit.Label(root, "BustedTitle", "", 150f, new Vector2(0.5f, 0.28f), new Vector2(700f, 180f), HorizontalAlignment.Center);
+        gm.bustedTitle = UiKit.Label(root, "BustedTitle", "", 150f, Center, new Vector2(700f, 180f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, -150f));
         gm.bustedTitle.Color = UiKit.Siren;
-        gm.bustedTime = UiKit.Label(root, "BustedTime", "", 72f, new Vector2(0.5f, 0.47f), new Vector2(700f, 100f), HorizontalAlignment.Center);
+        gm.bustedTime = UiKit.Label(root, "BustedTime", "", 72f, Center, new Vector2(700f, 100f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, -10f));
         gm.bustedTime.Color = UiKit.Accent;
-        gm.bustedDist = UiKit.Label(root, "BustedDist", "", 28f, new Vector2(0.5f, 0.62f), new Vector2(700f, 110f), HorizontalAlignment.Center);
-        gm.rank = UiKit.Label(root, "Rank", "", 28f, new Vector2(0.5f, 0.76f), new Vector2(600f, 50f), HorizontalAlignment.Center);
+        gm.bustedDist = UiKit.Label(root, "BustedDist", "", 28f, Center, new Vector2(700f, 110f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 90f));
+        gm.rank = UiKit.Label(root, "Rank", "", 28f, Center, new Vector2(600f, 50f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 170f));
     }
 
     private static void BuildTitle(GameManager gm, Transform root)

@@ -5,9 +5,9 @@ namespace Zuborun.Game.Tests;
 [Collection("game")]
 public sealed class CarPanelLabelTests
 {
-    private const int Landscape = 0, Portrait = 1;
+    private const int landscape = 0, portrait = 1;
 
-    private static CarPanelFixture Window(int orientation) => orientation == Portrait ? new CarPanelFixture(720, 1280) : new CarPanelFixture(1280, 720);
+    private static CarPanelFixture Window(int orientation) => orientation == portrait ? new CarPanelFixture(720, 1280) : new CarPanelFixture(1280, 720);
 
     private static DebugCarIndex NewIndex(out GameObject lockImage, out GameObject unlockButton, out Button next)
     {
@@ -28,7 +28,7 @@ public sealed class CarPanelLabelTests
     [InlineData(9, "10/34")]
     public void Index_line_counts_from_one_over_the_whole_roster(int carIndex, string expected)
     {
-        using var fx = Window(Landscape);
+        using var fx = Window(landscape);
         Assert.Equal(34, fx.Profile.getTotalCarCount());
         var index = NewIndex(out _, out _, out _);
         fx.Profile.setCurrentCarIndex(carIndex);
@@ -40,7 +40,7 @@ public sealed class CarPanelLabelTests
     [Fact]
     public void Index_line_follows_browsing_and_wraps()
     {
-        using var fx = Window(Landscape);
+        using var fx = Window(landscape);
         var index = NewIndex(out _, out _, out _);
         fx.Step();
         fx.Profile.browseCars(-1);
@@ -56,7 +56,7 @@ public sealed class CarPanelLabelTests
     [InlineData(false)]
     public void Lock_and_unlock_offer_show_only_for_locked_cars_and_next_press_only_for_unlocked(bool unlocked)
     {
-        using var fx = Window(Landscape);
+        using var fx = Window(landscape);
         var index = NewIndex(out var lockImage, out var unlockButton, out var next);
         // Car 0 starts unlocked and car 1 locked; flip car 1 so each row tests both a starting and a changed state.
         fx.Profile.setCurrentCarIndex(1);
@@ -74,8 +74,8 @@ public sealed class CarPanelLabelTests
     }
 
     [Theory]
-    [InlineData(Landscape, 28f)]
-    [InlineData(Portrait, 16f)]
+    [InlineData(landscape, 28f)]
+    [InlineData(portrait, 16f)]
     public void Index_and_specs_font_follows_orientation(int orientation, float size)
     {
         using var fx = Window(orientation);
@@ -90,7 +90,7 @@ public sealed class CarPanelLabelTests
     [Fact]
     public void Font_switches_when_the_window_turns()
     {
-        using var fx = Window(Landscape);
+        using var fx = Window(landscape);
         var specs = new GameObject("Specs").AddComponent<DebugCarSpecs>();
         specs.myText = CarPanelFixture.NewLabel("SpecsText");
         fx.Step();
@@ -106,7 +106,7 @@ public sealed class CarPanelLabelTests
     [InlineData(true, false, false)]
     public void Specs_turn_warning_colour_only_after_a_press_on_a_locked_car(bool unlocked, bool pressed, bool warning)
     {
-        using var fx = Window(Landscape);
+        using var fx = Window(landscape);
         var specs = new GameObject("Specs").AddComponent<DebugCarSpecs>();
         specs.myText = CarPanelFixture.NewLabel("SpecsText");
         fx.Profile.setCurrentCarIndex(2);
@@ -127,7 +127,7 @@ public sealed class CarPanelLabelTests
     [Fact]
     public void Name_line_shows_the_chosen_car()
     {
-        using var fx = Window(Landscape);
+        using var fx = Window(landscape);
         var name = new GameObject("Name").AddComponent<DebugCarName>();
         name.myText = CarPanelFixture.NewLabel("NameText");
         fx.Step();
@@ -144,7 +144,7 @@ public sealed class CarPanelLabelTests
     [MemberData(nameof(Kinds))]
     public void Each_label_is_cleared_when_enabled_again(string kind)
     {
-        using var fx = Window(Landscape);
+        using var fx = Window(landscape);
         var holder = new GameObject("Holder");
         var label = CarPanelFixture.NewLabel("Text");
         switch (kind)
@@ -167,7 +167,7 @@ public sealed class CarPanelLabelTests
     [Fact]
     public void Index_line_is_rebuilt_after_a_re_enable_even_when_the_car_is_the_same()
     {
-        using var fx = Window(Landscape);
+        using var fx = Window(landscape);
         var index = NewIndex(out _, out _, out _);
         fx.Step();
         index.GameObject.SetActive(false);

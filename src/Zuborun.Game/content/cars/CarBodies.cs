@@ -7,16 +7,45 @@ namespace Zuborun.Game;
 /// <summary>The body of every player car, by roster index: plain shapes, white where the paint shows through.</summary>
 internal static class CarBodies
 {
-    private const float R = 0.4f;
-    private const float W = 0.32f;
+    private const float wheelRadius = 0.4f;
+    private const float wheelWidth = 0.32f;
 
     public static CarShape Shape(int index) => index switch
     {
-        0 => Og(), 1 => Muscle(), 2 => Hearse(), 3 => Sedan(), 4 => Rickshaw(), 5 => GrooveBus(), 6 => Rally(), 7 => Pickup(),
-        8 => Coupe(), 9 => HeavyVan(), 10 => Mega(), 11 => Rv(), 12 => Scrap(), 13 => Super(), 14 => Suv(), 15 => Truck(),
-        16 => Beast(), 17 => CoolBus(), 18 => MiniPlane(), 19 => Taxi(), 20 => Police(), 21 => Ambulance(), 22 => FireTruck(),
-        23 => Bulldozer(), 24 => FestVan(), 25 => Safari(), 26 => Snowcat(), 27 => Frog(), 28 => Classic(), 29 => Countryman(),
-        30 => Lowrider(), 31 => TvVan(), 32 => Slice(), 33 => Rod(),
+        0 => Og(),
+        1 => Muscle(),
+        2 => Hearse(),
+        3 => Sedan(),
+        4 => Rickshaw(),
+        5 => GrooveBus(),
+        6 => Rally(),
+        7 => Pickup(),
+        8 => Coupe(),
+        9 => HeavyVan(),
+        10 => Mega(),
+        11 => Rv(),
+        12 => Scrap(),
+        13 => Super(),
+        14 => Suv(),
+        15 => Truck(),
+        16 => Beast(),
+        17 => CoolBus(),
+        18 => MiniPlane(),
+        19 => Taxi(),
+        20 => Police(),
+        21 => Ambulance(),
+        22 => FireTruck(),
+        23 => Bulldozer(),
+        24 => FestVan(),
+        25 => Safari(),
+        26 => Snowcat(),
+        27 => Frog(),
+        28 => Classic(),
+        29 => Countryman(),
+        30 => Lowrider(),
+        31 => TvVan(),
+        32 => Slice(),
+        33 => Rod(),
         _ => throw new ArgumentOutOfRangeException(nameof(index), index, "no car at this roster index"),
     };
 
@@ -24,7 +53,7 @@ internal static class CarBodies
 
     private static Vector3 V(float x, float y, float z) => new(x, y, z);
 
-    private static readonly Vector3 TurnY = V(0f, 180f, 0f);
+    private static readonly Vector3 turnY = V(0f, 180f, 0f);
 
     private static CarShape Og()
     {
@@ -35,7 +64,7 @@ internal static class CarBodies
             .Slab(1.84f, 0.18f, 0.2f, 0f, 0.28f, -1.85f, Dark)
             .Slab(0.8f, 0.05f, 0.6f, 0f, 0.9f, 1.25f, C(1f, 0.85f, 0.4f))
             .Lights(0.62f, 0.7f, 1.86f, -1.86f, 0.32f);
-        return new CarShape(b, C(1f, 0.45f, 0.12f), R, W, Four(0.92f, R, 1.2f, -1.2f));
+        return new CarShape(b, C(1f, 0.45f, 0.12f), wheelRadius, wheelWidth, Four(0.92f, wheelRadius, 1.2f, -1.2f));
     }
 
     private static CarShape Muscle()
@@ -68,7 +97,7 @@ internal static class CarBodies
         // Carriage bars on the raised rear.
         foreach (float z in new[] { -0.8f, -1.6f })
             b.AddCylinder(0.06f, 1.74f, 6, Chrome, MeshAxis.X, V(0f, 1.3f, z));
-        return new CarShape(b, C(0.2f, 0.2f, 0.24f), R, W, Four(0.95f, R, 1.8f, -1.7f));
+        return new CarShape(b, C(0.2f, 0.2f, 0.24f), wheelRadius, wheelWidth, Four(0.95f, wheelRadius, 1.8f, -1.7f));
     }
 
     private static CarShape Sedan()
@@ -79,7 +108,7 @@ internal static class CarBodies
             .Slab(1.88f, 0.08f, 4.52f, 0f, 0.6f, 0f, Chrome)
             .Slab(0.9f, 0.16f, 0.08f, 0f, 0.55f, 2.25f, Chrome)
             .Lights(0.65f, 0.7f, 2.26f, -2.26f);
-        return new CarShape(b, C(0.2f, 0.62f, 0.58f), R, W, Four(0.93f, R, 1.4f, -1.4f));
+        return new CarShape(b, C(0.2f, 0.62f, 0.58f), wheelRadius, wheelWidth, Four(0.93f, wheelRadius, 1.4f, -1.4f));
     }
 
     private static CarShape Rickshaw()
@@ -118,7 +147,7 @@ internal static class CarBodies
             .Slab(2.0f, 0.45f, 3.2f, 0f, 1.25f, -0.45f, Glass)
             .Slab(1.7f, 0.5f, 0.1f, 0f, 1.25f, 2.0f, Glass)
             .Slab(1.9f, 0.12f, 4.0f, 0f, 1.9f, -0.1f, Paint)
-            .AddWedge(V(0.9f, 0.9f, 0.2f), lower, V(0f, 0.75f, 2.25f), TurnY)
+            .AddWedge(V(0.9f, 0.9f, 0.2f), lower, V(0f, 0.75f, 2.25f), turnY)
             .Lights(0.65f, 0.7f, 2.21f, -2.21f, 0.3f);
         var petals = new[] { C(1f, 0.35f, 0.6f), C(1f, 0.7f, 0.1f), C(0.6f, 0.3f, 0.9f), C(0.3f, 0.85f, 0.3f) };
         for (int i = 0; i < 8; i++)
@@ -130,7 +159,7 @@ internal static class CarBodies
         foreach (float s in new[] { -1f, 1f })
             for (int i = 0; i < 3; i++)
                 b.AddCylinder(0.18f, 0.04f, 6, petals[(i + 1) % 4], MeshAxis.X, V(s * 0.98f, 0.65f, 1.2f - i * 1.2f));
-        return new CarShape(b, C(1f, 0.94f, 0.8f), R, W, Four(0.95f, R, 1.45f, -1.5f));
+        return new CarShape(b, C(1f, 0.94f, 0.8f), wheelRadius, wheelWidth, Four(0.95f, wheelRadius, 1.45f, -1.5f));
     }
 
     private static CarShape Rally()
@@ -150,7 +179,7 @@ internal static class CarBodies
             b.AddCylinder(0.26f, 0.02f, 8, Color.White, MeshAxis.X, V(s * 0.94f, 0.75f, 0.2f));
         for (int i = 0; i < 4; i++)
             b.AddCylinder(0.14f, 0.1f, 8, Head, MeshAxis.Z, V(-0.6f + i * 0.4f, 0.75f, 2.05f));
-        return new CarShape(b, C(0.96f, 0.96f, 0.96f), R, 0.36f, Four(0.94f, R, 1.3f, -1.3f));
+        return new CarShape(b, C(0.96f, 0.96f, 0.96f), wheelRadius, 0.36f, Four(0.94f, wheelRadius, 1.3f, -1.3f));
     }
 
     private static CarShape Pickup()
@@ -176,7 +205,7 @@ internal static class CarBodies
             .Cabin(1.5f, 0.45f, 0.7f, 0.8f, -0.3f, 0.9f, 1.1f, Paint)
             .Slab(1.9f, 0.06f, 4.32f, 0f, 0.45f, 0f, Dark)
             .Lights(0.65f, 0.62f, 2.16f, -2.16f, 0.34f);
-        return new CarShape(b, C(0.35f, 0.7f, 1f), R, W, Four(0.93f, R, 1.35f, -1.35f));
+        return new CarShape(b, C(0.35f, 0.7f, 1f), wheelRadius, wheelWidth, Four(0.93f, wheelRadius, 1.35f, -1.35f));
     }
 
     private static CarShape HeavyVan()
@@ -244,7 +273,7 @@ internal static class CarBodies
             .AddBox(V(0.3f, 0.2f, 0.08f), Head, V(0.62f, 0.7f, 2.0f))
             .AddBox(V(0.3f, 0.2f, 0.08f), Tail, V(-0.62f, 0.7f, -2.0f))
             .AddCylinder(0.1f, 0.9f, 6, C(0.5f, 0.4f, 0.35f), MeshAxis.Y, V(-0.75f, 1.3f, -1.9f));
-        return new CarShape(b, C(0.62f, 0.36f, 0.2f), R, W, Four(0.92f, R, 1.3f, -1.3f));
+        return new CarShape(b, C(0.62f, 0.36f, 0.2f), wheelRadius, wheelWidth, Four(0.92f, wheelRadius, 1.3f, -1.3f));
     }
 
     private static CarShape Super()
@@ -305,7 +334,7 @@ internal static class CarBodies
             b.AddCone(0.12f, 0.45f, 5, steel, MeshAxis.Z, V(-0.9f + i * 0.45f, 0.55f, 2.6f));
         foreach (float s in new[] { -1f, 1f })
             for (int i = 0; i < 4; i++)
-                b.AddCone(0.1f, 0.4f, 5, steel, MeshAxis.X, V(s * 1.2f, 0.95f, 1.4f - i * 0.95f), s < 0f ? TurnY : default);
+                b.AddCone(0.1f, 0.4f, 5, steel, MeshAxis.X, V(s * 1.2f, 0.95f, 1.4f - i * 0.95f), s < 0f ? turnY : default);
         for (int i = 0; i < 3; i++)
             b.AddCone(0.12f, 0.45f, 5, steel, MeshAxis.Y, V(0f, 1.92f, 0.2f - i * 0.55f));
         return new CarShape(b, C(0.6f, 0.14f, 0.1f), 0.48f, 0.44f, Four(1.05f, 0.48f, 1.4f, -1.4f));
@@ -367,7 +396,7 @@ internal static class CarBodies
         foreach (float s in new[] { -1f, 1f })
             for (int i = 0; i < 10; i++)
                 b.AddBox(V(0.03f, 0.1f, 0.22f), Dark, V(s * 0.935f, 0.8f + (i % 2) * 0.1f, 1.0f - i * 0.22f));
-        return new CarShape(b, C(1f, 0.8f, 0.05f), R, W, Four(0.93f, R, 1.4f, -1.35f));
+        return new CarShape(b, C(1f, 0.8f, 0.05f), wheelRadius, wheelWidth, Four(0.93f, wheelRadius, 1.4f, -1.35f));
     }
 
     private static CarShape Police()
@@ -382,7 +411,7 @@ internal static class CarBodies
             .Slab(0.6f, 0.14f, 0.3f, 0.32f, 1.44f, -0.25f, blue)
             .Slab(1.9f, 0.25f, 0.2f, 0f, 0.3f, 2.3f, Dark)
             .Lights(0.65f, 0.7f, 2.26f, -2.26f);
-        return new CarShape(b, C(0.96f, 0.96f, 0.98f), R, W, Four(0.94f, R, 1.45f, -1.4f));
+        return new CarShape(b, C(0.96f, 0.96f, 0.98f), wheelRadius, wheelWidth, Four(0.94f, wheelRadius, 1.45f, -1.4f));
     }
 
     private static CarShape Ambulance()
@@ -469,7 +498,7 @@ internal static class CarBodies
         foreach (float s in new[] { -1f, 1f })
             for (int i = 0; i < 4; i++)
                 b.AddBox(V(0.04f, 0.5f, 0.5f), disco[(i + (s > 0f ? 1 : 3)) % 5], V(s * 1.01f, 0.85f, 1.4f - i * 0.9f), V(45f, 0f, 0f));
-        return new CarShape(b, C(1f, 0.32f, 0.6f), 0.42f, W, Four(0.98f, 0.42f, 1.5f, -1.5f));
+        return new CarShape(b, C(1f, 0.32f, 0.6f), 0.42f, wheelWidth, Four(0.98f, 0.42f, 1.5f, -1.5f));
     }
 
     private static CarShape Safari()
@@ -601,7 +630,7 @@ internal static class CarBodies
             .AddBox(V(0.08f, 0.08f, 0.5f), Dark, V(0f, 2.95f, -0.4f), V(-50f, 0f, 0f))
             .AddCylinder(0.05f, 1.2f, 6, Dark, MeshAxis.Y, V(0.8f, 2.45f, 0.6f))
             .Lights(0.7f, 0.7f, 2.21f, -2.61f);
-        return new CarShape(b, C(0.55f, 0.78f, 0.95f), 0.42f, W, Four(0.98f, 0.42f, 1.4f, -1.6f));
+        return new CarShape(b, C(0.55f, 0.78f, 0.95f), 0.42f, wheelWidth, Four(0.98f, 0.42f, 1.4f, -1.6f));
     }
 
     private static CarShape Slice()

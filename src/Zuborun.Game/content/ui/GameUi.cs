@@ -10,13 +10,13 @@ namespace Zuborun.Game;
 /// </remarks>
 public static class GameUi
 {
-    private static readonly Vector2 TopLeft = new(0f, 0f);
-    private static readonly Vector2 TopCenter = new(0.5f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 0f);
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
-    private static readonly Vector2 BottomCenter = new(0.5f, 1f);
-    private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
-    private static readonly Vector2 RightMiddle = new(1f, 0.5f);
+    private static readonly Vector2 topLeft = new(0f, 0f);
+    private static readonly Vector2 topCenter = new(0.5f, 0f);
+    private static readonly Vector2 topRight = new(1f, 0f);
+    private static readonly Vector2 center = new(0.5f, 0.5f);
+    private static readonly Vector2 bottomCenter = new(0.5f, 1f);
+    private static readonly Vector2 leftMiddle = new(0f, 0.5f);
+    private static readonly Vector2 rightMiddle = new(1f, 0.5f);
 
     public static void Build(GameManager gm)
     {
@@ -39,9 +39,9 @@ public static class GameUi
     {
         gm.gameMenu = UiKit.Panel(root, "HUD");
         var hud = gm.gameMenu.Transform;
-        gm.topLeft = UiKit.Label(hud, "TopLeft", "", 28f, TopLeft, new Vector2(460f, 140f), HorizontalAlignment.Left, VerticalAlignment.Top, new Vector2(20f, 16f));
+        gm.topLeft = UiKit.Label(hud, "topLeft", "", 28f, topLeft, new Vector2(460f, 140f), HorizontalAlignment.Left, VerticalAlignment.Top, new Vector2(20f, 16f));
 
-        var pause = UiKit.Button(hud, "PauseButton", "II", TopRight, new Vector2(-20f, 16f), new Vector2(72f, 72f), gm.PauseToggle, 34f, primary: false);
+        var pause = UiKit.Button(hud, "PauseButton", "II", topRight, new Vector2(-20f, 16f), new Vector2(72f, 72f), gm.PauseToggle, 34f, primary: false);
         // Arrow keys steer during a run; the pause button must never soak them up as focus moves.
         pause.Focusable = false;
         gm.pauseButton = pause.GameObject;
@@ -56,7 +56,7 @@ public static class GameUi
 
     private static void BuildRecordLine(GameManager gm, Transform root)
     {
-        gm.topCenter = UiKit.Label(root, "TopCenter", "", 28f, TopCenter, new Vector2(420f, 90f), HorizontalAlignment.Center, VerticalAlignment.Top, new Vector2(0f, 14f));
+        gm.topCenter = UiKit.Label(root, "topCenter", "", 28f, topCenter, new Vector2(420f, 90f), HorizontalAlignment.Center, VerticalAlignment.Top, new Vector2(0f, 14f));
     }
 
     private static void BuildBusted(GameManager gm, Transform root)
@@ -66,15 +66,15 @@ public static class GameUi
         // Siren bars top and bottom frame the result; they belong to the backdrop so they come and go with it.
         UiKit.Band(bg.Transform, "SirenTop", new Vector2(0f, 0f), new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 10f), UiKit.Siren);
         UiKit.Band(bg.Transform, "SirenBottom", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -10f), Vector2.Zero, new Color(0.2f, 0.45f, 1f));
-        var hint = UiKit.Label(bg.Transform, "Hint", "TAP TO DRIVE AGAIN", 30f, Center, new Vector2(700f, 60f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 235f));
+        var hint = UiKit.Label(bg.Transform, "Hint", "TAP TO DRIVE AGAIN", 30f, center, new Vector2(700f, 60f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 235f));
         hint.Color = new Color(1f, 1f, 1f, 0.8f);
 
-        gm.bustedTitle = UiKit.Label(root, "BustedTitle", "", 150f, Center, new Vector2(700f, 180f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, -150f));
+        gm.bustedTitle = UiKit.Label(root, "BustedTitle", "", 150f, center, new Vector2(700f, 180f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, -150f));
         gm.bustedTitle.Color = UiKit.Siren;
-        gm.bustedTime = UiKit.Label(root, "BustedTime", "", 72f, Center, new Vector2(700f, 100f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, -10f));
+        gm.bustedTime = UiKit.Label(root, "BustedTime", "", 72f, center, new Vector2(700f, 100f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, -10f));
         gm.bustedTime.Color = UiKit.Accent;
-        gm.bustedDist = UiKit.Label(root, "BustedDist", "", 28f, Center, new Vector2(700f, 110f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 90f));
-        gm.rank = UiKit.Label(root, "Rank", "", 28f, Center, new Vector2(600f, 50f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 170f));
+        gm.bustedDist = UiKit.Label(root, "BustedDist", "", 28f, center, new Vector2(700f, 110f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 90f));
+        gm.rank = UiKit.Label(root, "Rank", "", 28f, center, new Vector2(600f, 50f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 170f));
     }
 
     private static void BuildTitle(GameManager gm, Transform root)
@@ -82,13 +82,13 @@ public static class GameUi
         gm.mainMenu = UiKit.Panel(root, "Title");
         var title = gm.mainMenu.Transform;
         // The car waits in the middle of the screen, so the logo keeps to the top and the buttons to the bottom.
-        UiKit.ShadowedLabel(title, "Logo", "ZUBORUN", 116f, TopCenter, new Vector2(0f, 70f), new Vector2(700f, 130f), UiKit.Accent);
-        UiKit.Plate(title, "StripeRed", TopCenter, new Vector2(-100f, 196f), new Vector2(200f, 6f), UiKit.Siren);
-        UiKit.Plate(title, "StripeBlue", TopCenter, new Vector2(100f, 196f), new Vector2(200f, 6f), new Color(0.2f, 0.45f, 1f));
-        UiKit.ShadowedLabel(title, "Tagline", "OUTRUN THE LAW. FOR AS LONG AS YOU CAN.", 22f, TopCenter, new Vector2(0f, 208f), new Vector2(700f, 34f), Color.White);
+        UiKit.ShadowedLabel(title, "Logo", "ZUBORUN", 116f, topCenter, new Vector2(0f, 70f), new Vector2(700f, 130f), UiKit.Accent);
+        UiKit.Plate(title, "StripeRed", topCenter, new Vector2(-100f, 196f), new Vector2(200f, 6f), UiKit.Siren);
+        UiKit.Plate(title, "StripeBlue", topCenter, new Vector2(100f, 196f), new Vector2(200f, 6f), new Color(0.2f, 0.45f, 1f));
+        UiKit.ShadowedLabel(title, "Tagline", "OUTRUN THE LAW. FOR AS LONG AS YOU CAN.", 22f, topCenter, new Vector2(0f, 208f), new Vector2(700f, 34f), Color.White);
 
-        UiKit.Button(title, "Cars", "PLAY", BottomCenter, new Vector2(0f, -150f), new Vector2(380f, 96f), gm.CarPanelToggle, 48f, primary: true);
-        UiKit.Button(title, "Options", "OPTIONS", BottomCenter, new Vector2(0f, -56f), new Vector2(300f, 64f), gm.OptionsToggle, 28f, primary: false);
+        UiKit.Button(title, "Cars", "PLAY", bottomCenter, new Vector2(0f, -150f), new Vector2(380f, 96f), gm.CarPanelToggle, 48f, primary: true);
+        UiKit.Button(title, "Options", "OPTIONS", bottomCenter, new Vector2(0f, -56f), new Vector2(300f, 64f), gm.OptionsToggle, 28f, primary: false);
     }
 
     private static void BuildCarPanel(GameManager gm, Transform root)
@@ -98,20 +98,20 @@ public static class GameUi
         var profile = new GameObject("CarLabels", cars);
         profile.AddComponent<UiRect>().Stretch();
 
-        var name = UiKit.Label(cars, "CarName", "", 64f, TopCenter, new Vector2(680f, 80f), HorizontalAlignment.Center);
+        var name = UiKit.Label(cars, "CarName", "", 64f, topCenter, new Vector2(680f, 80f), HorizontalAlignment.Center);
         name.Color = UiKit.Accent;
-        Orient(name.GameObject, TopCenter, new Vector2(0f, 140f), new Vector2(680f, 80f), Center, new Vector2(0f, -230f), new Vector2(680f, 80f));
+        Orient(name.GameObject, topCenter, new Vector2(0f, 140f), new Vector2(680f, 80f), center, new Vector2(0f, -230f), new Vector2(680f, 80f));
         profile.AddComponent<DebugCarName>().myText = name;
 
-        var index = UiKit.Label(cars, "CarIndex", "", 28f, TopCenter, new Vector2(300f, 40f), HorizontalAlignment.Center);
+        var index = UiKit.Label(cars, "CarIndex", "", 28f, topCenter, new Vector2(300f, 40f), HorizontalAlignment.Center);
         index.Color = new Color(1f, 1f, 1f, 0.75f);
-        Orient(index.GameObject, TopCenter, new Vector2(0f, 196f), new Vector2(300f, 40f), Center, new Vector2(0f, -180f), new Vector2(300f, 40f));
+        Orient(index.GameObject, topCenter, new Vector2(0f, 196f), new Vector2(300f, 40f), center, new Vector2(0f, -180f), new Vector2(300f, 40f));
 
         // In landscape the details sit beside the car; in portrait there is room for them below it.
-        var box = UiKit.Plate(cars, "SpecsBox", RightMiddle, Vector2.Zero, new Vector2(400f, 220f), new Color(0.04f, 0.05f, 0.09f, 0.78f));
-        Orient(box.GameObject, RightMiddle, new Vector2(-150f, -10f), new Vector2(400f, 220f), BottomCenter, new Vector2(0f, -250f), new Vector2(660f, 170f));
+        var box = UiKit.Plate(cars, "SpecsBox", rightMiddle, Vector2.Zero, new Vector2(400f, 220f), new Color(0.04f, 0.05f, 0.09f, 0.78f));
+        Orient(box.GameObject, rightMiddle, new Vector2(-150f, -10f), new Vector2(400f, 220f), bottomCenter, new Vector2(0f, -250f), new Vector2(660f, 170f));
         UiKit.Band(box.Transform, "Edge", new Vector2(0f, 0f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(5f, 0f), UiKit.Accent);
-        var specs = UiKit.Label(box.Transform, "Specs", "", 20f, Center, new Vector2(370f, 200f), HorizontalAlignment.Center);
+        var specs = UiKit.Label(box.Transform, "Specs", "", 20f, center, new Vector2(370f, 200f), HorizontalAlignment.Center);
         specs.Wrap = true;
         specs.LineSpacing = 1.15f;
         var specsRect = specs.GetComponent<UiRect>()!;
@@ -120,25 +120,24 @@ public static class GameUi
         specsText.myText = specs;
         specsText.landscapeSize = 20f;
 
-        UiKit.Button(cars, "Previous", "<", LeftMiddle, new Vector2(40f, 0f), new Vector2(96f, 120f), () => gm.BrowseCars(-1), 64f, primary: false);
-        var next = UiKit.Button(cars, "Next", ">", RightMiddle, new Vector2(-40f, 0f), new Vector2(96f, 120f), () => gm.BrowseCars(1), 64f, primary: false);
+        UiKit.Button(cars, "Previous", "<", leftMiddle, new Vector2(40f, 0f), new Vector2(96f, 120f), () => gm.BrowseCars(-1), 64f, primary: false);
+        var next = UiKit.Button(cars, "Next", ">", rightMiddle, new Vector2(-40f, 0f), new Vector2(96f, 120f), () => gm.BrowseCars(1), 64f, primary: false);
 
         var padlock = BuildPadlock(cars);
 
-        var unlock = UiKit.Button(cars, "Unlock", "WATCH AD TO UNLOCK", BottomCenter, new Vector2(170f, -60f), new Vector2(320f, 84f), NoAdsYet, 24f, primary: false,
+        var unlock = UiKit.Button(cars, "Unlock", "WATCH AD TO UNLOCK", bottomCenter, new Vector2(170f, -60f), new Vector2(320f, 84f), NoAdsYet, 24f, primary: false,
             color: new Color(0.15f, 0.5f, 0.25f, 0.95f));
-        var drive = UiKit.Button(cars, "Play", "DRIVE", BottomCenter, Vector2.Zero, new Vector2(320f, 84f), gm.CarSelectionDone, 44f, primary: true);
+        var drive = UiKit.Button(cars, "Play", "DRIVE", bottomCenter, Vector2.Zero, new Vector2(320f, 84f), gm.CarSelectionDone, 44f, primary: true);
         // DRIVE sits alone in the middle, and steps aside for the unlock offer when the car is locked.
-        var drivePlace = Orient(drive.GameObject, BottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f), BottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f));
+        var drivePlace = Orient(drive.GameObject, bottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f), bottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f));
         drivePlace.partner = unlock.GameObject;
         drivePlace.partnerShift = new Vector2(-170f, 0f);
-        drivePlace.Set(BottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f), BottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f));
+        drivePlace.Set(bottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f), bottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f));
 
-        UiKit.Button(cars, "Back", "BACK", TopLeft, new Vector2(24f, 24f), new Vector2(150f, 60f), gm.CarPanelToggle, 26f, primary: false);
+        UiKit.Button(cars, "Back", "BACK", topLeft, new Vector2(24f, 24f), new Vector2(150f, 60f), gm.CarPanelToggle, 26f, primary: false);
 
         var carIndex = profile.AddComponent<DebugCarIndex>();
         carIndex.myText = index;
-        carIndex.btnNext = next;
         carIndex.imgLock = padlock;
         carIndex.buttonUnlock = unlock.GameObject;
     }
@@ -147,7 +146,7 @@ public static class GameUi
     private static GameObject BuildPadlock(Transform parent)
     {
         var lockObj = new GameObject("Lock", parent);
-        lockObj.AddComponent<UiRect>().Place(Center, new Vector2(0f, -10f), new Vector2(120f, 170f));
+        lockObj.AddComponent<UiRect>().Place(center, new Vector2(0f, -10f), new Vector2(120f, 170f));
         var t = lockObj.Transform;
         var metal = new Color(0.85f, 0.87f, 0.9f);
         // Plates pivot on their top edge, so each position is where that part starts.
@@ -172,10 +171,10 @@ public static class GameUi
         gm.optionsMenu = UiKit.Panel(root, "Options", new Color(0.02f, 0.03f, 0.06f, 0.78f));
         var opt = gm.optionsMenu.Transform;
         UiKit.ShadowedLabel(opt, "Header", "OPTIONS", 84f, new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(700f, 110f), UiKit.Accent);
-        var music = UiKit.Button(opt, "Music", "MUSIC", Center, new Vector2(0f, -110f), new Vector2(420f, 72f), gm.MusicVol, 30f, primary: false);
-        var sfx = UiKit.Button(opt, "Sfx", "SOUNDS", Center, new Vector2(0f, -14f), new Vector2(420f, 72f), gm.SFXVol, 30f, primary: false);
-        var video = UiKit.Button(opt, "Video", "VIDEO FX", Center, new Vector2(0f, 82f), new Vector2(420f, 72f), gm.SetEffects, 30f, primary: false);
-        UiKit.Button(opt, "Close", "BACK", Center, new Vector2(0f, 210f), new Vector2(300f, 76f), gm.OptionsToggle, 32f, primary: true);
+        var music = UiKit.Button(opt, "Music", "MUSIC", center, new Vector2(0f, -110f), new Vector2(420f, 72f), gm.MusicVol, 30f, primary: false);
+        var sfx = UiKit.Button(opt, "Sfx", "SOUNDS", center, new Vector2(0f, -14f), new Vector2(420f, 72f), gm.SFXVol, 30f, primary: false);
+        var video = UiKit.Button(opt, "Video", "VIDEO FX", center, new Vector2(0f, 82f), new Vector2(420f, 72f), gm.SetEffects, 30f, primary: false);
+        UiKit.Button(opt, "Close", "BACK", center, new Vector2(0f, 210f), new Vector2(300f, 76f), gm.OptionsToggle, 32f, primary: true);
         var captions = gm.optionsMenu.AddComponent<OptionLabels>();
         captions.music = UiKit.TextOf(music);
         captions.sounds = UiKit.TextOf(sfx);
@@ -186,24 +185,24 @@ public static class GameUi
     {
         gm.pauseMenu = UiKit.Panel(root, "Pause", new Color(0.02f, 0.03f, 0.06f, 0.72f));
         var pause = gm.pauseMenu.Transform;
-        UiKit.ShadowedLabel(pause, "Paused", "PAUSED", 110f, Center, new Vector2(0f, -150f), new Vector2(700f, 130f), Color.White);
-        gm.resumeButton = UiKit.Button(pause, "Resume", "RESUME", Center, new Vector2(0f, 20f), new Vector2(380f, 90f), gm.PauseToggle, 44f, primary: true).GameObject;
-        UiKit.Button(pause, "Title", "TITLE SCREEN", Center, new Vector2(0f, 130f), new Vector2(380f, 72f), gm.BackToTitle, 30f, primary: false);
+        UiKit.ShadowedLabel(pause, "Paused", "PAUSED", 110f, center, new Vector2(0f, -150f), new Vector2(700f, 130f), Color.White);
+        gm.resumeButton = UiKit.Button(pause, "Resume", "RESUME", center, new Vector2(0f, 20f), new Vector2(380f, 90f), gm.PauseToggle, 44f, primary: true).GameObject;
+        UiKit.Button(pause, "Title", "TITLE SCREEN", center, new Vector2(0f, 130f), new Vector2(380f, 72f), gm.BackToTitle, 30f, primary: false);
     }
 
     private static void BuildReward(GameManager gm, Transform root)
     {
         gm.rewardMenu = UiKit.Panel(root, "Reward", new Color(0.02f, 0.03f, 0.06f, 0.72f));
         var reward = gm.rewardMenu.Transform;
-        UiKit.ShadowedLabel(reward, "Header", "REWARD READY", 80f, Center, new Vector2(0f, -150f), new Vector2(700f, 110f), UiKit.Accent);
-        UiKit.Button(reward, "Start", "START", Center, new Vector2(0f, 60f), new Vector2(380f, 90f), gm.GameStart, 44f, primary: true);
+        UiKit.ShadowedLabel(reward, "Header", "REWARD READY", 80f, center, new Vector2(0f, -150f), new Vector2(700f, 110f), UiKit.Accent);
+        UiKit.Button(reward, "Start", "START", center, new Vector2(0f, 60f), new Vector2(380f, 90f), gm.GameStart, 44f, primary: true);
     }
 
     private static void BuildGuide(GameManager gm, Transform root)
     {
         gm.guideMenu = UiKit.Panel(root, "Guide");
-        var plate = UiKit.Plate(gm.guideMenu.Transform, "HintPlate", BottomCenter, new Vector2(0f, -40f), new Vector2(560f, 56f), UiKit.Shade);
-        var hint = UiKit.Label(plate.Transform, "Hint", "TAP LEFT OR RIGHT TO STEER", 26f, Center, new Vector2(560f, 56f), HorizontalAlignment.Center);
+        var plate = UiKit.Plate(gm.guideMenu.Transform, "HintPlate", bottomCenter, new Vector2(0f, -40f), new Vector2(560f, 56f), UiKit.Shade);
+        var hint = UiKit.Label(plate.Transform, "Hint", "TAP LEFT OR RIGHT TO STEER", 26f, center, new Vector2(560f, 56f), HorizontalAlignment.Center);
         hint.Color = Color.White;
     }
 

@@ -98,6 +98,18 @@ public sealed class PersistenceTests : IDisposable
         Assert.Equal(0, file.index);
     }
 
+    [Fact]
+    public void The_text_form_round_trips_through_the_preference_store()
+    {
+        using var run = new ProfileRun(folder);
+        var cars = Roster.Create();
+        cars["RV"].specialsFound = 4;
+        PrefsSerializer.Save("CloudCopy", new SaveData(cars, 11));
+        var back = PrefsSerializer.Load("CloudCopy");
+        Assert.Equal((11, 4), (back!.index, back.cars["RV"].specialsFound));
+        Assert.Null(PrefsSerializer.Load("NoSuchKey"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("A")]

@@ -135,6 +135,7 @@ public sealed partial class GameManager
     public void ResetAllPrefs()
     {
         Prefs.DeleteAll();
+        GeneralManager.Instance?.Delete();
     }
 
     // ---- per-frame steps -----------------------------------------------------

@@ -67,6 +67,8 @@ public sealed partial class GameManager
             TrackPlayer();
             myTime = Time.TimeSinceSceneLoad;
             formattedTime = FormattedTime(myTime);
+            ComboTimer();
+            SubGoals();
         }
 
         ComposeHeadsUpLine();
@@ -101,6 +103,15 @@ public sealed partial class GameManager
     {
         if (gameStarted && !gameOver)
         {
+            if (Time.GameTime > itemNameHideAt) SetText(itemNameTitle, "");
+            if (Time.GameTime > specialNameHideAt) SetText(specialNameTitle, "");
+            else if (specialNameTitle is not null) specialNameTitle.Color = flickerColor();
+            if (Time.GameTime > comboTextHideAt)
+            {
+                SetText(comboText, "");
+                wreckingBallHitting = false;
+            }
+            else if (comboText is not null) comboText.Color = wreckingBallHitting ? Color.White : flickerColor();
             if (Time.GameTime > timeStepHideAt) SetText(timeStepTitle, "");
             else if (timeStepTitle is not null) timeStepTitle.Color = flickerColor();
         }
@@ -129,6 +140,14 @@ public sealed partial class GameManager
         formattedTime = FormattedTime(myTime);
         gameOverDone = Time.GameTime + 2f;
         StoreRecordsAndPrepareBustedTexts();
+
+        var profile = GeneralManager.Instance;
+        if (profile is not null)
+        {
+            profile.UpdateCarSpecs(myTime, carCrashes, playerTopDist, itemsPickedThisRound, specialEncounterFound);
+            profile.Save();
+        }
+        StartCoroutine(DelayFetchRank());
     }
 
     public void RestartPhase()

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Zuborun.Engine;
 using Zuborun.Game;
 
@@ -16,8 +15,6 @@ internal sealed class ProfileRun : IDisposable
     {
         previousSink = Engine.Log.Sink;
         Engine.Log.Sink = line => { lock (Log) Log.Add(line); };
-        // A controller left behind by an earlier test's runtime would make this one remove itself as a duplicate.
-        typeof(GeneralManager).GetProperty(nameof(GeneralManager.Instance))!.GetSetMethod(nonPublic: true)!.Invoke(null, new object?[] { null });
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, DataFolder = folder });
         beforeStart?.Invoke();
         Profile = new GameObject("GeneralManager").AddComponent<GeneralManager>();
@@ -30,8 +27,6 @@ internal sealed class ProfileRun : IDisposable
 
     public void Dispose()
     {
-        GameObject.Destroy(Profile.GameObject);
-        Runtime.Step(1f / 60f);
         Runtime.Dispose();
         Engine.Log.Sink = previousSink;
     }

@@ -51,15 +51,15 @@ public sealed class ScoringTextTests
 public sealed class ScoringTests : IDisposable
 {
     private readonly string folder = ProfileRun.NewFolder();
-    private readonly GameRun run;
+    private readonly GameHarness run;
     private readonly GameManager gm;
 
     public ScoringTests()
     {
-        run = new GameRun(folder);
-        gm = run.Game;
+        run = new GameHarness(dataFolder: folder).Boot();
+        gm = run.Session;
         gm.GameStart();
-        run.Frames(2);
+        run.AdvanceFrames(2);
     }
 
     public void Dispose()
@@ -86,23 +86,23 @@ public sealed class ScoringTests : IDisposable
     public void Three_ram_kills_close_together_show_a_three_times_combo()
     {
         RamKill(Near(2f, 0f));
-        run.Frames(6);
+        run.AdvanceFrames(6);
         RamKill(Near(2f, 5f));
         Assert.Equal(2, gm.comboCount);
         Assert.Equal("", gm.comboText!.Text);
 
-        run.Frames(6);
+        run.AdvanceFrames(6);
         RamKill(Near(2f, 9f));
         Assert.Equal(3, gm.comboCount);
         Assert.Equal("3X COMBO!", gm.comboText.Text);
         Assert.Equal(Time.GameTime + 0.79f, gm.comboTextHideAt, 4);
 
-        run.Frames(40);
+        run.AdvanceFrames(40);
         Assert.Equal("3X COMBO!", gm.comboText.Text);
-        run.Frames(10);
+        run.AdvanceFrames(10);
         Assert.Equal("", gm.comboText.Text);
         Assert.Equal(3, gm.comboCount); // the text goes after 0.79 s, the window stays open 0.9 s
-        run.Frames(6);
+        run.AdvanceFrames(6);
         Assert.Equal(1, gm.comboCount);
         Assert.Equal(Vector2.Zero, gm.previousDeathPos2D);
         Assert.Empty(run.Runtime.Exceptions);
@@ -120,7 +120,7 @@ public sealed class ScoringTests : IDisposable
         Assert.Equal(1, gm.comboCount);
         Assert.Equal(gm.comboTime, Time.GameTime + gm.comboTimeWindow, 4);
 
-        run.Frames(60); // more than 0.9 s later
+        run.AdvanceFrames(60); // more than 0.9 s later
         RamKill(Near(0f, 12f));
         Assert.Equal(1, gm.comboCount);
         Assert.Equal(4, gm.carCrashes);
@@ -165,9 +165,9 @@ public sealed class ScoringTests : IDisposable
     {
         gm.SpecialNameTimer("ABANDONED GAS STATION", 2f);
         Assert.Equal("ABANDONED GAS STATION", gm.specialNameTitle!.Text);
-        run.Frames(60);
+        run.AdvanceFrames(60);
         Assert.Equal("ABANDONED GAS STATION", gm.specialNameTitle.Text);
-        run.Frames(65);
+        run.AdvanceFrames(65);
         Assert.Equal("", gm.specialNameTitle.Text);
 
         gm.devMode = true;
@@ -217,7 +217,7 @@ public sealed class ScoringTests : IDisposable
         Assert.Equal("OG", p.GetProperty("Car").GetString());
         Assert.Contains(p.GetProperty("View").GetString(), new[] { "PORTRAIT", "LANDSCAPE" });
 
-        run.Frames(130);
+        run.AdvanceFrames(130);
         Assert.Equal("BUSTED", gm.bustedTitle!.Text);
         Assert.Equal("...", gm.rank!.Text);
         Assert.Empty(run.Runtime.Exceptions);

@@ -29,6 +29,8 @@ public sealed partial class GeneralManager
         var bytes = SaveDataFormat.Write(new SaveData(cars, currentVehicleIndex));
         Prefs.SetString(PrefKeys.MySaves, Convert.ToBase64String(bytes));
         WriteFile(bytes);
+        // Commit the preferences too: the run's records and the profile copy must survive a crash or a killed process.
+        Prefs.Save();
     }
 
     private void WriteFile(byte[] bytes)

@@ -204,6 +204,8 @@ public static class GameUi
         var plate = UiKit.Plate(gm.guideMenu.Transform, "HintPlate", bottomCenter, new Vector2(0f, -40f), new Vector2(560f, 56f), UiKit.Shade);
         var hint = UiKit.Label(plate.Transform, "Hint", "TAP LEFT OR RIGHT TO STEER", 26f, center, new Vector2(560f, 56f), HorizontalAlignment.Center);
         hint.Color = Color.White;
+        // The steering hint is for the first run after a start or a return to the title only.
+        plate.GameObject.AddComponent<FirstBootOnly>();
     }
 
     private static OrientationPlacement Orient(GameObject obj, Vector2 landAnchor, Vector2 landPosition, Vector2 landSize, Vector2 portAnchor, Vector2 portPosition, Vector2 portSize)

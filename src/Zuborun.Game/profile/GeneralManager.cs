@@ -3,10 +3,8 @@ using Zuborun.Engine;
 namespace Zuborun.Game;
 
 /// <summary>The persistent profile controller: the car roster, the chosen car, the screen values and the locked-car feedback.</summary>
-public sealed partial class GeneralManager : Component
+public sealed partial class GeneralManager : PersistentController<GeneralManager>
 {
-    public static GeneralManager? Instance { get; private set; }
-
     public Dictionary<string, CarData>? cars;
     public int currentVehicleIndex;
 
@@ -25,23 +23,13 @@ public sealed partial class GeneralManager : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
+        base.Awake();
+        if (!IsTheInstance) return;
         if (deleteSavedata)
         {
             Prefs.DeleteAll();
             Delete();
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     protected override void Start()

@@ -194,4 +194,18 @@ public sealed class LifecycleTests
         Assert.Contains("local.OnDestroy", journal);
         Assert.Equal(0, rt.ObjectCount);
     }
+
+    [Fact]
+    public void An_object_destroyed_before_its_first_frame_never_starts()
+    {
+        using var rt = new Runtime();
+        var journal = new List<string>();
+        var obj = new GameObject("duplicate");
+        obj.AddComponent(new Probe { Journal = journal });
+        GameObject.Destroy(obj);
+        rt.Step(1f / 60f);
+        Assert.DoesNotContain("p.Start", journal);
+        Assert.DoesNotContain("p.Update", journal);
+        Assert.Contains("p.OnDestroy", journal);
+    }
 }

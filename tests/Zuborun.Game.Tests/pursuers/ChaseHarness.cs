@@ -59,7 +59,7 @@ public sealed class ChaseHarness : IDisposable
     public GameObject Police(Vector3 position, Quaternion? rotation = null) =>
         PursuerTemplates.PoliceCar.Instantiate(position, rotation ?? Quaternion.Identity);
 
-    /// <summary>Stops driving the player's car and puts it at rest at a place.</summary>
+    /// <summary>Stops driving the player's car and pins it at a place: kinematic, so it has no velocity at all.</summary>
     public Transform ParkPlayer(Vector3 where)
     {
         var player = Gm.player!;
@@ -70,6 +70,7 @@ public sealed class ChaseHarness : IDisposable
         {
             Gm.playerRb.Velocity = Vector3.Zero;
             Gm.playerRb.AngularVelocity = Vector3.Zero;
+            Gm.playerRb.IsKinematic = true;
         }
         return player;
     }

@@ -18,6 +18,8 @@ public static class PlayerCarAssembly
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 1.5f;
         body.AngularDrag = 0.05f;
+        // The car drives along its nose; a ram that pitched the nose up would otherwise send it climbing out of reach.
+        body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
         var box = root.AddComponent<BoxCollider>();
         box.Size = model.ColliderSize;
         box.Center = new Vector3(0f, model.ColliderSize.Y / 2f, 0f);

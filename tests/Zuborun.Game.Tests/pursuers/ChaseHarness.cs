@@ -8,7 +8,7 @@ public sealed class ChaseHarness : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private static readonly string[] LongLived = { "GameManager", "Controllers", "PoolManager", "Autopilot" };
+    private static readonly string[] longLived = { "GameManager", "Controllers", "PoolManager", "Autopilot" };
 
     private readonly string dataDir;
 
@@ -92,7 +92,7 @@ public sealed class ChaseHarness : IDisposable
     /// <summary>Destroys the long-lived controllers so that their static instances do not leak into the next scenario.</summary>
     public void Dispose()
     {
-        foreach (var name in LongLived)
+        foreach (var name in longLived)
         {
             var obj = GameObject.Find(name);
             if (obj is not null) GameObject.Destroy(obj);

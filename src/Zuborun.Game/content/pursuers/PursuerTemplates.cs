@@ -15,7 +15,7 @@ public static class PursuerTemplates
     private static readonly Material blueLight = new("blueLight", new Color(0.15f, 0.35f, 1f)) { Unlit = true };
     private static readonly Material redLight = new("redLight", new Color(1f, 0.1f, 0.1f)) { Unlit = true };
     private static readonly Material brakeLight = new("brakeLight", new Color(1f, 0.05f, 0.05f)) { Unlit = true };
-    private static readonly Material burnt = new("burnt", new Color(0.12f, 0.11f, 0.1f));
+    private static readonly Material burnt = new("burnt", new Color(0.24f, 0.21f, 0.19f));
     private static readonly Material ice = new("ice", new Color(0.65f, 0.85f, 1f, 0.85f)) { Transparent = true };
 
     private static readonly Mesh wheel = new MeshBuilder().AddCylinder(0.42f, 0.32f, 10, Color.White, MeshAxis.X).ToMesh("copWheel");
@@ -53,6 +53,7 @@ public static class PursuerTemplates
     {
         var root = Vehicle("PoliceCar", new Vector3(1.9f, 1.5f, 4.3f), 1.5f, out var col, out var ai);
         col.hitpoints = 2;
+        col.explode = true;
         col.debris = PoliceDebris;
         col.altDebris = PoliceAltDebris;
         col.frozenDebris = PoliceFrozenDebris;

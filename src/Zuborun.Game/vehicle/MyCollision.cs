@@ -37,6 +37,7 @@ public sealed class MyCollision : Component
     private float blinkEndsAt;
     private float nextBlinkToggle;
     private bool blinkHidden;
+    private bool inContact;
 
     protected override void Awake()
     {
@@ -76,6 +77,19 @@ public sealed class MyCollision : Component
     }
 
     protected override void OnCollisionEnter(Collision collision)
+    {
+        inContact = true;
+        try
+        {
+            Contact(collision);
+        }
+        finally
+        {
+            inContact = false;
+        }
+    }
+
+    private void Contact(Collision collision)
     {
         var other = collision.GameObject;
         int layer = collision.Collider.GameObject.Layer;
@@ -253,6 +267,18 @@ public sealed class MyCollision : Component
     }
 
     public void ReturnToPool()
+    {
+        // The engine drops a contact for the other side once this side is switched off, so a car wrecked by a ram
+        // leaves only after the contact has reached both cars (later this frame); isDone keeps it out of play meanwhile.
+        if (inContact)
+        {
+            Invoke(SwitchOff, 0f);
+            return;
+        }
+        SwitchOff();
+    }
+
+    private void SwitchOff()
     {
         GameObject.SetActive(false);
         Transform.LocalScale = Vector3.One;

@@ -44,4 +44,53 @@ public sealed class PlayerDamageTests
         Assert.True(h.Gm.bustedTitle.GameObject.ActiveInHierarchy);
         Assert.Empty(h.Runtime.Exceptions);
     }
+
+    // The contact reaches the older body first; a car switched off there would keep the news from the other side.
+    [Fact]
+    public void ARamThatWrecksThePursuerStillHurtsAPlayerCarNewerThanThePursuer()
+    {
+        using var h = new ChaseHarness();
+        var cop = h.Police(new Vector3(0f, 0f, -60f));
+        cop.GetComponent<CopAI>()!.Bump();
+        cop.GetComponent<MyCollision>()!.hitpoints = 1;
+        var old = h.Gm.player!;
+        h.Gm.HotSwapPlayer(h.Gm.playerCars[0], old.Position, old.Rotation);
+        h.Runtime.Step(ChaseHarness.Frame);
+        var player = h.ParkPlayer(new Vector3(0f, 0f, 0f));
+        int start = h.Gm.getPlayerHp();
+        int crashes = h.Gm.carCrashes;
+
+        cop.Transform.Position = player.Position + new Vector3(0f, 0f, -4.1f);
+        cop.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        h.Wait(0.1f);
+
+        Assert.False(cop.ActiveSelf);
+        Assert.Equal(crashes + 1, h.Gm.carCrashes);
+        Assert.Equal(start - 1, h.Gm.getPlayerHp());
+        Assert.Empty(h.Runtime.Exceptions);
+    }
+
+    [Fact]
+    public void TwoPursuersWithOneHitPointEachBothDieWhenTheyCollide()
+    {
+        using var h = new ChaseHarness();
+        h.ParkPlayer(new Vector3(300f, 0f, 300f));
+        var first = h.Police(new Vector3(0f, 0f, -60f));
+        var second = h.Police(new Vector3(0f, 0f, 60f));
+        foreach (var cop in new[] { first, second })
+        {
+            cop.GetComponent<CopAI>()!.Bump();
+            cop.GetComponent<MyCollision>()!.hitpoints = 1;
+        }
+        h.Runtime.Step(ChaseHarness.Frame);
+        int crashes = h.Gm.carCrashes;
+
+        second.Transform.Position = first.Transform.Position + new Vector3(0f, 0f, 4.1f);
+        second.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        h.Wait(0.1f);
+
+        Assert.False(first.ActiveSelf);
+        Assert.False(second.ActiveSelf);
+        Assert.Equal(crashes + 2, h.Gm.carCrashes);
+    }
 }

@@ -7,12 +7,18 @@ public static class CollisionLayers
 {
     public static void Configure()
     {
-        for (int layer = 0; layer < 32; layer++)
-        {
-            // Intangible pursuers and the god-mode car rest on the ground and touch nothing else.
-            bool groundOnly = layer is Layers.Intangible or Layers.God;
-            for (int other = 0; other < 32; other++)
-                if (groundOnly && other != Layers.Ground) Physics.SetLayerCollision(layer, other, false);
-        }
+        for (int a = 0; a < 32; a++)
+            for (int b = a; b < 32; b++)
+                Physics.SetLayerCollision(a, b, Collide(a, b));
+    }
+
+    /// <summary>Whether bodies on two layers touch: intangible pursuers (15) and the god-mode car (17) meet only the ground.</summary>
+    public static bool Collide(int a, int b)
+    {
+        bool aGhost = a is Layers.Intangible or Layers.God;
+        bool bGhost = b is Layers.Intangible or Layers.God;
+        if (aGhost || bGhost) return (aGhost ? b : a) == Layers.Ground;
+        // Everything else touches everything, instant-kill objects (16) included, so they reach every vehicle.
+        return true;
     }
 }

@@ -28,6 +28,11 @@ public static class GameScene
         gm.cameraShake = shake;
         gm.mainCam = camera;
         gm.cameraPostProcess = post;
+        gm.enemyCars = new[] { PursuerTemplates.PoliceCar };
+        gm.spawners = PursuerTemplates.Spawners;
+        // The time steps and the bomb power-up go off at the player's own car, so neither bomb may reach layer 9.
+        gm.weakExplosionMask = LayerMask.For(Layers.Enemy, Layers.Prop, Layers.Debris);
+        gm.strongExplosionMask = LayerMask.For(Layers.Enemy, Layers.KillerTarget, Layers.Prop, Layers.Debris, Layers.Intangible);
         GameUi.Build(gm);
         UseStageAmbience();
     }

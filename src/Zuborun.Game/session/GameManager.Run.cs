@@ -9,6 +9,7 @@ public sealed partial class GameManager
     public void GameStart()
     {
         Prefs.SetInt(PrefKeys.CarsMenu, 0);
+        PoolManager.Instance?.Reset();
         SoundManager.Instance?.PitchAll(1f);
         if (useEnemies && spawners is not null) spawners.Instantiate(Vector3.Zero, Quaternion.Identity);
 
@@ -36,6 +37,7 @@ public sealed partial class GameManager
     {
         if (player is null) return;
         playerRb = player.GameObject.GetComponent<Rigidbody>();
+        playerCol = player.GameObject.GetComponent<MyCollision>();
     }
 
     protected override void Update()
@@ -53,6 +55,7 @@ public sealed partial class GameManager
 
         if (busy || (!gameStarted && !gameOver)) return;
 
+        removeEnemies = false;
         if (Input.GetButtonDown("Cancel")) PauseToggle();
         if (!paused) UpdateBulletTime();
 
@@ -166,6 +169,7 @@ public sealed partial class GameManager
 
     public void Restart()
     {
+        PoolManager.Instance?.Reset();
         var profile = GeneralManager.Instance;
         profile?.CheckCurrentCarUnlockStatus();
         profile?.DoRestart(true);
@@ -239,6 +243,7 @@ public sealed partial class GameManager
         var car = playerTemp.Instantiate(respawn.pos, respawn.rot);
         player = car.Transform;
         playerRb = car.GetComponent<Rigidbody>();
+        playerCol = car.GetComponent<MyCollision>();
         CarManager.Instance?.Preset(SelectedTemplateIndex());
     }
 
@@ -271,6 +276,8 @@ public sealed partial class GameManager
         if (GeneralManager.Instance is { } profile && !profile.isCurrentCarUnlocked() && naMat is not null) PaintLocked(car);
         player = car.Transform;
         playerRb = car.GetComponent<Rigidbody>();
+        playerCol = car.GetComponent<MyCollision>();
+        UpdateEnemyTarget(player);
         if (playerRb is not null) playerRb.Velocity = velocity;
         cameraRig?.SetTarget(player);
         inProgress = false;

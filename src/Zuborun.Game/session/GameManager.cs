@@ -33,6 +33,7 @@ public sealed partial class GameManager : Component
     public float myTime;
     public string formattedTime = "";
     public bool enemyIsClose;
+    public bool verurodirodMode;
     public string timeColor = White;
     public string distColor = White;
     public string crashColor = White;
@@ -56,6 +57,7 @@ public sealed partial class GameManager : Component
     public Template? spawners;
     public Transform? player;
     public Rigidbody? playerRb;
+    public MyCollision? playerCol;
     public Follower? cameraRig;
     public Camera? mainCam;
     public PostProcess? cameraPostProcess;

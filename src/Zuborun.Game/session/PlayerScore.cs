@@ -22,4 +22,10 @@ public sealed class PlayerScore : Component
             t.Position = step;
         }
     }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var obj = other.AttachedRigidbody?.GameObject ?? other.GameObject;
+        if (other.GameObject.Layer == Layers.Enemy) obj.GetComponent<CopAI>()?.Sladitus();
+    }
 }

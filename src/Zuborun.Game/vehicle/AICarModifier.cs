@@ -20,6 +20,11 @@ public sealed class AICarModifier : Component
 
     private void Affect(Collider other)
     {
-        if (effectOnPlayer && other.GameObject.Layer == Layers.Player) CarManager.Instance?.ExternalModifier(friction, timer);
+        int layer = other.GameObject.Layer;
+        if (effectOnPlayer && layer == Layers.Player) CarManager.Instance?.ExternalModifier(friction, timer);
+        if (layer != Layers.Enemy) return;
+        var cop = (other.AttachedRigidbody?.GameObject ?? other.GameObject).GetComponent<CopAI>();
+        // The oil trail behind the car (useOilSkid) joins once the skid pool exists.
+        cop?.ExternalModifier(friction, timer);
     }
 }

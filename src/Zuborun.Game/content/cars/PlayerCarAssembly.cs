@@ -7,23 +7,35 @@ namespace Zuborun.Game;
 /// <summary>Puts a player car together: the driven root, the tilting body, steered front wheels and the proximity zone.</summary>
 public static class PlayerCarAssembly
 {
+    /// <summary>Rams a fresh car takes before it is wrecked.</summary>
+    public const int PlayerHitpoints = 3;
+
+    /// <summary>What damages the player's car on contact: pursuers and props.</summary>
+    public static readonly int PlayerDamageMask = LayerMask.For(Layers.Enemy, Layers.Prop);
+
     public static GameObject Build(string name, CarModel model)
     {
         var root = new GameObject(name) { Layer = Layers.Player, Tag = "Player" };
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 1.5f;
         body.AngularDrag = 0.05f;
+        // The car drives along its nose; a ram that pitched the nose up would otherwise send it climbing out of reach.
+        body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
         var box = root.AddComponent<BoxCollider>();
         box.Size = model.ColliderSize;
         box.Center = new Vector3(0f, model.ColliderSize.Y / 2f, 0f);
         var ctrl = root.AddComponent<CarCtrl>();
         root.AddComponent<PlayerDeath>();
+        var damage = root.AddComponent<MyCollision>();
+        damage.hitpoints = PlayerHitpoints;
+        damage.mask = PlayerDamageMask;
 
         var bodyObject = new GameObject("Body", root.Transform) { Layer = Layers.Player };
         var renderer = bodyObject.AddComponent<MeshRenderer>();
         renderer.Mesh = model.Body;
         renderer.Material = model.Paint;
         ctrl.carBody = bodyObject.Transform;
+        damage.paintable = new[] { renderer };
 
         foreach (var wheel in model.Wheels)
         {

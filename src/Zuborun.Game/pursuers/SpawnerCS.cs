@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Numerics;
+using Zuborun.Engine;
+
+namespace Zuborun.Game;
+
+/// <summary>The basic police spawner: a fixed pool of police cars released on a circle around the player, under a cap that rises over the first 15 seconds.</summary>
+public sealed class SpawnerCS : Component
+{
+    /// <summary>Distance from the player at which police cars come in.</summary>
+    public const float ReleaseDistance = 90f;
+
+    public Template[] enemyType = Array.Empty<Template>();
+    public float delay = 0.5f;
+    public Transform? player;
+    public readonly List<GameObject> mediumCops = new();
+    public int currentCopsAllowed = 2;
+    public int maxCops = 15;
+    public bool lookAtPlayer = true;
+
+    protected override void Start()
+    {
+        var gm = GameManager.Instance;
+        if (gm is not null && !gm.useEnemies)
+        {
+            Destroy(this);
+            return;
+        }
+        if (enemyType.Length == 0) return;
+        for (int i = 0; i < maxCops; i++)
+        {
+            var car = enemyType[0].Instantiate();
+            car.SetActive(false);
+            car.Name = "ENEMY_" + i.ToString(CultureInfo.InvariantCulture);
+            mediumCops.Add(car);
+        }
+        SpawnPlaces.Shuffle(mediumCops);
+        InvokeRepeating(StartSpawning, delay, delay);
+    }
+
+    /// <summary>The cap of simultaneously active police cars, by seconds since the scene was loaded.</summary>
+    public int CapAt(float sinceSceneLoad) =>
+        sinceSceneLoad < 6f ? 3 : sinceSceneLoad < 10f ? 5 : sinceSceneLoad < 15f ? 8 : maxCops;
+
+    public void StartSpawning()
+    {
+        currentCopsAllowed = CapAt(Time.TimeSinceSceneLoad);
+        int active = 0;
+        foreach (var car in mediumCops)
+            if (car.ActiveSelf) active++;
+        if (active >= currentCopsAllowed) return;
+        var gm = GameManager.Instance;
+        if (gm is null || gm.gameOver || !gm.gameStarted) return;
+        player ??= gm.player;
+        if (player is null || player.GameObject.IsDestroyed) return;
+        Release(player.Position);
+    }
+
+    private void Release(Vector3 p)
+    {
+        var d = SpawnPlaces.PlanarDirection();
+        GameObject? car = null;
+        foreach (var candidate in mediumCops)
+        {
+            if (candidate.ActiveSelf) continue;
+            car = candidate;
+            break;
+        }
+        if (car is null) return;
+        SpawnPlaces.ClearMotion(car);
+        var pos = new Vector3(p.X + ReleaseDistance * d.X, p.Y, p.Z + ReleaseDistance * d.Y);
+        car.Transform.Position = pos;
+        if (lookAtPlayer) car.Transform.Rotation = MathX.LookRotation(p - pos);
+        car.SetActive(true);
+    }
+}

@@ -1,0 +1,325 @@
+using System.Numerics;
+using Zuborun.Engine;
+
+namespace Zuborun.Game;
+
+/// <summary>Hit points of a vehicle, damage from contacts and every way a vehicle is destroyed; on the player's car and every pursuer.</summary>
+public sealed class MyCollision : Component
+{
+    public Vector3 tmpFix;
+    public Rigidbody? rb;
+    public int initHitpoints = 1;
+    public int hitpoints = 1;
+    public Transform? myPart;
+    public int mask = LayerMask.All;
+    public Template? debris;
+    public Template? altDebris;
+    public Template? frozenDebris;
+    public bool explode;
+    public bool giveItem;
+    public bool countCrash;
+    public bool swat;
+    public float damageRate = 0.4f;
+    public float nextDamage;
+    public bool isDone;
+    public bool godmode;
+    public MeshRenderer[] paintable = Array.Empty<MeshRenderer>();
+    public bool debrisMissing;
+    public bool shrunken;
+    public int origLayer;
+    public bool isPlayer;
+
+    /// <summary>The scale of the invulnerable, giant car.</summary>
+    public float giantScale = 2.6f;
+
+    // Blinking after a survived hit: the meshes toggle until this game time.
+    private const float blinkStep = 0.08f;
+    private float blinkEndsAt;
+    private float nextBlinkToggle;
+    private bool blinkHidden;
+    private bool inContact;
+
+    protected override void Awake()
+    {
+        origLayer = GameObject.Layer;
+        initHitpoints = hitpoints;
+        debrisMissing = debris is null || altDebris is null;
+        isPlayer = origLayer == Layers.Player;
+    }
+
+    protected override void OnEnable()
+    {
+        shrunken = false;
+        GameObject.Layer = origLayer;
+        isDone = false;
+        nextDamage = 0f;
+        hitpoints = initHitpoints;
+        rb ??= GetComponent<Rigidbody>();
+        giveItem = Random.Value > 0.55f;
+        StopBlink();
+    }
+
+    protected override void OnDisable() => StopBlink();
+
+    protected override void Update()
+    {
+        if (blinkEndsAt <= 0f) return;
+        float now = Time.GameTime;
+        if (now >= blinkEndsAt)
+        {
+            StopBlink();
+            return;
+        }
+        if (now < nextBlinkToggle) return;
+        nextBlinkToggle = now + blinkStep;
+        blinkHidden = !blinkHidden;
+        ShowPaint(!blinkHidden);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        inContact = true;
+        try
+        {
+            Contact(collision);
+        }
+        finally
+        {
+            inContact = false;
+        }
+    }
+
+    private void Contact(Collision collision)
+    {
+        var other = collision.GameObject;
+        int layer = collision.Collider.GameObject.Layer;
+        if (layer == Layers.InstantKill)
+        {
+            Kill();
+            return;
+        }
+        if (LayerMask.Contains(mask, layer))
+        {
+            // Running into the invulnerable player (explode, then die) joins here once the power-ups exist.
+            if (shrunken)
+            {
+                ShrunkenKill();
+                return;
+            }
+            if (isDone || Time.GameTime < nextDamage) return;
+            if (!godmode)
+            {
+                nextDamage = Time.GameTime + damageRate;
+                Damage(1);
+                if (countCrash && !shrunken) ShowDebrisBurst();
+            }
+            if (layer == Layers.Prop) other.SendMessage("GotHit");
+        }
+        if (isPlayer && godmode) ResetYPos();
+    }
+
+    public int getHealth() => hitpoints;
+
+    public void GainHealth(int gainHP) => hitpoints += gainHP;
+
+    public void DroneShot() => Damage(1);
+
+    public void Damage(int dmg)
+    {
+        if (godmode) return;
+        rb?.AddForce(Vector3.UnitY, ForceMode.VelocityChange);
+        hitpoints -= dmg;
+        if (isPlayer) GameManager.Instance?.cameraShake?.ShakeMe(0.74f, 0.3f);
+        if (hitpoints <= 0)
+        {
+            Kill();
+            return;
+        }
+        ResetYPos();
+        StartBlink(1f);
+        if (myPart is not null) BreakOffPart(myPart);
+    }
+
+    public void Kill()
+    {
+        if (isDone) return;
+        isDone = true;
+        hitpoints = 0;
+        var pos = Transform.Position;
+        if (!debrisMissing && !shrunken)
+        {
+            var wreck = Random.Value < 0.3f ? altDebris : debris;
+            wreck?.Instantiate(pos + tmpFix, Transform.Rotation);
+        }
+        var gm = GameManager.Instance;
+        if (gm is not null)
+        {
+            // The crash combo (the count with a place) joins once scoring has it.
+            if (countCrash) gm.CarCrash();
+            if (swat) gm.ScheduleNextSwat();
+            if (!shrunken)
+            {
+                if (explode) gm.Explode(0, pos);
+                // Dropping a power-up (giveItem) joins once the power-ups exist.
+            }
+        }
+        ReturnToPool();
+    }
+
+    public void KillByExplosion()
+    {
+        if (isPlayer && godmode)
+        {
+            ResetYPos();
+            return;
+        }
+        if (isDone) return;
+        isDone = true;
+        hitpoints = 0;
+        if (!debrisMissing && !shrunken && debris is not null)
+        {
+            var wreck = debris.Instantiate(Transform.Position + tmpFix, Transform.Rotation);
+            if (Transform.LocalScale != Vector3.One) wreck.Transform.LocalScale = Transform.LocalScale;
+        }
+        var gm = GameManager.Instance;
+        if (gm is not null)
+        {
+            if (countCrash) gm.CarCrash();
+            if (swat) gm.ScheduleNextSwat();
+        }
+        ReturnToPool();
+    }
+
+    public void ClearKill(bool airStruck)
+    {
+        if (isDone) return;
+        isDone = true;
+        hitpoints = 0;
+        var pos = Transform.Position;
+        if (airStruck) PoolManager.Instance?.airstrike?.Instantiate(pos, Quaternion.Identity);
+        var gm = GameManager.Instance;
+        if (gm is not null)
+        {
+            if (countCrash) gm.CarCrash();
+            if (swat) gm.ScheduleNextSwat();
+            if (explode) gm.Explode(0, pos);
+        }
+        ReturnToPool();
+    }
+
+    public void ShrunkenKill()
+    {
+        if (isDone) return;
+        hitpoints = 0;
+        isDone = true;
+        var gm = GameManager.Instance;
+        if (gm is not null)
+        {
+            gm.Flash(Transform.Position);
+            if (countCrash) gm.CarCrash();
+            if (swat) gm.ScheduleNextSwat();
+        }
+        ReturnToPool();
+    }
+
+    public void FreezeKill()
+    {
+        if (isDone) return;
+        isDone = true;
+        hitpoints = 0;
+        var gm = GameManager.Instance;
+        if (swat) gm?.ScheduleNextSwat();
+        gm?.Flash(Transform.Position);
+        if (frozenDebris is not null && !shrunken)
+        {
+            var wreck = frozenDebris.Instantiate(Transform.Position + tmpFix, Transform.Rotation);
+            var wreckBody = wreck.GetComponent<Rigidbody>();
+            if (wreckBody is not null && rb is not null) wreckBody.Velocity = rb.Velocity;
+        }
+        GameObject.SetActive(false);
+    }
+
+    public void ShrinkMe()
+    {
+        GameObject.Layer = Layers.Debris;
+        shrunken = true;
+        if (hitpoints > 1) hitpoints = 1;
+        GameManager.Instance?.Flash(Transform.Position);
+        Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.3f);
+    }
+
+    public bool isShrunken() => shrunken;
+
+    public void SetGod(bool status)
+    {
+        godmode = status;
+        Transform.LocalScale = status ? new Vector3(giantScale) : Vector3.One;
+    }
+
+    public void ToggleGod() => SetGod(!godmode);
+
+    public void SetAmok(bool status) => godmode = status;
+
+    public void ResetYPos()
+    {
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X, 0f, p.Z);
+    }
+
+    public void ReturnToPool()
+    {
+        // The engine drops a contact for the other side once this side is switched off, so a car wrecked by a ram
+        // leaves only after the contact has reached both cars (later this frame); isDone keeps it out of play meanwhile.
+        if (inContact)
+        {
+            Invoke(SwitchOff, 0f);
+            return;
+        }
+        SwitchOff();
+    }
+
+    private void SwitchOff()
+    {
+        GameObject.SetActive(false);
+        Transform.LocalScale = Vector3.One;
+    }
+
+    private void ShowDebrisBurst()
+    {
+        var burst = PoolManager.Instance?.GetPooledDebrisExplosion();
+        if (burst is null) return;
+        burst.Transform.Position = Transform.Position;
+        burst.SetActive(true);
+    }
+
+    private void BreakOffPart(Transform part)
+    {
+        myPart = null;
+        var obj = part.GameObject;
+        obj.Layer = Layers.Debris;
+        part.SetParent(null, true);
+        var body = obj.GetComponent<Rigidbody>() ?? obj.AddComponent<Rigidbody>();
+        body.Mass = 0.3f;
+        if (obj.GetComponent<BoxCollider>() is null) obj.AddComponent<BoxCollider>();
+        GameObject.Destroy(obj, 3f);
+        GameManager.Instance?.Flash(part.Position);
+    }
+
+    private void StartBlink(float seconds)
+    {
+        blinkEndsAt = Time.GameTime + seconds;
+        nextBlinkToggle = 0f;
+    }
+
+    private void StopBlink()
+    {
+        blinkEndsAt = 0f;
+        if (blinkHidden) ShowPaint(true);
+        blinkHidden = false;
+    }
+
+    private void ShowPaint(bool visible)
+    {
+        foreach (var r in paintable) r.Visible = visible;
+    }
+}

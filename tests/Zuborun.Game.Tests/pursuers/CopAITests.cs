@@ -1,0 +1,138 @@
+using System.Numerics;
+using Zuborun.Engine;
+
+namespace Zuborun.Game.Tests.Pursuers;
+
+[Collection("game")]
+public sealed class CopAITests
+{
+    private static (GameObject Cop, CopAI Ai, Transform Target) Chaser(ChaseHarness h, Vector3 start, Vector3 targetAt)
+    {
+        h.ParkPlayer(new Vector3(2000f, 0.6f, -2000f));
+        var cop = h.Police(start);
+        var ai = cop.GetComponent<CopAI>()!;
+        var target = new GameObject("Target").Transform;
+        target.Position = targetAt;
+        ai.UpdateTarget(target);
+        return (cop, ai, target);
+    }
+
+    [Fact]
+    public void OnAStraightLineAPursuerConvergesOnGripTimesTopSpeed()
+    {
+        using var h = new ChaseHarness();
+        var (cop, ai, _) = Chaser(h, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
+        Assert.Equal(h.Gm.enemyInitSpeed, ai.speed);
+
+        h.Wait(30f);
+
+        var v = cop.GetComponent<Rigidbody>()!.Velocity;
+        Assert.InRange(v.Length(), 30.3f, 30.45f);
+        Assert.InRange(v.Z / v.Length(), 0.999f, 1f);
+        Assert.False(ai.skid);
+        Assert.All(ai.brakeLights, r => Assert.False(r.Enabled));
+        Assert.Empty(h.Runtime.Exceptions);
+    }
+
+    [Fact]
+    public void InASharpTurnAPursuerBrakesShowsBrakeLightsAndSlidesWide()
+    {
+        using var h = new ChaseHarness();
+        var (cop, ai, target) = Chaser(h, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
+        h.Wait(10f);
+        float cruising = ai.speed;
+        var body = cop.GetComponent<Rigidbody>()!;
+
+        target.Position = cop.Transform.Position + new Vector3(3000f, 0f, 0f);
+        h.Wait(0.6f);
+
+        Assert.True(ai.skid);
+        Assert.All(ai.brakeLights, r => Assert.True(r.Enabled));
+        Assert.True(ai.speed < cruising);
+        // The nose already points well round while the car still travels mostly along its old line.
+        float noseAngle = MathX.Angle(cop.Transform.Forward, Vector3.UnitZ);
+        float travelAngle = MathX.Angle(body.Velocity, Vector3.UnitZ);
+        Assert.True(noseAngle > travelAngle + 10f, $"nose {noseAngle}, travel {travelAngle}");
+
+        h.Wait(8f);
+        Assert.False(ai.skid);
+        Assert.InRange(MathX.Angle(body.Velocity, Vector3.UnitX), 0f, 3f);
+    }
+
+    [Fact]
+    public void AtGameOverPursuersGetGravityAndAreNoLongerDriven()
+    {
+        using var h = new ChaseHarness();
+        var (cop, ai, _) = Chaser(h, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
+        h.Wait(1f);
+        var body = cop.GetComponent<Rigidbody>()!;
+        h.Gm.GameOver();
+        body.Velocity = Vector3.Zero;
+        h.Wait(0.5f);
+        Assert.True(body.UseGravity);
+        Assert.True(MathF.Abs(body.Velocity.Z) < 0.5f);
+
+        // A life started after the run is over keeps what it had.
+        ai.speed = 3f;
+        var oldTarget = ai.target;
+        cop.SetActive(false);
+        cop.SetActive(true);
+        Assert.Equal(3f, ai.speed);
+        Assert.Same(oldTarget, ai.target);
+    }
+
+    [Fact]
+    public void ASecondGripModifierReplacesThePendingEndOfTheFirst()
+    {
+        using var h = new ChaseHarness();
+        var (_, ai, _) = Chaser(h, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
+        h.Runtime.Step(ChaseHarness.Frame);
+        ai.Bump();
+        float grip = ai.initFriction;
+
+        ai.ExternalModifier(0.5f, 0.5f);
+        h.Wait(0.3f);
+        ai.ExternalModifier(0.4f, 0.5f);
+        h.Wait(0.35f);
+        Assert.Equal(0.4f, ai.friction);
+        h.Wait(0.25f);
+        Assert.Equal(grip, ai.friction);
+    }
+
+    [Fact]
+    public void APursuerLeavingTheProximityZoneStartsAForcedSlide()
+    {
+        using var h = new ChaseHarness();
+        var player = h.ParkPlayer(new Vector3(0f, 0.6f, 0f));
+        var cop = h.Police(player.Position + new Vector3(5f, -0.6f, 0f));
+        var ai = cop.GetComponent<CopAI>()!;
+        ai.Bump();
+        h.Wait(0.1f);
+        Assert.False(ai.forceSladitus);
+        cop.Transform.Position = player.Position + new Vector3(40f, -0.6f, 0f);
+        h.Wait(0.1f);
+        Assert.True(ai.forceSladitus);
+    }
+
+    [Fact]
+    public void TheLightBarSwitchesOnWithTheRunAndPulsesOutOfStep()
+    {
+        using var h = new ChaseHarness();
+        var (cop, _, _) = Chaser(h, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
+        h.Wait(0.2f);
+        var bar = cop.GetComponent<CopLights>()!;
+        Assert.True(bar.lightsOn);
+        Assert.True(bar.blueRend!.Enabled && bar.redRend!.Enabled);
+        Assert.NotEqual(bar.blue!.LocalScale, bar.red!.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(0f, 2f, 0f)]
+    [InlineData(1f, 2f, 1f)]
+    [InlineData(2f, 2f, 2f)]
+    [InlineData(3f, 2f, 1f)]
+    [InlineData(4f, 2f, 0f)]
+    [InlineData(5.5f, 2f, 1.5f)]
+    public void PingPongRunsUpAndBack(float value, float length, float expected) =>
+        Assert.Equal(expected, CopLights.PingPong(value, length), 4);
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Zuborun.Engine;
+
+namespace Zuborun.Game.Tests.Pursuers;
+
+[Collection("game")]
+public sealed class SpawnerTests
+{
+    // One car per half-second tick while fewer than the cap are on: 3 before 6 s, 5 before 10 s, 8 before 15 s, then all 15.
+    [Fact]
+    public void ThePoliceCapFollowsTimeSinceTheSceneLoaded()
+    {
+        using var h = new ChaseHarness(withSpawners: true);
+        h.ParkPlayer(new Vector3(0f, 0.6f, 0f));
+        h.PlayerCol.godmode = true;
+        var first = GameObject.Find("FirstEnemy");
+        if (first is not null) GameObject.Destroy(first);
+        var spawner = WaitForComponent<SpawnerCS>(h);
+        Assert.Equal(15, spawner.mediumCops.Count);
+        Assert.All(spawner.mediumCops, c => Assert.StartsWith("ENEMY_", c.Name));
+        // Harmless cars: nothing they touch can wreck them, so the count only follows the cap.
+        foreach (var car in spawner.mediumCops) car.GetComponent<MyCollision>()!.mask = LayerMask.Nothing;
+
+        (float At, int Cap)[] timeline = { (5.8f, 3), (9.8f, 5), (14.8f, 8), (22f, 15) };
+        foreach (var (at, cap) in timeline)
+        {
+            int most = 0;
+            while (Time.TimeSinceSceneLoad < at)
+            {
+                h.Runtime.Step(ChaseHarness.Frame);
+                most = Math.Max(most, Active(spawner));
+            }
+            Assert.Equal(cap, most);
+            Assert.Equal(cap, Active(spawner));
+        }
+        Assert.Empty(h.Runtime.Exceptions);
+    }
+
+    [Fact]
+    public void PoliceCarsComeInNinetyUnitsAwayFacingThePlayer()
+    {
+        using var h = new ChaseHarness(withSpawners: true);
+        var player = h.ParkPlayer(new Vector3(0f, 0.6f, 0f));
+        var spawner = WaitForComponent<SpawnerCS>(h);
+        Assert.True(h.WaitUntil(() => Active(spawner) > 0, 2f));
+        foreach (var car in spawner.mediumCops)
+        {
+            if (!car.ActiveSelf) continue;
+            var offset = car.Transform.Position - player.Position;
+            Assert.InRange(new Vector2(offset.X, offset.Z).Length(), 88f, 91f);
+            Assert.True(MathX.Angle(car.Transform.Forward, -offset) < 5f);
+        }
+    }
+
+    [Fact]
+    public void ASwatVanComesOnceTheMarkIsPassed()
+    {
+        using var h = new ChaseHarness(withSpawners: true);
+        var player = h.ParkPlayer(new Vector3(0f, 0.6f, 0f));
+        var swat = WaitForComponent<SpawnSwat>(h);
+        var van = Assert.Single(swat.swatList);
+        Assert.Equal("SWAT_0", van.Name);
+        h.Wait(1.5f);
+        Assert.False(van.ActiveSelf);
+
+        h.Gm.carCrashes = h.Gm.nextSwatWhenCarsCrashed + 1;
+        Assert.True(h.WaitUntil(() => van.ActiveSelf, 1.2f));
+
+        Assert.Equal(h.Gm.carCrashes + h.Gm.swatWave, h.Gm.nextSwatWhenCarsCrashed);
+        // A player at rest has no heading: the van lands on the player's spot, shifted five units sideways.
+        var offset = van.Transform.Position - player.Position;
+        Assert.InRange(new Vector2(offset.X, offset.Z).Length(), 4.5f, 5.5f);
+    }
+
+    [Fact]
+    public void SquarePlacesRepeatInTheSameShuffledOrderEverySixteenSpawns()
+    {
+        using var h = new ChaseHarness();
+        var (template, made) = ChaseHarness.Counting("Wave");
+        var marker = new GameObject("Marker").Transform;
+        marker.Position = new Vector3(100f, 7f, 50f);
+        var source = new GameObject("Source").AddComponent<SpawnRate>();
+        source.enemyType = template;
+        source.spawnPattern = SpawnRate.SpawnPattern.randomSquare;
+        source.player = marker;
+        source.startAt = 0;
+        source.rate = 0.05f;
+        source.heightPosFix = 2f;
+
+        Assert.True(h.WaitUntil(() => made.Count >= 32, 5f));
+
+        var firstRound = new HashSet<Vector3>();
+        for (int i = 0; i < 16; i++)
+        {
+            var p = made[i].Transform.Position;
+            Assert.Equal(2f, p.Y);
+            Assert.Equal(made[i + 16].Transform.Position, p);
+            var local = p - marker.Position;
+            Assert.Equal(80f, MathF.Max(MathF.Abs(local.X), MathF.Abs(local.Z)), 3);
+            Assert.True(Vector3.Dot(made[i].Transform.Forward, -new Vector3(local.X, 0f, local.Z)) > 0f);
+            firstRound.Add(p);
+        }
+        Assert.Equal(16, firstRound.Count);
+    }
+
+    [Fact]
+    public void TheSquareHasFourPlacesPerSideAtQuarterSteps()
+    {
+        var places = new List<PosRot>();
+        SpawnPlaces.BuildSquare(places, 80f);
+        var north = places.Where(p => p.pos.Z == 80f).Select(p => p.pos.X).OrderBy(x => x).ToArray();
+        Assert.Equal(new[] { -40f, -20f, 0f, 20f }, north);
+        Assert.Equal(16, places.Select(p => p.pos).Distinct().Count());
+    }
+
+    [Fact]
+    public void AVerurodirodSourceWaitsForTheEventAndIgnoresItsStartDelay()
+    {
+        using var h = new ChaseHarness();
+        h.ParkPlayer(new Vector3(0f, 0.6f, 0f));
+        var (template, made) = ChaseHarness.Counting("Wave");
+        var source = new GameObject("Source").AddComponent<SpawnRate>();
+        source.enemyType = template;
+        source.triggerAtVerurodirod = true;
+        source.rate = 0.2f;
+        source.spawnCount = 2;
+
+        h.Wait(1f);
+        Assert.Empty(made);
+        h.Gm.verurodirodMode = true;
+        h.Wait(1f);
+        Assert.Equal(2, made.Count);
+        Assert.True(source.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 1)]
+    [InlineData(3, 3)]
+    public void ACountedWaveMakesItsCountThenRemovesItself(int totalCount, int expected)
+    {
+        using var h = new ChaseHarness();
+        h.ParkPlayer(new Vector3(0f, 0.6f, 0f));
+        var (template, made) = ChaseHarness.Counting("Wave");
+        var source = new GameObject("Source").AddComponent<CountSpawn>();
+        source.enemyType = template;
+        source.totalCount = totalCount;
+        source.rate = 0.1f;
+        h.Wait(2f);
+        Assert.Equal(expected, made.Count);
+        Assert.True(source.IsDestroyed);
+    }
+
+    [Fact]
+    public void AStillPlayerGetsVelocitySpawnsOnItsOwnSpotUnrotated()
+    {
+        using var h = new ChaseHarness();
+        var player = h.ParkPlayer(new Vector3(10f, 0.6f, -20f));
+        var (template, made) = ChaseHarness.Counting("Wave");
+        var source = new GameObject("Source").AddComponent<CountSpawn>();
+        source.enemyType = template;
+        source.totalCount = 1;
+        source.rate = 0.1f;
+        h.Wait(0.5f);
+        var spawned = Assert.Single(made);
+        Assert.True(Vector3.Distance(player.Position, spawned.Transform.Position) < 0.05f);
+        Assert.Equal(Quaternion.Identity, spawned.Transform.Rotation);
+    }
+
+    [Fact]
+    public void SpawnOnDisableFlashesOrExplodesWhenItsObjectGoesOff()
+    {
+        using var h = new ChaseHarness();
+        h.ParkPlayer(new Vector3(0f, 0.6f, 0f));
+        var pool = PoolManager.Instance!;
+        var flashing = new GameObject("Flashing");
+        flashing.AddComponent<SpawnOnDisable>();
+        var exploding = new GameObject("Exploding");
+        exploding.AddComponent<SpawnOnDisable>().useDefaultExplosion = true;
+
+        flashing.SetActive(false);
+        exploding.SetActive(false);
+
+        Assert.Contains(pool.pooledFlashExplosion, e => e.ActiveSelf);
+        Assert.Contains(pool.pooledLargeExplosion, e => e.ActiveSelf);
+    }
+
+    [Fact]
+    public void AStageWithoutBasicSpawnersSwitchesThePursuersOff()
+    {
+        using var h = new ChaseHarness();
+        var stage = new GameObject("Stage");
+        stage.SetActive(false);
+        stage.AddComponent<BasicSpawners>().useBasicSpawners = false;
+        Assert.True(h.Gm.useEnemies);
+        stage.SetActive(true);
+        Assert.False(h.Gm.useEnemies);
+    }
+
+    private static int Active(SpawnerCS spawner)
+    {
+        int n = 0;
+        foreach (var car in spawner.mediumCops)
+            if (car.ActiveSelf) n++;
+        return n;
+    }
+
+    private static T WaitForComponent<T>(ChaseHarness h) where T : Component
+    {
+        T? found = null;
+        Assert.True(h.WaitUntil(() => (found = FindIn("Spawners")?.GetComponentInChildren<T>()) is { } c && IsStarted(c), 1f));
+        return found!;
+    }
+
+    private static GameObject? FindIn(string name) => GameObject.Find(name);
+
+    private static bool IsStarted(Component c) => c switch
+    {
+        SpawnerCS s => s.mediumCops.Count > 0,
+        SpawnSwat s => s.swatList.Count > 0,
+        _ => true,
+    };
+}

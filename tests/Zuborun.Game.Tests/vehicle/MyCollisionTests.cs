@@ -1,0 +1,164 @@
+using System.Numerics;
+using Zuborun.Engine;
+using Zuborun.Game.Tests.Pursuers;
+
+namespace Zuborun.Game.Tests.Vehicle;
+
+[Collection("game")]
+public sealed class MyCollisionTests
+{
+    // Timeline: a contact at t0 costs one hit point and closes damage until t0 + 0.4; a second contact after the gap costs another.
+    [Theory]
+    [InlineData(0.3f, 2)]
+    [InlineData(0.5f, 1)]
+    public void ContactsInsideTheDamageGapCostOneHitPoint(float gap, int left)
+    {
+        using var h = new ChaseHarness();
+        var rig = new ContactRig(h, hitpoints: 3);
+        float start = Time.GameTime;
+        rig.Hit(Layers.Player);
+        Assert.Equal(2, rig.Col.hitpoints);
+        h.Wait(start + gap - Time.GameTime);
+        rig.Hit(Layers.Player);
+        Assert.Equal(left, rig.Col.hitpoints);
+        Assert.Empty(h.Runtime.Exceptions);
+    }
+
+    [Fact]
+    public void ContactsOnLayersOutsideTheMaskDoNothing()
+    {
+        using var h = new ChaseHarness();
+        var rig = new ContactRig(h, hitpoints: 3);
+        rig.Col.mask = LayerMask.For(Layers.Player);
+        rig.Hit(Layers.Enemy);
+        Assert.Equal(3, rig.Col.hitpoints);
+    }
+
+    [Fact]
+    public void InstantKillLayerDestroysEvenAnInvulnerableCarWhoseMaskLeavesItOut()
+    {
+        using var h = new ChaseHarness();
+        var rig = new ContactRig(h, hitpoints: 5);
+        rig.Col.godmode = true;
+        rig.Col.mask = LayerMask.For(Layers.Player);
+        int crashes = h.Gm.carCrashes;
+        rig.Hit(Layers.InstantKill);
+        Assert.True(rig.Col.isDone);
+        Assert.False(rig.Car.ActiveSelf);
+        Assert.Equal(crashes + 1, h.Gm.carCrashes);
+    }
+
+    [Fact]
+    public void ShrunkenPursuerDiesAtItsNextContactWithAFlashAndACrashButNoWreck()
+    {
+        using var h = new ChaseHarness();
+        var rig = new ContactRig(h, hitpoints: 3);
+        var (wreck, made) = ChaseHarness.Counting("wreck");
+        rig.Col.debris = wreck;
+        rig.Col.altDebris = wreck;
+        rig.Col.debrisMissing = false;
+        rig.Col.ShrinkMe();
+        Assert.Equal(1, rig.Col.hitpoints);
+        Assert.Equal(Layers.Debris, rig.Car.Layer);
+        Assert.Equal(new Vector3(0.3f), rig.Car.Transform.LocalScale);
+
+        int crashes = h.Gm.carCrashes;
+        rig.Hit(Layers.Player);
+        Assert.True(rig.Col.isDone);
+        Assert.False(rig.Car.ActiveSelf);
+        Assert.Equal(crashes + 1, h.Gm.carCrashes);
+        Assert.Empty(made);
+        Assert.Equal(Vector3.One, rig.Car.Transform.LocalScale);
+
+        // The next life starts whole again, on its own layer.
+        rig.Car.SetActive(true);
+        Assert.False(rig.Col.shrunken);
+        Assert.Equal(Layers.Enemy, rig.Car.Layer);
+        Assert.Equal(3, rig.Col.hitpoints);
+    }
+
+    [Fact]
+    public void FrozenPursuerLeavesAMovingFrozenWreckAndNoCrash()
+    {
+        using var h = new ChaseHarness();
+        var rig = new ContactRig(h, hitpoints: 3);
+        var (frozen, made) = ChaseHarness.Counting("frozen", withBody: true);
+        rig.Col.frozenDebris = frozen;
+        var velocity = new Vector3(6f, 0f, -2f);
+        rig.Car.GetComponent<Rigidbody>()!.Velocity = velocity;
+        int crashes = h.Gm.carCrashes;
+
+        rig.Col.FreezeKill();
+
+        Assert.False(rig.Car.ActiveSelf);
+        Assert.Equal(crashes, h.Gm.carCrashes);
+        var wreck = Assert.Single(made);
+        Assert.Equal(velocity, wreck.GetComponent<Rigidbody>()!.Velocity);
+    }
+
+    public static TheoryData<string, string> KillPairs => new()
+    {
+        { "Kill", "Kill" },
+        { "Kill", "KillByExplosion" },
+        { "KillByExplosion", "ClearKill" },
+        { "ClearKill", "ShrunkenKill" },
+        { "ShrunkenKill", "Kill" },
+        { "Damage", "ClearKill" },
+    };
+
+    [Theory]
+    [MemberData(nameof(KillPairs))]
+    public void EveryKillOfOneLifeIsCountedOnce(string first, string second)
+    {
+        using var h = new ChaseHarness();
+        var rig = new ContactRig(h, hitpoints: 1);
+        rig.Col.swat = true;
+        int crashes = h.Gm.carCrashes;
+        Do(rig.Col, first);
+        int threshold = h.Gm.nextSwatWhenCarsCrashed;
+        Do(rig.Col, second);
+        Assert.Equal(crashes + 1, h.Gm.carCrashes);
+        Assert.Equal(crashes + 1 + h.Gm.swatWave, threshold);
+        Assert.Equal(threshold, h.Gm.nextSwatWhenCarsCrashed);
+        Assert.False(rig.Car.ActiveSelf);
+    }
+
+    private static void Do(MyCollision col, string kill)
+    {
+        switch (kill)
+        {
+            case "Kill": col.Kill(); break;
+            case "KillByExplosion": col.KillByExplosion(); break;
+            case "ClearKill": col.ClearKill(false); break;
+            case "ShrunkenKill": col.ShrunkenKill(); break;
+            default: col.Damage(1); break;
+        }
+    }
+
+    [Fact]
+    public void InvulnerablePlayerSurvivesAnExplosionKillButNotAClearKill()
+    {
+        using var h = new ChaseHarness();
+        h.ParkPlayer(new Vector3(0f, 3f, 0f));
+        var col = h.PlayerCol;
+        col.godmode = true;
+        col.KillByExplosion();
+        Assert.False(col.isDone);
+        Assert.Equal(0f, h.Gm.player!.Position.Y);
+        col.ClearKill(false);
+        Assert.True(col.isDone);
+        Assert.True(h.Gm.gameOver);
+    }
+
+    [Fact]
+    public void MedkitRaisesHitPointsAboveTheStartUntilTheNextLife()
+    {
+        using var h = new ChaseHarness();
+        var rig = new ContactRig(h, hitpoints: 2);
+        rig.Col.GainHealth(1);
+        Assert.Equal(3, rig.Col.getHealth());
+        rig.Car.SetActive(false);
+        rig.Car.SetActive(true);
+        Assert.Equal(2, rig.Col.getHealth());
+    }
+}

@@ -79,13 +79,13 @@ public sealed partial class GameManager
         UpdateTitles();
     }
 
-    /// <summary>Writes the three-line heads-up text; the text only changes when one of its parts does.</summary>
+    private readonly HeadsUpLine headsUp = new();
+
+    /// <summary>Writes the three-line heads-up text; it is rebuilt only when one of its parts changes.</summary>
     private void ComposeHeadsUpLine()
     {
         if (topLeft is null) return;
-        var line = string.Concat(timeColor, formattedTime, "</color>\n", distColor, "DIST ", MyUtils.General(playerTopDist), "</color>\n",
-            crashColor, "CARS ", carCrashes.ToString(System.Globalization.CultureInfo.InvariantCulture), "</color>");
-        SetText(topLeft, line);
+        SetText(topLeft, headsUp.Compose(timeColor, formattedTime, distColor, playerTopDist, crashColor, carCrashes, itemPicked));
     }
 
     private void ChooseSegmentColours()

@@ -66,6 +66,7 @@ public sealed class SessionFlowTests
         Prefs.SetFloat("BestTime", 100f);
         Prefs.SetFloat("BestDist", 50f);
         Prefs.SetInt("BestCrashCount", 10);
+        NoPursuers(game);
         game.StartRun();
         HoldStill(game);
         game.Session.playerTopDist = 12.34f;
@@ -82,7 +83,9 @@ public sealed class SessionFlowTests
     [Fact]
     public void Only_the_time_segment_turns_red_while_a_pursuer_is_close()
     {
-        using var game = new GameHarness().Boot().StartRun();
+        using var game = new GameHarness().Boot();
+        NoPursuers(game);
+        game.StartRun();
         HoldStill(game);
         game.Session.playerTopDist = 5f; // beats the empty distance record: yellow
         game.AdvanceFrames(2);
@@ -136,6 +139,13 @@ public sealed class SessionFlowTests
         Assert.False(game.Session.gameStarted);
         Assert.True(game.Profile.lockedWasClicked);
         Assert.True(game.Session.carsPanel);
+    }
+
+    /// <summary>A run with no police, so only what the test sets moves the numbers.</summary>
+    private static void NoPursuers(GameHarness game)
+    {
+        game.Session.SetBasicSpawners(false);
+        GameObject.Find("FirstEnemy")?.SetActive(false);
     }
 
     /// <summary>Keeps the car where it is, so distance and colours depend only on what the test sets.</summary>

@@ -3,7 +3,7 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game;
 
-/// <summary>The game scene: ground, light, the camera rig and the session controller with its panels and cars.</summary>
+/// <summary>The game scene: the stage catalogue, light, the camera rig and the session controller with its panels and cars.</summary>
 public static class GameScene
 {
     public static void Build()
@@ -15,7 +15,7 @@ public static class GameScene
         light.Color = new Color(1f, 0.96f, 0.88f);
         light.Intensity = 1.1f;
 
-        Ground.Build();
+        StageCatalogue.Build();
         var (rig, shake, camera, post) = BuildCameraRig();
 
         var gmObject = new GameObject("GameManager");

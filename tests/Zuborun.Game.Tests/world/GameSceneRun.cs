@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zuborun.Engine;
 
 namespace Zuborun.Game.Tests.World;
@@ -29,7 +30,42 @@ public sealed class GameSceneRun : IDisposable
 
     public StageLibrary Library => GameObject.Find("StageLibrary")?.GetComponent<StageLibrary>() ?? throw new InvalidOperationException("no stage library");
 
+    public Transform Car => Session.player ?? throw new InvalidOperationException("no car");
+
     public void Frame() => Runtime.Step(Step);
+
+    /// <summary>Puts the car somewhere else at once, body and all.</summary>
+    public void Teleport(Vector3 position)
+    {
+        Car.Position = position;
+        var body = Car.GameObject.GetComponent<Rigidbody>();
+        if (body is not null) body.Position = position;
+    }
+
+    /// <summary>The active tile whose cell is at (x, z), or null.</summary>
+    public GameObject? TileAt(float x, float z)
+    {
+        var root = Stage.Transform;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var tile = root.GetChild(i).GameObject;
+            var p = tile.Transform.Position;
+            if (tile.ActiveSelf && tile.GetComponent<StagePopulate>() is not null && p.X == x && p.Z == z) return tile;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys the long-lived controllers so the next scenario starts without this one's singletons.</summary>
+    public static void ReleaseControllers(Runtime runtime)
+    {
+        GameObject.Destroy(GameManager.Instance?.GameObject);
+        GameObject.Destroy(GeneralManager.Instance?.GameObject);
+        GameObject.Destroy(CarManager.Instance?.GameObject);
+        GameObject.Destroy(SoundManager.Instance?.GameObject);
+        GameObject.Destroy(StagePooler.current?.GameObject);
+        runtime.Step(Step);
+        StagePooler.current = null;
+    }
 
     public void Frames(int n)
     {
@@ -40,6 +76,7 @@ public sealed class GameSceneRun : IDisposable
 
     public void Dispose()
     {
+        ReleaseControllers(Runtime);
         Runtime.Dispose();
         try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

@@ -35,6 +35,7 @@ public static class MallStage
     {
         var root = new GameObject("MallStage");
         var pooler = root.AddComponent<StagePooler>();
+        StageKit.Floor(root);
         var shops = Shops();
         pooler.starterPiece = Starter(shops);
         pooler.variousPieces = new[] { shops, Parking(), Offices() };

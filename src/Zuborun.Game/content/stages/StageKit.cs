@@ -9,6 +9,8 @@ public static class StageKit
     public const float Tile = 66f;
     public const float Half = Tile / 2f;
     public const float GroundDepth = 6f;
+    public const float TileGroundSink = 0.05f;
+    public const float FloorSize = 40000f;
 
     private static readonly Dictionary<string, Mesh> meshes = new();
     private static readonly Dictionary<string, Material> materials = new();
@@ -55,14 +57,23 @@ public static class StageKit
         baseRenderer.Mesh = plane;
         baseRenderer.Material = baseMaterial;
         var box = ground.AddComponent<BoxCollider>();
-        // Deep, so a car shoved down by a wall is pushed back up rather than through.
+        // Just under the stage floor: the car slides on the one seamless floor and never catches on the edge of a tile's box.
         box.Size = new Vector3(Tile, GroundDepth, Tile);
-        box.Center = new Vector3(0f, -GroundDepth / 2f, 0f);
+        box.Center = new Vector3(0f, -TileGroundSink - GroundDepth / 2f, 0f);
 
         var marks = new GameObject("Marks", ground.Transform) { Layer = Layers.Ground };
         var marksRenderer = marks.AddComponent<MeshRenderer>();
         marksRenderer.Mesh = overlay;
         marksRenderer.Material = Painted;
+    }
+
+    /// <summary>The stage's seamless floor on the ground layer: deep, so a car shoved down by a wall is pushed back up.</summary>
+    public static void Floor(GameObject stageRoot)
+    {
+        var floor = new GameObject("Floor", stageRoot.Transform) { Layer = Layers.Ground };
+        var box = floor.AddComponent<BoxCollider>();
+        box.Size = new Vector3(FloorSize, GroundDepth, FloorSize);
+        box.Center = new Vector3(0f, -GroundDepth / 2f, 0f);
     }
 
     /// <summary>A rammable prop on the prop layer: shared mesh, a box collider, and a light body when it has a mass.</summary>

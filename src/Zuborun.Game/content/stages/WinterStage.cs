@@ -24,6 +24,7 @@ public static class WinterStage
     {
         var root = new GameObject("WinterStage");
         var pooler = root.AddComponent<StagePooler>();
+        StageKit.Floor(root);
         var grove = Grove();
         pooler.starterPiece = Starter(grove);
         pooler.variousPieces = new[] { grove, Pond(), Village() };

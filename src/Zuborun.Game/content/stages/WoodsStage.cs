@@ -25,6 +25,7 @@ public static class WoodsStage
     {
         var root = new GameObject("WoodsStage");
         var pooler = root.AddComponent<StagePooler>();
+        StageKit.Floor(root);
         var forest = Forest();
         pooler.starterPiece = Starter(forest);
         pooler.variousPieces = new[] { forest, Clearing(), Rocky() };

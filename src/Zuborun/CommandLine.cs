@@ -18,6 +18,7 @@ internal sealed record CommandLine
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     public bool Bench { get; init; }
+    public string? ExportSoundsDir { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -33,6 +34,7 @@ internal sealed record CommandLine
           --screenshot FILE    at exit, save the last frame as PNG (window only)
           --window WxH         window size, e.g. 720x1280 for portrait (default 1280x720)
           --bench              run the built-in benchmarks and print their figures
+          --export-sounds DIR  write every synthesised sound and tune to DIR as WAV files, then quit
           --help               show this text
         """;
 
@@ -64,6 +66,7 @@ internal sealed record CommandLine
                     "--screenshot" => o with { ScreenshotFile = Value() },
                     "--window" => WithWindow(o, Value()),
                     "--bench" => o with { Bench = true },
+                    "--export-sounds" => o with { ExportSoundsDir = Value() },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"unknown option '{arg}' (try --help)"),
                 };

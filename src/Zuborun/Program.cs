@@ -16,6 +16,22 @@ internal static class Program
             return 0;
         }
         if (options.Bench) return Bench.BenchRunner.Run(Console.Out);
+        if (options.ExportSoundsDir is { } folder) return ExportSounds(folder);
         return Host.Run(options);
+    }
+
+    private static int ExportSounds(string folder)
+    {
+        try
+        {
+            var written = Zuborun.Game.Audio.Synth.SoundExport.WriteAll(folder);
+            foreach (var path in written) Console.WriteLine(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"zuborun: cannot write sounds to '{folder}': {e.Message}");
+            return 1;
+        }
     }
 }

@@ -1,7 +1,8 @@
 namespace Zuborun.Game.Tests;
 
-/// <summary>Game scenarios share static controllers, so they never run in parallel with each other.</summary>
-[CollectionDefinition("game", DisableParallelization = true)]
+/// <summary>Game scenarios share the controllers' static instances, so they run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GameCollection
 {
+    public const string Name = "game";
 }

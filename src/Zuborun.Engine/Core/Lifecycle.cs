@@ -92,7 +92,8 @@ internal sealed class Lifecycle
         for (int i = 0; i < pendingStart.Count; i++)
         {
             var c = pendingStart[i];
-            if (c.started || c.destroyed || !c.isActiveAndEnabled) continue;
+            // An object already marked for destruction (a duplicate controller removing itself) never starts.
+            if (c.started || c.destroyed || !c.isActiveAndEnabled || c.GameObject.IsDestroyed) continue;
             c.started = true;
             Call(c, static x => x.Start());
         }

@@ -120,8 +120,15 @@ public sealed partial class Runtime : IDisposable
         Log.Error($"exception{where}: {e}");
     }
 
+    /// <summary>Destroys every object (so OnDestroy hooks run and singletons let go), saves the preferences and closes the devices.</summary>
     public void Dispose()
     {
+        current = this;
+        var roots = new List<GameObject>();
+        Objects.GetRoots(roots);
+        foreach (var root in roots) Lifecycle.DestroyTree(root, detach: false);
+        Lifecycle.FlushDestroys();
+        Objects.Compact();
         Prefs.Save();
         Audio.Dispose();
         Graphics.Dispose();

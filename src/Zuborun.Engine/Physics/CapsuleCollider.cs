@@ -6,8 +6,8 @@ namespace Zuborun.Engine;
 public sealed class CapsuleCollider : Collider
 {
     // The shape runs along its own Y; these turn that onto the chosen local axis.
-    private static readonly Quaternion AlongX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
-    private static readonly Quaternion AlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+    private static readonly Quaternion alongX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+    private static readonly Quaternion alongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
     private float radius = 0.5f;
     private float height = 2f;
@@ -57,8 +57,8 @@ public sealed class CapsuleCollider : Collider
         Quaternion axis;
         switch (direction)
         {
-            case 0: axisScale = s.X; radialScale = MathF.Max(s.Y, s.Z); axis = AlongX; break;
-            case 2: axisScale = s.Z; radialScale = MathF.Max(s.X, s.Y); axis = AlongZ; break;
+            case 0: axisScale = s.X; radialScale = MathF.Max(s.Y, s.Z); axis = alongX; break;
+            case 2: axisScale = s.Z; radialScale = MathF.Max(s.X, s.Y); axis = alongZ; break;
             default: axisScale = s.Y; radialScale = MathF.Max(s.X, s.Z); axis = Quaternion.Identity; break;
         }
         float r = radius * radialScale;

@@ -8,7 +8,7 @@ namespace Zuborun.Engine;
 /// <remarks>Dimensions are already scaled; the shape is changed in place so that its contacts survive a resize.</remarks>
 internal sealed class ColliderShape : RigidBodyShape
 {
-    private const float MinimumSize = 1e-4f;
+    private const float minimumSize = 1e-4f;
 
     private ShapeKind kind;
     private JVector halfExtents;
@@ -26,8 +26,8 @@ internal sealed class ColliderShape : RigidBodyShape
     /// <summary>Sets the geometry in body space; returns false when nothing changed.</summary>
     public bool Set(ShapeKind newKind, Vector3 newHalfExtents, float newRadius, float newHalfLength, Vector3 newTranslation, Quaternion newRotation)
     {
-        newHalfExtents = Vector3.Max(Vector3.Abs(newHalfExtents), new Vector3(MinimumSize));
-        newRadius = MathF.Max(MathF.Abs(newRadius), MinimumSize);
+        newHalfExtents = Vector3.Max(Vector3.Abs(newHalfExtents), new Vector3(minimumSize));
+        newRadius = MathF.Max(MathF.Abs(newRadius), minimumSize);
         newHalfLength = MathF.Max(newHalfLength, 0f);
         newRotation = Quaternion.Normalize(newRotation);
         JVector he = newHalfExtents;

@@ -3,10 +3,8 @@ using Zuborun.Engine;
 namespace Zuborun.Game;
 
 /// <summary>The game's audio controller: music, ambience, two effect channels and the announcer, with stored volume steps.</summary>
-public sealed class SoundManager : Component
+public sealed class SoundManager : PersistentController<SoundManager>
 {
-    public static SoundManager? Instance { get; private set; }
-
     public AudioSource? musicSource;
     public AudioSource? ambientSource;
     public AudioSource? sfxSource;
@@ -28,22 +26,6 @@ public sealed class SoundManager : Component
     public int setMusicVolume = 1;
     public int setSfxVolume = 1;
     public int chosenTrack;
-
-    protected override void Awake()
-    {
-        if (Instance is not null && Instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void Start()
     {

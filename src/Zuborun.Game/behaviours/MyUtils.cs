@@ -7,7 +7,7 @@ namespace Zuborun.Game;
 /// <summary>Text formatting of times and distances, name spacing and the in-place shuffle shared by several parts of the game.</summary>
 public static partial class MyUtils
 {
-    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+    private static readonly CultureInfo invariant = CultureInfo.InvariantCulture;
 
     /// <summary>Seconds as "MM:SS.hh": hundredths rounded half to even, minutes unbounded (one hour is 60:00.00).</summary>
     public static string floatToTimecodeString(float arvo)
@@ -16,7 +16,7 @@ public static partial class MyUtils
         if (hundredths < 0) hundredths = 0;
         long wholeSeconds = hundredths / 100;
         long minutes = wholeSeconds / 60, seconds = wholeSeconds % 60, rest = hundredths % 100;
-        return string.Create(Invariant, $"{minutes:00}:{seconds:00}.{rest:00}");
+        return string.Create(invariant, $"{minutes:00}:{seconds:00}.{rest:00}");
     }
 
     /// <summary>A distance in metres as "N meters" below 1000, else whole metres shown as "N km".</summary>
@@ -28,7 +28,7 @@ public static partial class MyUtils
     }
 
     /// <summary>The shortest decimal form with at most seven significant digits, as texts of the game show numbers.</summary>
-    public static string General(float value) => value.ToString("G7", Invariant);
+    public static string General(float value) => value.ToString("G7", invariant);
 
     /// <summary>Puts a space before every capital letter that does not start a word ("wreckingBall" → "wrecking Ball").</summary>
     public static string strCleanUp(string input) => InnerCapital().Replace(input, " $1");

@@ -29,6 +29,17 @@ public static class GameScene
         gm.mainCam = camera;
         gm.cameraPostProcess = post;
         GameUi.Build(gm);
+        UseStageAmbience();
+    }
+
+    /// <summary>The ambience loop of the chosen stage; it plays during runs.</summary>
+    private static void UseStageAmbience()
+    {
+        var ambience = SoundManager.Instance?.ambientSource;
+        if (ambience is null) return;
+        var ambiences = AudioSetup.Bank.Ambiences;
+        var clip = ambiences[Math.Clamp(Prefs.GetInt(PrefKeys.StageIndex), 0, ambiences.Count - 1)];
+        if (ambience.Clip != clip) ambience.Clip = clip;
     }
 
     /// <summary>The rig follows the car; the shake under it jitters; the camera looks down at the car from behind and above.</summary>

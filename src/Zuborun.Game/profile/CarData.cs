@@ -28,6 +28,27 @@ public sealed class CarData
         unlockDescription = LockedPrefix + desc;
     }
 
+    /// <summary>The end-of-run update: raises the records the run beat and adds the run to the totals.</summary>
+    /// <param name="time">Seconds survived, rounded to the millisecond.</param>
+    /// <param name="crashes">Pursuer cars crashed in the run.</param>
+    /// <param name="dist">Greatest distance from the start point, metres.</param>
+    /// <param name="itemsPickedThisRound">Power-ups picked in the run.</param>
+    /// <param name="special">A special encounter was found in the run.</param>
+    public void UpdateData(float time, int crashes, float dist, int itemsPickedThisRound, bool special)
+    {
+        if (time > timeRecord) timeRecord = time;
+        if (crashes > crashRecord) crashRecord = crashes;
+        if (dist > distanceRecord) distanceRecord = dist;
+        if (special) specialsFound++;
+        itemsPicked += itemsPickedThisRound;
+        totalTime += time;
+        totalCrashCount += crashes;
+        games++;
+    }
+
+    /// <summary>Adds whole metres driven to the odometer.</summary>
+    public void AccumulateMileageBy(int meters) => odometer += meters;
+
     /// <summary>The car panel's statistics text, or the locked text while the car is locked.</summary>
     public string Specs()
     {

@@ -3,10 +3,8 @@ using Zuborun.Engine;
 namespace Zuborun.Game;
 
 /// <summary>The persistent profile controller: the car roster, the chosen car, the screen values and the locked-car feedback.</summary>
-public sealed partial class GeneralManager : Component
+public sealed partial class GeneralManager : PersistentController<GeneralManager>
 {
-    public static GeneralManager? Instance { get; private set; }
-
     public Dictionary<string, CarData>? cars;
     public int currentVehicleIndex;
 
@@ -25,23 +23,18 @@ public sealed partial class GeneralManager : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
+        base.Awake();
+        if (!IsTheInstance) return;
+        if (deleteSavedata)
         {
-            GameObject.Destroy(GameObject);
-            return;
+            Prefs.DeleteAll();
+            Delete();
         }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     protected override void Start()
     {
-        if (cars is null) CreateCarDataDictionary();
+        Load();
         UpdateCarDataDictionary();
         int w = Screen.Width, h = Screen.Height;
         aspectRatio = w < h ? (float)h / w : (float)w / h;
@@ -67,6 +60,7 @@ public sealed partial class GeneralManager : Component
     {
         if (cars is null) return;
         Roster.Update(cars);
+        Save();
     }
 
     public void selectCar(string selection)
@@ -86,6 +80,8 @@ public sealed partial class GeneralManager : Component
         int count = getTotalCarCount();
         if (currentVehicleIndex >= count) currentVehicleIndex = 0;
         else if (currentVehicleIndex < 0) currentVehicleIndex = count - 1;
+        // A locked car stays chosen across a restart until the next unlock check moves the choice back.
+        if (CurrentCar is { unlocked: false }) Save();
     }
 
     public void setCurrentCarIndex(int id) => currentVehicleIndex = id < 0 || id >= getTotalCarCount() ? 0 : id;
@@ -115,13 +111,6 @@ public sealed partial class GeneralManager : Component
     public void CheckCurrentCarUnlockStatus()
     {
         if (!isCurrentCarUnlocked()) currentVehicleIndex = 0;
-    }
-
-    /// <summary>Adds metres driven to the current car's odometer; an unknown current car drops them.</summary>
-    public void UpdateMileage(int m)
-    {
-        var name = getCurrentCarName();
-        if (cars is not null && cars.TryGetValue(name, out var car)) car.odometer += m;
     }
 
     // ---- screen -----------------------------------------------------------

@@ -21,4 +21,16 @@ public static class PrefKeys
     public const string MusicVolStep = "MusicVolStep";
     public const string SfxVolStep = "SfxVolStep";
     public const string TutorialCount = "TutorialCount";
+    public const string MySaves = "MySaves";
+    public const string MedkitsFound = "MedkitsFound";
+    public const string SnowmanCount = "SnowmanCount";
+    public const string PreviousRank = "zuborun_best_time_previousRank";
+    public const string LastSavedUnlockCount = "LastSavedUnlockCount";
+    public const string FirstLogin = "FirstLogin";
+    public const string MainosCounter = "mainosCounter";
+    public const string AgreementDone = "AgreementDone";
+    public const string CurrentResolution = "CurrentResolution";
+    public const string RankMovement = "RankMovement";
+    public const string DebugAchievements = "debugAchievements";
+    public const string Registered = "Registered";
 }

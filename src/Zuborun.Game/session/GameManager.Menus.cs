@@ -12,7 +12,6 @@ public sealed partial class GameManager
     public int maxQuality = 2;
     public int currentQuality = 1;
     public bool paalla = true;
-    public bool bulletTime;
 
     public void MainMenu(bool status)
     {
@@ -136,6 +135,7 @@ public sealed partial class GameManager
     public void ResetAllPrefs()
     {
         Prefs.DeleteAll();
+        GeneralManager.Instance?.Delete();
     }
 
     // ---- per-frame steps -----------------------------------------------------
@@ -193,6 +193,7 @@ public sealed partial class GameManager
 
     public void Developer()
     {
+        if (Input.GetKeyDown(Key.B)) BulletTime(4f);
         if (Input.GetKeyDown(Key.Y)) BrowseCars(1);
         if (Input.GetKeyDown(Key.G) && player is not null) ToggleGodLayer(player.GameObject);
         if (Input.GetKeyDown(Key.Q)) BackToTitle();

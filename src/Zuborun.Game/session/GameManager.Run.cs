@@ -54,6 +54,7 @@ public sealed partial class GameManager
         if (busy || (!gameStarted && !gameOver)) return;
 
         if (Input.GetButtonDown("Cancel")) PauseToggle();
+        if (!paused) UpdateBulletTime();
 
         if (gameOver)
         {
@@ -66,6 +67,8 @@ public sealed partial class GameManager
             TrackPlayer();
             myTime = Time.TimeSinceSceneLoad;
             formattedTime = FormattedTime(myTime);
+            ComboTimer();
+            SubGoals();
         }
 
         ComposeHeadsUpLine();
@@ -100,6 +103,15 @@ public sealed partial class GameManager
     {
         if (gameStarted && !gameOver)
         {
+            if (Time.GameTime > itemNameHideAt) SetText(itemNameTitle, "");
+            if (Time.GameTime > specialNameHideAt) SetText(specialNameTitle, "");
+            else if (specialNameTitle is not null) specialNameTitle.Color = flickerColor();
+            if (Time.GameTime > comboTextHideAt)
+            {
+                SetText(comboText, "");
+                wreckingBallHitting = false;
+            }
+            else if (comboText is not null) comboText.Color = wreckingBallHitting ? Color.White : flickerColor();
             if (Time.GameTime > timeStepHideAt) SetText(timeStepTitle, "");
             else if (timeStepTitle is not null) timeStepTitle.Color = flickerColor();
         }
@@ -115,6 +127,7 @@ public sealed partial class GameManager
     public void GameOver()
     {
         gameStarted = false;
+        bulletTime = false;
         if (Time.TimeScale < 1f) Time.TimeScale = 1f;
         SoundManager.Instance?.PitchAll(1f);
         Show(pauseButton, false);
@@ -127,6 +140,14 @@ public sealed partial class GameManager
         formattedTime = FormattedTime(myTime);
         gameOverDone = Time.GameTime + 2f;
         StoreRecordsAndPrepareBustedTexts();
+
+        var profile = GeneralManager.Instance;
+        if (profile is not null)
+        {
+            profile.UpdateCarSpecs(myTime, carCrashes, playerTopDist, itemsPickedThisRound, specialEncounterFound);
+            profile.Save();
+        }
+        StartCoroutine(DelayFetchRank());
     }
 
     public void RestartPhase()

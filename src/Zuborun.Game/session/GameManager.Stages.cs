@@ -7,15 +7,6 @@ public sealed partial class GameManager
 {
     public List<string> specialsFound = new();
 
-    /// <summary>Shows a flickering special-location title for a number of seconds, after the announcer's cue; silent in developer mode.</summary>
-    public void SpecialNameTimer(string teksti, float kesto)
-    {
-        if (devMode) return;
-        SoundManager.Instance?.SpecialNearby();
-        SetText(specialNameTitle, teksti);
-        specialNameHideAt = Time.GameTime + kesto;
-    }
-
     /// <summary>The player reached the special location <paramref name="spessuID"/>; each location is kept once per run.</summary>
     public void SpecialEncounter(string spessuID)
     {

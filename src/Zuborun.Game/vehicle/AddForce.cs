@@ -11,9 +11,9 @@ public sealed class AddForce : Component
     public float pushForce = 6.6f;
     public Vector3 upForce = new(0f, 1.47f, 0f);
 
-    private static readonly float[] UpSpins = { -15f, -5f, 7f, 15f };
-    private static readonly float[] ForwardSpins = { -40f, -25f, 30f, 40f };
-    private static readonly float[] RightSpins = { -35f, -24f, 24f, 35f };
+    private static readonly float[] upSpins = { -15f, -5f, 7f, 15f };
+    private static readonly float[] forwardSpins = { -40f, -25f, 30f, 40f };
+    private static readonly float[] rightSpins = { -35f, -24f, 24f, 35f };
 
     protected override void Awake()
     {
@@ -22,7 +22,7 @@ public sealed class AddForce : Component
         if (rb is null) return;
         rb.AddForce(pushForce * (myTransform.Forward + upForce), ForceMode.VelocityChange);
         float r = Random.Value;
-        var (axis, spins) = r < 0.3f ? (myTransform.Up, UpSpins) : r < 0.65f ? (myTransform.Forward, ForwardSpins) : (myTransform.Right, RightSpins);
+        var (axis, spins) = r < 0.3f ? (myTransform.Up, upSpins) : r < 0.65f ? (myTransform.Forward, forwardSpins) : (myTransform.Right, rightSpins);
         rb.AddTorque(axis * spins[Random.Range(0, spins.Length)], ForceMode.VelocityChange);
     }
 }

@@ -68,7 +68,8 @@ public sealed class CarCtrl : Component
             if (x > half) side = 1;
             else if (x < half) side = -1;
         }
-        float axis = Input.GetAxis("Horizontal");
+        // The raw axis: a released key or a centred stick is no input at once, so steering snaps straight.
+        float axis = Input.GetAxisRaw("Horizontal");
         if ((touches > 0 && side > 0) || Input.GetKey(Key.D) || axis > 0.25f)
             steer = MathX.Lerp(steer, 1f, dt * t.turnSpeed);
         else if ((touches > 0 && side < 0) || Input.GetKey(Key.A) || axis < -0.25f)

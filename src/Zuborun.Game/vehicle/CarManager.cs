@@ -3,10 +3,8 @@ using Zuborun.Engine;
 namespace Zuborun.Game;
 
 /// <summary>The persistent tuning store of the player's car: presets, the handbrake, outside grip effects and the special-tile timer.</summary>
-public sealed class CarManager : Component
+public sealed class CarManager : PersistentController<CarManager>
 {
-    public static CarManager? Instance { get; private set; }
-
     public float speed = 11.3f;
     public float initSpeed;
     public float minSpeed;
@@ -33,22 +31,6 @@ public sealed class CarManager : Component
     public int[] specialRates = { 17, 17, 12, 17, 16, 12, 17, 14, 17, 15, 16, 10, 13, 16, 14, 14, 14, 14, 14, 14, 14, 14, 14, 14, 14, 14, 14, 14, 14 };
     public float specialTileAt = 20f;
     public int specialTileRate = 20;
-
-    protected override void Awake()
-    {
-        if (Instance is not null && Instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void Start()
     {

@@ -35,7 +35,7 @@ public readonly record struct CarPreset(
     public static readonly CarPreset Beast = new("PresetBeast", 11.0f, 7.7f, 2.1f, 0.9f, 2.9f, 0.4f, 4.7f, 110, 0.6f, 0.4f, 1.45f, 10.2f);
 
     /// <summary>The preset of each roster index.</summary>
-    private static readonly CarPreset[] ByCar =
+    private static readonly CarPreset[] byCar =
     {
         OG, Muscle, Hearse, Sedan, Rickshaw, Groovebus, Rally, Pickup, Coupe, HeavyVan,
         Mega, RV, Scrap, Super, Suv, Truck, Beast, Truck, Mega, Mega,
@@ -44,5 +44,5 @@ public readonly record struct CarPreset(
     };
 
     /// <summary>The preset of a roster index; any index outside the roster gets the first car's.</summary>
-    public static CarPreset ForCar(int index) => (uint)index < (uint)ByCar.Length ? ByCar[index] : OG;
+    public static CarPreset ForCar(int index) => (uint)index < (uint)byCar.Length ? byCar[index] : OG;
 }

@@ -5,7 +5,7 @@ namespace Zuborun.Engine.Tests.Core;
 
 public sealed class LifecycleTests
 {
-    private const float Frame = 1f / 60f;
+    private const float frame = 1f / 60f;
 
     [Fact]
     public void A_live_object_runs_awake_enable_start_then_the_frame_phases_in_order()
@@ -79,14 +79,14 @@ public sealed class LifecycleTests
         var obj = new GameObject("a");
         var probe = obj.AddComponent(new Probe { Journal = journal });
         probe.Enabled = false;
-        rt.Step(Frame);
+        rt.Step(frame);
         Assert.DoesNotContain("p.Start", journal);
 
         probe.Enabled = true;
-        rt.Step(Frame);
+        rt.Step(frame);
         obj.SetActive(false);
         obj.SetActive(true);
-        rt.Step(Frame);
+        rt.Step(frame);
         Assert.Single(journal, e => e == "p.Start");
         Assert.Single(journal, e => e == "p.Awake");
     }
@@ -129,7 +129,7 @@ public sealed class LifecycleTests
             Label = "killer",
             OnUpdate = _ => GameObject.Destroy(parent),
         });
-        rt.Step(Frame);
+        rt.Step(frame);
 
         Assert.Contains("parent.Update", journal); // still updated in the frame of the request
         Assert.Contains("parent.OnDestroy", journal);
@@ -140,7 +140,7 @@ public sealed class LifecycleTests
         Assert.NotNull(killer);
 
         journal.Clear();
-        rt.Step(Frame);
+        rt.Step(frame);
         Assert.Empty(journal);
     }
 
@@ -154,7 +154,7 @@ public sealed class LifecycleTests
         var lines = new List<string>();
         var previous = Log.Sink;
         Log.Sink = lines.Add;
-        try { rt.Step(Frame); }
+        try { rt.Step(frame); }
         finally { Log.Sink = previous; }
 
         Assert.Contains("good.Update", journal);
@@ -167,7 +167,7 @@ public sealed class LifecycleTests
     {
         using var rt = new Runtime();
         var focus = new GameObject("f").AddComponent<FocusProbe>();
-        rt.Step(Frame);
+        rt.Step(frame);
         rt.SetFocus(false);
         rt.SetFocus(false);
         rt.SetFocus(true);
@@ -178,5 +178,34 @@ public sealed class LifecycleTests
     {
         public List<bool> Seen { get; } = new();
         protected internal override void OnApplicationFocus(bool hasFocus) => Seen.Add(hasFocus);
+    }
+
+    [Fact]
+    public void Disposing_the_runtime_destroys_every_object_including_survivors()
+    {
+        var journal = new List<string>();
+        var rt = new Runtime();
+        var keeper = new GameObject("keeper");
+        keeper.AddComponent(new Probe { Journal = journal, Label = "keeper" });
+        GameObject.DontDestroyOnLoad(keeper);
+        new GameObject("local").AddComponent(new Probe { Journal = journal, Label = "local" });
+        rt.Dispose();
+        Assert.Contains("keeper.OnDestroy", journal);
+        Assert.Contains("local.OnDestroy", journal);
+        Assert.Equal(0, rt.ObjectCount);
+    }
+
+    [Fact]
+    public void An_object_destroyed_before_its_first_frame_never_starts()
+    {
+        using var rt = new Runtime();
+        var journal = new List<string>();
+        var obj = new GameObject("duplicate");
+        obj.AddComponent(new Probe { Journal = journal });
+        GameObject.Destroy(obj);
+        rt.Step(1f / 60f);
+        Assert.DoesNotContain("p.Start", journal);
+        Assert.DoesNotContain("p.Update", journal);
+        Assert.Contains("p.OnDestroy", journal);
     }
 }

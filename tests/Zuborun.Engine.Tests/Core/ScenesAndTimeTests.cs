@@ -4,7 +4,7 @@ namespace Zuborun.Engine.Tests.Core;
 
 public sealed class ScenesAndTimeTests
 {
-    private const float Frame = 1f / 60f;
+    private const float frame = 1f / 60f;
 
     [Fact]
     public void A_scene_load_replaces_everything_but_survivors_between_frames()
@@ -21,12 +21,12 @@ public sealed class ScenesAndTimeTests
         });
         rt.Scenes.Register("two", () => new GameObject("fresh").AddComponent(new Probe { Journal = journal, Label = "fresh" }));
         rt.LoadScene("one");
-        rt.Step(Frame);
+        rt.Step(frame);
 
         journal.Clear();
         Scene.Load("two");
         Assert.NotNull(GameObject.Find("local")); // nothing changes until the frame ends
-        rt.Step(Frame);
+        rt.Step(frame);
 
         Assert.Equal("two", Scene.ActiveName);
         Assert.Null(GameObject.Find("local"));
@@ -49,7 +49,7 @@ public sealed class ScenesAndTimeTests
         try
         {
             Scene.Load("nowhere");
-            rt.Step(Frame);
+            rt.Step(frame);
         }
         finally { Log.Sink = previous; }
         Assert.Equal("one", Scene.ActiveName);
@@ -62,11 +62,11 @@ public sealed class ScenesAndTimeTests
         using var rt = new Runtime();
         rt.Scenes.Register("s", () => { });
         rt.LoadScene("s");
-        for (int i = 0; i < 60; i++) rt.Step(Frame);
+        for (int i = 0; i < 60; i++) rt.Step(frame);
         Scene.Load("s");
-        rt.Step(Frame);
-        for (int i = 0; i < 30; i++) rt.Step(Frame);
-        Assert.Equal(91 * Frame, Time.GameTime, 3);
+        rt.Step(frame);
+        for (int i = 0; i < 30; i++) rt.Step(frame);
+        Assert.Equal(91 * frame, Time.GameTime, 3);
         Assert.Equal(0.5f, Time.TimeSinceSceneLoad, 3);
     }
 
@@ -82,7 +82,7 @@ public sealed class ScenesAndTimeTests
         var counter = new GameObject("c").AddComponent<StepCounter>();
         Time.TimeScale = scale;
         Time.FixedDeltaTime = step;
-        for (int i = 0; i < frames; i++) rt.Step(Frame);
+        for (int i = 0; i < frames; i++) rt.Step(frame);
         Assert.Equal(expectedSteps, counter.Steps);
         Assert.Equal(1f, Time.RealTime, 3);
         Assert.Equal(scale, Time.GameTime, 3);

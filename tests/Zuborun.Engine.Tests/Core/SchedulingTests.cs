@@ -5,7 +5,7 @@ namespace Zuborun.Engine.Tests.Core;
 
 public sealed class SchedulingTests
 {
-    private const float Frame = 1f / 60f;
+    private const float frame = 1f / 60f;
 
     private sealed class Timers : Component
     {
@@ -26,7 +26,7 @@ public sealed class SchedulingTests
 
     private static void Run(Runtime rt, float seconds)
     {
-        for (int i = 0, n = (int)MathF.Round(seconds / Frame); i < n; i++) rt.Step(Frame);
+        for (int i = 0, n = (int)MathF.Round(seconds / frame); i < n; i++) rt.Step(frame);
     }
 
     [Fact]
@@ -69,10 +69,10 @@ public sealed class SchedulingTests
         var t = obj.AddComponent<Timers>();
         t.Invoke(t.Ping, 0.2f);
         t.StartCoroutine(t.Waits(new WaitForSeconds(0.1f), 10));
-        rt.Step(Frame);
+        rt.Step(frame);
         if (destroy) GameObject.Destroy(obj);
         else obj.SetActive(false);
-        rt.Step(Frame);
+        rt.Step(frame);
         int seen = t.Calls.Count;
 
         if (!destroy) obj.SetActive(true);
@@ -109,10 +109,10 @@ public sealed class SchedulingTests
         var outer = t.StartCoroutine(Outer(t, inner));
         Assert.Equal(new[] { "step0@0.00", "outer-start" }, t.Calls);
 
-        rt.Step(Frame);
-        rt.Step(Frame);
+        rt.Step(frame);
+        rt.Step(frame);
         Assert.True(inner.IsDone);
-        rt.Step(Frame);
+        rt.Step(frame);
         Assert.True(outer.IsDone);
         Assert.Equal("outer-end", t.Calls[^1]);
     }

@@ -3,37 +3,46 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game;
 
-/// <summary>The low-poly models of the 34 player cars, by roster index.</summary>
+/// <summary>The low-poly models of the 34 player cars, by roster index; each is built once and then shared.</summary>
 public static class CarModels
 {
     public static readonly Material Tyre = new("tyre", new Color(0.08f, 0.08f, 0.09f));
 
-    private static readonly Mesh wheel = new MeshBuilder()
-        .AddCylinder(0.42f, 0.32f, 10, Color.White, MeshAxis.X)
-        .AddCylinder(0.22f, 0.34f, 8, new Color(0.7f, 0.7f, 0.72f), MeshAxis.X)
-        .ToMesh("wheel");
+    private static readonly CarModel?[] cache = new CarModel?[Roster.Count];
+    private static readonly Dictionary<(float, float), Mesh> wheels = new();
 
+    /// <summary>The model of the car at a roster index (0 to 33); the same instance on every call.</summary>
     public static CarModel For(int index)
     {
-        float hue = index / (float)Roster.Count;
-        var paint = new Material("paint" + index, FromHue(hue));
-        var body = new MeshBuilder()
-            .AddBox(new Vector3(1.9f, 0.7f, 4.2f), Color.White, new Vector3(0f, 0.75f, 0f))
-            .AddBox(new Vector3(1.6f, 0.6f, 2.0f), new Color(0.75f, 0.85f, 0.95f), new Vector3(0f, 1.4f, -0.3f))
-            .ToMesh("car" + index);
-        var wheels = new[]
-        {
-            new WheelPlace(new Vector3(-0.95f, 0.42f, 1.35f), true),
-            new WheelPlace(new Vector3(0.95f, 0.42f, 1.35f), true),
-            new WheelPlace(new Vector3(-0.95f, 0.42f, -1.35f), false),
-            new WheelPlace(new Vector3(0.95f, 0.42f, -1.35f), false),
-        };
-        return new CarModel(body, paint, wheel, wheels, new Vector3(1.9f, 1.6f, 4.2f));
+        if ((uint)index >= (uint)cache.Length) throw new ArgumentOutOfRangeException(nameof(index), index, "no car at this roster index");
+        return cache[index] ??= Build(index);
     }
 
-    private static Color FromHue(float h)
+    private static CarModel Build(int index)
     {
-        float r = MathF.Abs(h * 6f - 3f) - 1f, g = 2f - MathF.Abs(h * 6f - 2f), b = 2f - MathF.Abs(h * 6f - 4f);
-        return new Color(Math.Clamp(r, 0.15f, 1f), Math.Clamp(g, 0.15f, 1f), Math.Clamp(b, 0.15f, 1f));
+        var shape = CarBodies.Shape(index);
+        var body = shape.Body.ToMesh("car" + index);
+        var paint = new Material("paint" + index, shape.Paint);
+        // The box covers the body and the wheels around the car's centre so that nothing pokes out of it.
+        float halfX = MathF.Max(MathF.Abs(body.BoundsMin.X), MathF.Abs(body.BoundsMax.X));
+        float halfZ = MathF.Max(MathF.Abs(body.BoundsMin.Z), MathF.Abs(body.BoundsMax.Z));
+        foreach (var w in shape.Wheels)
+        {
+            halfX = MathF.Max(halfX, MathF.Abs(w.Position.X) + shape.WheelWidth / 2f);
+            halfZ = MathF.Max(halfZ, MathF.Abs(w.Position.Z) + shape.WheelRadius);
+        }
+        var size = new Vector3(halfX * 2f, MathF.Max(body.BoundsMax.Y, shape.WheelRadius * 2f), halfZ * 2f);
+        return new CarModel(body, paint, Wheel(shape.WheelRadius, shape.WheelWidth), shape.Wheels, size);
+    }
+
+    private static Mesh Wheel(float radius, float width)
+    {
+        if (wheels.TryGetValue((radius, width), out var mesh)) return mesh;
+        mesh = new MeshBuilder()
+            .AddCylinder(radius, width, 10, Color.White, MeshAxis.X)
+            .AddCylinder(radius * 0.55f, width + 0.02f, 8, Color.White, MeshAxis.X)
+            .ToMesh("wheel" + radius + "x" + width);
+        wheels[(radius, width)] = mesh;
+        return mesh;
     }
 }

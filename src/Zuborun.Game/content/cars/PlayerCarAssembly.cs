@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zuborun.Engine;
+using Zuborun.Game.Audio.Synth;
 
 namespace Zuborun.Game;
 
@@ -38,6 +39,11 @@ public static class PlayerCarAssembly
         sphere.Radius = 9f;
         sphere.IsTrigger = true;
         zone.AddComponent<PlayerScore>().myCtrl = ctrl;
+
+        var engine = new GameObject("Engine", root.Transform);
+        var engineSource = engine.AddComponent<AudioSource>();
+        engineSource.Clip = AudioSetup.Bank.Get(SoundBank.Engine);
+        engine.AddComponent<EngineSound>().source = engineSource;
         return root;
     }
 }

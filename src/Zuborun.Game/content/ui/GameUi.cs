@@ -4,65 +4,210 @@ using Zuborun.Engine;
 namespace Zuborun.Game;
 
 /// <summary>Builds the game scene's panels and hands them to the session controller.</summary>
+/// <remarks>
+/// The canvas keeps a 720-unit short side in both orientations, so every panel is laid out to fit 720 units across and
+/// anchored to the edges it belongs to; the car sits in the middle of the screen in the menus, so panels leave it clear.
+/// </remarks>
 public static class GameUi
 {
-    private static readonly Vector2 TopLeft = new(0f, 0f);
-    private static readonly Vector2 TopCenter = new(0.5f, 0f);
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
+    private static readonly Vector2 topLeft = new(0f, 0f);
+    private static readonly Vector2 topCenter = new(0.5f, 0f);
+    private static readonly Vector2 topRight = new(1f, 0f);
+    private static readonly Vector2 center = new(0.5f, 0.5f);
+    private static readonly Vector2 bottomCenter = new(0.5f, 1f);
+    private static readonly Vector2 leftMiddle = new(0f, 0.5f);
+    private static readonly Vector2 rightMiddle = new(1f, 0.5f);
 
     public static void Build(GameManager gm)
     {
         var canvas = UiKit.Canvas("Canvas");
         var root = canvas.Transform;
 
+        BuildHud(gm, root);
+        BuildRecordLine(gm, root);
+        // The steering hint lies under the busted backdrop so the result covers it.
+        BuildGuide(gm, root);
+        BuildBusted(gm, root);
+        BuildTitle(gm, root);
+        BuildCarPanel(gm, root);
+        BuildOptions(gm, root);
+        BuildPause(gm, root);
+        BuildReward(gm, root);
+    }
+
+    private static void BuildHud(GameManager gm, Transform root)
+    {
         gm.gameMenu = UiKit.Panel(root, "HUD");
-        gm.topLeft = UiKit.Label(gm.gameMenu.Transform, "TopLeft", "", 28f, new Vector2(0.02f, 0.02f), new Vector2(420f, 140f), HorizontalAlignment.Left, VerticalAlignment.Top);
-        gm.topLeft.Layout.Pivot = TopLeft;
-        gm.pauseButton = UiKit.Button(gm.gameMenu.Transform, "PauseButton", "II", new Vector2(0.96f, 0.06f), new Vector2(64f, 64f), gm.PauseToggle).GameObject;
-        gm.timeStepTitle = UiKit.Label(gm.gameMenu.Transform, "TimeStep", "", 48f, new Vector2(0.5f, 0.3f), new Vector2(800f, 80f), HorizontalAlignment.Center);
-        gm.itemNameTitle = UiKit.Label(gm.gameMenu.Transform, "ItemName", "", 40f, new Vector2(0.5f, 0.2f), new Vector2(800f, 70f), HorizontalAlignment.Center);
-        gm.specialNameTitle = UiKit.Label(gm.gameMenu.Transform, "SpecialName", "", 36f, new Vector2(0.5f, 0.38f), new Vector2(900f, 70f), HorizontalAlignment.Center);
-        gm.comboText = UiKit.Label(gm.gameMenu.Transform, "Combo", "", 28f, new Vector2(0.5f, 0.5f), new Vector2(400f, 60f), HorizontalAlignment.Center);
+        var hud = gm.gameMenu.Transform;
+        gm.topLeft = UiKit.Label(hud, "topLeft", "", 28f, topLeft, new Vector2(460f, 140f), HorizontalAlignment.Left, VerticalAlignment.Top, new Vector2(20f, 16f));
 
-        gm.topCenter = UiKit.Label(root, "TopCenter", "", 28f, new Vector2(0.5f, 0.02f), new Vector2(600f, 90f), HorizontalAlignment.Center, VerticalAlignment.Top);
-        gm.topCenter.Layout.Pivot = TopCenter;
+        var pause = UiKit.Button(hud, "PauseButton", "II", topRight, new Vector2(-20f, 16f), new Vector2(72f, 72f), gm.PauseToggle, 34f, primary: false);
+        // Arrow keys steer during a run; the pause button must never soak them up as focus moves.
+        pause.Focusable = false;
+        gm.pauseButton = pause.GameObject;
 
-        var bg = UiKit.Panel(root, "BustedBackdrop", new Color(0f, 0f, 0f, 0.55f));
+        gm.timeStepTitle = UiKit.Label(hud, "TimeStep", "", 52f, new Vector2(0.5f, 0.3f), new Vector2(700f, 80f), HorizontalAlignment.Center);
+        gm.timeStepTitle.Color = UiKit.Accent;
+        gm.itemNameTitle = UiKit.Label(hud, "ItemName", "", 40f, new Vector2(0.5f, 0.2f), new Vector2(700f, 70f), HorizontalAlignment.Center);
+        gm.specialNameTitle = UiKit.Label(hud, "SpecialName", "", 36f, new Vector2(0.5f, 0.4f), new Vector2(700f, 70f), HorizontalAlignment.Center);
+        gm.specialNameTitle.Color = UiKit.Accent;
+        gm.comboText = UiKit.Label(hud, "Combo", "", 28f, new Vector2(0.5f, 0.62f), new Vector2(600f, 60f), HorizontalAlignment.Center);
+    }
+
+    private static void BuildRecordLine(GameManager gm, Transform root)
+    {
+        gm.topCenter = UiKit.Label(root, "topCenter", "", 28f, topCenter, new Vector2(420f, 90f), HorizontalAlignment.Center, VerticalAlignment.Top, new Vector2(0f, 14f));
+    }
+
+    private static void BuildBusted(GameManager gm, Transform root)
+    {
+        var bg = UiKit.Panel(root, "BustedBackdrop", new Color(0.05f, 0f, 0f, 0.7f));
         gm.bg = bg.GetComponent<Image>();
-        gm.bustedTitle = UiKit.Label(root, "BustedTitle", "", 120f, new Vector2(0.5f, 0.36f), new Vector2(900f, 160f), HorizontalAlignment.Center);
-        gm.bustedTitle.Color = new Color(1f, 0.2f, 0.2f);
-        gm.bustedTime = UiKit.Label(root, "BustedTime", "", 64f, new Vector2(0.5f, 0.52f), new Vector2(900f, 90f), HorizontalAlignment.Center);
-        gm.bustedDist = UiKit.Label(root, "BustedDist", "", 28f, new Vector2(0.5f, 0.64f), new Vector2(1000f, 100f), HorizontalAlignment.Center);
-        gm.rank = UiKit.Label(root, "Rank", "", 28f, new Vector2(0.5f, 0.74f), new Vector2(600f, 50f), HorizontalAlignment.Center);
+        // Siren bars top and bottom frame the result; they belong to the backdrop so they come and go with it.
+        UiKit.Band(bg.Transform, "SirenTop", new Vector2(0f, 0f), new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 10f), UiKit.Siren);
+        UiKit.Band(bg.Transform, "SirenBottom", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -10f), Vector2.Zero, new Color(0.2f, 0.45f, 1f));
+        var hint = UiKit.Label(bg.Transform, "Hint", "TAP TO DRIVE AGAIN", 30f, center, new Vector2(700f, 60f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 235f));
+        hint.Color = new Color(1f, 1f, 1f, 0.8f);
 
+        gm.bustedTitle = UiKit.Label(root, "BustedTitle", "", 150f, center, new Vector2(700f, 180f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, -150f));
+        gm.bustedTitle.Color = UiKit.Siren;
+        gm.bustedTime = UiKit.Label(root, "BustedTime", "", 72f, center, new Vector2(700f, 100f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, -10f));
+        gm.bustedTime.Color = UiKit.Accent;
+        gm.bustedDist = UiKit.Label(root, "BustedDist", "", 28f, center, new Vector2(700f, 110f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 90f));
+        gm.rank = UiKit.Label(root, "Rank", "", 28f, center, new Vector2(600f, 50f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 170f));
+    }
+
+    private static void BuildTitle(GameManager gm, Transform root)
+    {
         gm.mainMenu = UiKit.Panel(root, "Title");
-        UiKit.Label(gm.mainMenu.Transform, "Logo", "ZUBORUN", 120f, new Vector2(0.5f, 0.3f), new Vector2(1000f, 160f), HorizontalAlignment.Center);
-        UiKit.Button(gm.mainMenu.Transform, "Cars", "PLAY", new Vector2(0.5f, 0.62f), new Vector2(320f, 90f), gm.CarPanelToggle, 44f);
-        UiKit.Button(gm.mainMenu.Transform, "Options", "OPTIONS", new Vector2(0.5f, 0.77f), new Vector2(320f, 70f), gm.OptionsToggle);
+        var title = gm.mainMenu.Transform;
+        // The car waits in the middle of the screen, so the logo keeps to the top and the buttons to the bottom.
+        UiKit.ShadowedLabel(title, "Logo", "ZUBORUN", 116f, topCenter, new Vector2(0f, 70f), new Vector2(700f, 130f), UiKit.Accent);
+        UiKit.Plate(title, "StripeRed", topCenter, new Vector2(-100f, 196f), new Vector2(200f, 6f), UiKit.Siren);
+        UiKit.Plate(title, "StripeBlue", topCenter, new Vector2(100f, 196f), new Vector2(200f, 6f), new Color(0.2f, 0.45f, 1f));
+        UiKit.ShadowedLabel(title, "Tagline", "OUTRUN THE LAW. FOR AS LONG AS YOU CAN.", 22f, topCenter, new Vector2(0f, 208f), new Vector2(700f, 34f), Color.White);
 
+        UiKit.Button(title, "Cars", "PLAY", bottomCenter, new Vector2(0f, -150f), new Vector2(380f, 96f), gm.CarPanelToggle, 48f, primary: true);
+        UiKit.Button(title, "Options", "OPTIONS", bottomCenter, new Vector2(0f, -56f), new Vector2(300f, 64f), gm.OptionsToggle, 28f, primary: false);
+    }
+
+    private static void BuildCarPanel(GameManager gm, Transform root)
+    {
         gm.carsMenu = UiKit.Panel(root, "CarPanel");
         var cars = gm.carsMenu.Transform;
-        UiKit.Button(cars, "Previous", "<", new Vector2(0.1f, 0.5f), new Vector2(100f, 120f), () => gm.BrowseCars(-1), 60f);
-        UiKit.Button(cars, "Next", ">", new Vector2(0.9f, 0.5f), new Vector2(100f, 120f), () => gm.BrowseCars(1), 60f);
-        UiKit.Button(cars, "Play", "DRIVE", new Vector2(0.5f, 0.88f), new Vector2(300f, 80f), gm.CarSelectionDone, 40f);
-        UiKit.Button(cars, "Back", "BACK", new Vector2(0.08f, 0.08f), new Vector2(160f, 60f), gm.CarPanelToggle, 26f);
+        var profile = new GameObject("CarLabels", cars);
+        profile.AddComponent<UiRect>().Stretch();
 
-        gm.optionsMenu = UiKit.Panel(root, "Options", new Color(0f, 0f, 0f, 0.6f));
-        var opt = gm.optionsMenu.Transform;
-        UiKit.Button(opt, "Music", "MUSIC", new Vector2(0.5f, 0.35f), new Vector2(360f, 70f), gm.MusicVol);
-        UiKit.Button(opt, "Sfx", "SOUNDS", new Vector2(0.5f, 0.47f), new Vector2(360f, 70f), gm.SFXVol);
-        UiKit.Button(opt, "Video", "VIDEO FX", new Vector2(0.5f, 0.59f), new Vector2(360f, 70f), gm.SetEffects);
-        UiKit.Button(opt, "Close", "BACK", new Vector2(0.5f, 0.75f), new Vector2(360f, 70f), gm.OptionsToggle);
+        var name = UiKit.Label(cars, "CarName", "", 64f, topCenter, new Vector2(680f, 80f), HorizontalAlignment.Center);
+        name.Color = UiKit.Accent;
+        Orient(name.GameObject, topCenter, new Vector2(0f, 140f), new Vector2(680f, 80f), center, new Vector2(0f, -230f), new Vector2(680f, 80f));
+        profile.AddComponent<DebugCarName>().myText = name;
 
-        gm.pauseMenu = UiKit.Panel(root, "Pause", new Color(0f, 0f, 0f, 0.6f));
-        UiKit.Label(gm.pauseMenu.Transform, "Paused", "PAUSED", 96f, new Vector2(0.5f, 0.3f), new Vector2(800f, 130f), HorizontalAlignment.Center);
-        gm.resumeButton = UiKit.Button(gm.pauseMenu.Transform, "Resume", "RESUME", new Vector2(0.5f, 0.55f), new Vector2(360f, 80f), gm.PauseToggle, 40f).GameObject;
-        UiKit.Button(gm.pauseMenu.Transform, "Title", "TITLE SCREEN", new Vector2(0.5f, 0.7f), new Vector2(360f, 70f), gm.BackToTitle);
+        var index = UiKit.Label(cars, "CarIndex", "", 28f, topCenter, new Vector2(300f, 40f), HorizontalAlignment.Center);
+        index.Color = new Color(1f, 1f, 1f, 0.75f);
+        Orient(index.GameObject, topCenter, new Vector2(0f, 196f), new Vector2(300f, 40f), center, new Vector2(0f, -180f), new Vector2(300f, 40f));
 
-        gm.rewardMenu = UiKit.Panel(root, "Reward", new Color(0f, 0f, 0f, 0.6f));
-        UiKit.Button(gm.rewardMenu.Transform, "Start", "START", new Vector2(0.5f, 0.7f), new Vector2(360f, 80f), gm.GameStart, 40f);
+        // In landscape the details sit beside the car; in portrait there is room for them below it.
+        var box = UiKit.Plate(cars, "SpecsBox", rightMiddle, Vector2.Zero, new Vector2(400f, 220f), new Color(0.04f, 0.05f, 0.09f, 0.78f));
+        Orient(box.GameObject, rightMiddle, new Vector2(-150f, -10f), new Vector2(400f, 220f), bottomCenter, new Vector2(0f, -250f), new Vector2(660f, 170f));
+        UiKit.Band(box.Transform, "Edge", new Vector2(0f, 0f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(5f, 0f), UiKit.Accent);
+        var specs = UiKit.Label(box.Transform, "Specs", "", 20f, center, new Vector2(370f, 200f), HorizontalAlignment.Center);
+        specs.Wrap = true;
+        specs.LineSpacing = 1.15f;
+        var specsRect = specs.GetComponent<UiRect>()!;
+        specsRect.Stretch(14f);
+        var specsText = profile.AddComponent<DebugCarSpecs>();
+        specsText.myText = specs;
+        specsText.landscapeSize = 20f;
 
-        gm.guideMenu = UiKit.Panel(root, "Guide");
-        UiKit.Label(gm.guideMenu.Transform, "Hint", "TAP LEFT OR RIGHT TO STEER", 26f, new Vector2(0.5f, 0.92f), new Vector2(800f, 50f), HorizontalAlignment.Center);
+        UiKit.Button(cars, "Previous", "<", leftMiddle, new Vector2(40f, 0f), new Vector2(96f, 120f), () => gm.BrowseCars(-1), 64f, primary: false);
+        var next = UiKit.Button(cars, "Next", ">", rightMiddle, new Vector2(-40f, 0f), new Vector2(96f, 120f), () => gm.BrowseCars(1), 64f, primary: false);
+
+        var padlock = BuildPadlock(cars);
+
+        var unlock = UiKit.Button(cars, "Unlock", "WATCH AD TO UNLOCK", bottomCenter, new Vector2(170f, -60f), new Vector2(320f, 84f), NoAdsYet, 24f, primary: false,
+            color: new Color(0.15f, 0.5f, 0.25f, 0.95f));
+        var drive = UiKit.Button(cars, "Play", "DRIVE", bottomCenter, Vector2.Zero, new Vector2(320f, 84f), gm.CarSelectionDone, 44f, primary: true);
+        // DRIVE sits alone in the middle, and steps aside for the unlock offer when the car is locked.
+        var drivePlace = Orient(drive.GameObject, bottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f), bottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f));
+        drivePlace.partner = unlock.GameObject;
+        drivePlace.partnerShift = new Vector2(-170f, 0f);
+        drivePlace.Set(bottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f), bottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f));
+
+        UiKit.Button(cars, "Back", "BACK", topLeft, new Vector2(24f, 24f), new Vector2(150f, 60f), gm.CarPanelToggle, 26f, primary: false);
+
+        var carIndex = profile.AddComponent<DebugCarIndex>();
+        carIndex.myText = index;
+        carIndex.imgLock = padlock;
+        carIndex.buttonUnlock = unlock.GameObject;
     }
+
+    /// <summary>A padlock drawn from plates over the car, with its caption, shown while the chosen car is locked.</summary>
+    private static GameObject BuildPadlock(Transform parent)
+    {
+        var lockObj = new GameObject("Lock", parent);
+        lockObj.AddComponent<UiRect>().Place(center, new Vector2(0f, -10f), new Vector2(120f, 170f));
+        var t = lockObj.Transform;
+        var metal = new Color(0.85f, 0.87f, 0.9f);
+        // Plates pivot on their top edge, so each position is where that part starts.
+        var top = new Vector2(0.5f, 0f);
+        UiKit.Plate(t, "ShackleTop", top, new Vector2(0f, 10f), new Vector2(64f, 12f), metal);
+        UiKit.Plate(t, "ShackleLeft", top, new Vector2(-26f, 10f), new Vector2(12f, 56f), metal);
+        UiKit.Plate(t, "ShackleRight", top, new Vector2(26f, 10f), new Vector2(12f, 56f), metal);
+        UiKit.Plate(t, "Body", top, new Vector2(0f, 60f), new Vector2(84f, 64f), UiKit.Accent);
+        UiKit.Plate(t, "Keyhole", top, new Vector2(0f, 80f), new Vector2(12f, 24f), UiKit.Ink);
+        UiKit.ShadowedLabel(t, "Locked", "LOCKED", 26f, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(200f, 34f), Color.White);
+        return lockObj;
+    }
+
+    private static void NoAdsYet()
+    {
+        // Ads are not wired in this build; the offer is shown so the panel reads as it will.
+        SoundManager.Instance?.MenuClick();
+    }
+
+    private static void BuildOptions(GameManager gm, Transform root)
+    {
+        gm.optionsMenu = UiKit.Panel(root, "Options", new Color(0.02f, 0.03f, 0.06f, 0.78f));
+        var opt = gm.optionsMenu.Transform;
+        UiKit.ShadowedLabel(opt, "Header", "OPTIONS", 84f, new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(700f, 110f), UiKit.Accent);
+        var music = UiKit.Button(opt, "Music", "MUSIC", center, new Vector2(0f, -110f), new Vector2(420f, 72f), gm.MusicVol, 30f, primary: false);
+        var sfx = UiKit.Button(opt, "Sfx", "SOUNDS", center, new Vector2(0f, -14f), new Vector2(420f, 72f), gm.SFXVol, 30f, primary: false);
+        var video = UiKit.Button(opt, "Video", "VIDEO FX", center, new Vector2(0f, 82f), new Vector2(420f, 72f), gm.SetEffects, 30f, primary: false);
+        UiKit.Button(opt, "Close", "BACK", center, new Vector2(0f, 210f), new Vector2(300f, 76f), gm.OptionsToggle, 32f, primary: true);
+        var captions = gm.optionsMenu.AddComponent<OptionLabels>();
+        captions.music = UiKit.TextOf(music);
+        captions.sounds = UiKit.TextOf(sfx);
+        captions.video = UiKit.TextOf(video);
+    }
+
+    private static void BuildPause(GameManager gm, Transform root)
+    {
+        gm.pauseMenu = UiKit.Panel(root, "Pause", new Color(0.02f, 0.03f, 0.06f, 0.72f));
+        var pause = gm.pauseMenu.Transform;
+        UiKit.ShadowedLabel(pause, "Paused", "PAUSED", 110f, center, new Vector2(0f, -150f), new Vector2(700f, 130f), Color.White);
+        gm.resumeButton = UiKit.Button(pause, "Resume", "RESUME", center, new Vector2(0f, 20f), new Vector2(380f, 90f), gm.PauseToggle, 44f, primary: true).GameObject;
+        UiKit.Button(pause, "Title", "TITLE SCREEN", center, new Vector2(0f, 130f), new Vector2(380f, 72f), gm.BackToTitle, 30f, primary: false);
+    }
+
+    private static void BuildReward(GameManager gm, Transform root)
+    {
+        gm.rewardMenu = UiKit.Panel(root, "Reward", new Color(0.02f, 0.03f, 0.06f, 0.72f));
+        var reward = gm.rewardMenu.Transform;
+        UiKit.ShadowedLabel(reward, "Header", "REWARD READY", 80f, center, new Vector2(0f, -150f), new Vector2(700f, 110f), UiKit.Accent);
+        UiKit.Button(reward, "Start", "START", center, new Vector2(0f, 60f), new Vector2(380f, 90f), gm.GameStart, 44f, primary: true);
+    }
+
+    private static void BuildGuide(GameManager gm, Transform root)
+    {
+        gm.guideMenu = UiKit.Panel(root, "Guide");
+        var plate = UiKit.Plate(gm.guideMenu.Transform, "HintPlate", bottomCenter, new Vector2(0f, -40f), new Vector2(560f, 56f), UiKit.Shade);
+        var hint = UiKit.Label(plate.Transform, "Hint", "TAP LEFT OR RIGHT TO STEER", 26f, center, new Vector2(560f, 56f), HorizontalAlignment.Center);
+        hint.Color = Color.White;
+        // The steering hint is for the first run after a start or a return to the title only.
+        plate.GameObject.AddComponent<FirstBootOnly>();
+    }
+
+    private static OrientationPlacement Orient(GameObject obj, Vector2 landAnchor, Vector2 landPosition, Vector2 landSize, Vector2 portAnchor, Vector2 portPosition, Vector2 portSize)
+        => obj.AddComponent<OrientationPlacement>().Set(landAnchor, landPosition, landSize, portAnchor, portPosition, portSize);
 }

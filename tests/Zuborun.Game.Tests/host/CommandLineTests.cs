@@ -1,0 +1,41 @@
+namespace Zuborun.Game.Tests.Host;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--frobnicate", "unknown option '--frobnicate'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames wants a whole number above 0")]
+    [InlineData("--frames -5", "--frames wants a whole number above 0")]
+    [InlineData("--seconds abc", "--seconds wants a number of seconds above 0")]
+    [InlineData("--seed x", "--seed wants a whole number")]
+    [InlineData("--window 100x100", "--window wants WIDTHxHEIGHT")]
+    [InlineData("--window 1280", "--window wants WIDTHxHEIGHT")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--input /no/such/file", "--input: no such file")]
+    public void A_bad_command_line_gives_a_one_line_reason(string args, string reason)
+    {
+        var (options, error) = Zuborun.CommandLine.Parse(args.Split(' '));
+        Assert.Null(options);
+        Assert.NotNull(error);
+        Assert.Contains(reason, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var (options, error) = Zuborun.CommandLine.Parse(
+            "--data-dir /tmp/x --headless --frames 300 --seconds 2.5 --seed -7 --autopilot --dump d.json --window 720x1280".Split(' '));
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal("/tmp/x", options.DataDir);
+        Assert.True(options.Headless);
+        Assert.Equal(300, options.Frames);
+        Assert.Equal(2.5f, options.Seconds);
+        Assert.Equal(-7, options.Seed);
+        Assert.True(options.Autopilot);
+        Assert.Equal("d.json", options.DumpFile);
+        Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
+    }
+}

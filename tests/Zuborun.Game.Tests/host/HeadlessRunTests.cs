@@ -1,0 +1,50 @@
+using System.Text.Json;
+
+namespace Zuborun.Game.Tests.Host;
+
+[Collection(GameCollection.Name)]
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "zuborun-host-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    private string Run(string name, params string[] extra)
+    {
+        var dump = Path.Combine(folder, name + ".json");
+        var args = new[] { "--headless", "--data-dir", Path.Combine(folder, name), "--dump", dump }.Concat(extra).ToArray();
+        var (options, error) = Zuborun.CommandLine.Parse(args);
+        Assert.Null(error);
+        Assert.Equal(0, Zuborun.Host.Run(options!));
+        return File.ReadAllText(dump);
+    }
+
+    [Fact]
+    public void Two_runs_with_one_seed_and_the_autopilot_give_identical_dumps()
+    {
+        string a = Run("a", "--seed", "3", "--autopilot", "--frames", "900");
+        string b = Run("b", "--seed", "3", "--autopilot", "--frames", "900");
+        Assert.Equal(a, b);
+
+        using var doc = JsonDocument.Parse(a);
+        var root = doc.RootElement;
+        Assert.Equal("game", root.GetProperty("scene").GetString());
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        Assert.True(root.GetProperty("session").GetProperty("gameStarted").GetBoolean());
+        Assert.Equal(34, root.GetProperty("roster").GetArrayLength());
+        Assert.Equal("int", root.GetProperty("preferences").GetProperty("BootCount").GetProperty("type").GetString());
+    }
+
+    [Fact]
+    public void Without_the_autopilot_a_first_start_waits_on_the_title_screen()
+    {
+        using var doc = JsonDocument.Parse(Run("title", "--frames", "120"));
+        var session = doc.RootElement.GetProperty("session");
+        Assert.True(session.GetProperty("mainMenuPhase").GetBoolean());
+        Assert.Equal("OG", session.GetProperty("carName").GetString());
+        Assert.Equal(0, doc.RootElement.GetProperty("timeScale").GetSingle());
+    }
+}

@@ -1,0 +1,277 @@
+using Zuborun.Engine;
+using Zuborun.Game;
+
+namespace Zuborun.Game.Tests;
+
+[Collection("game")]
+public sealed class PersistenceTests : IDisposable
+{
+    private readonly string folder = ProfileRun.NewFolder();
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private static SaveData ReadFile(string path)
+    {
+        var data = SaveDataFormat.TryRead(File.ReadAllBytes(path), out var problem);
+        Assert.True(data is not null, problem);
+        return data!;
+    }
+
+    private static (int, int, int, float, int, float, int, int, float, int, bool) Values(CarData c) =>
+        (c.index, c.games, c.odometer, c.timeRecord, c.crashRecord, c.distanceRecord, c.itemsPicked, c.specialsFound, c.totalTime, c.totalCrashCount, c.unlocked);
+
+    [Fact]
+    public void The_first_start_writes_the_file_and_the_text_copy_with_only_the_first_car_unlocked()
+    {
+        using var run = new ProfileRun(folder);
+        Assert.True(File.Exists(run.FilePath));
+        var file = ReadFile(run.FilePath);
+        Assert.Equal(34, file.cars.Count);
+        Assert.Equal(new[] { "OG" }, file.cars.Values.Where(c => c.unlocked).Select(c => c.myName));
+        Assert.Equal(0, file.index);
+        Assert.Equal(Enumerable.Range(0, 34), file.cars.Values.Select(c => c.index).Order());
+
+        // The preference copy is the file's bytes in Base64.
+        var text = Prefs.GetString(PrefKeys.MySaves);
+        Assert.Equal(Convert.ToBase64String(File.ReadAllBytes(run.FilePath)), text);
+        var copy = PrefsSerializer.Decode(text);
+        Assert.NotNull(copy);
+        Assert.Equal(file.cars.Values.Select(Values), copy!.cars.Values.Select(Values));
+        Assert.Empty(run.ProfileWarnings);
+    }
+
+    [Fact]
+    public void Records_and_the_chosen_car_come_back_after_a_restart()
+    {
+        using (var first = new ProfileRun(folder))
+        {
+            var p = first.Profile;
+            p.cars!["SEDAN"].unlocked = true;
+            p.setCurrentCarIndex(3);
+            p.UpdateCarSpecs(45.5f, 12, 310.25f, 3, true);
+            p.UpdateCarSpecs(30f, 20, 100f, 1, false);
+            p.UpdateMileage(987);
+            p.Save();
+        }
+        using var second = new ProfileRun(folder);
+        var profile = second.Profile;
+        Assert.Equal(3, profile.getCurrentCarIndex());
+        var sedan = profile.cars!["SEDAN"];
+        Assert.Equal((3, 2, 987, 45.5f, 20, 310.25f, 4, 1, 75.5f, 32, true), Values(sedan));
+        Assert.Empty(second.ProfileWarnings);
+    }
+
+    [Fact]
+    public void Browsing_onto_a_locked_car_saves_it_as_the_choice()
+    {
+        using (var first = new ProfileRun(folder))
+        {
+            first.Profile.browseCars(1);
+            Assert.Equal(1, ReadFile(first.FilePath).index);
+        }
+        using var second = new ProfileRun(folder);
+        Assert.Equal(1, second.Profile.getCurrentCarIndex());
+        second.Profile.CheckCurrentCarUnlockStatus();
+        Assert.Equal(0, second.Profile.getCurrentCarIndex());
+    }
+
+    [Fact]
+    public void A_cloud_merge_replaces_the_roster_and_selects_the_first_car()
+    {
+        using var run = new ProfileRun(folder);
+        var downloaded = Roster.Create();
+        downloaded["TAXI"].unlocked = true;
+        downloaded["TAXI"].timeRecord = 61f;
+        Prefs.SetString(PrefKeys.MySaves, PrefsSerializer.Encode(new SaveData(downloaded, 19)));
+
+        run.Profile.LoadFromPrefs();
+
+        Assert.Equal(0, run.Profile.getCurrentCarIndex());
+        Assert.Equal(61f, run.Profile.cars!["TAXI"].timeRecord);
+        Assert.Equal(34, run.Profile.cars.Count); // the roster update ran on the downloaded 32 cars
+        var file = ReadFile(run.FilePath);
+        Assert.Equal(61f, file.cars["TAXI"].timeRecord);
+        Assert.Equal(0, file.index);
+    }
+
+    [Fact]
+    public void The_text_form_round_trips_through_the_preference_store()
+    {
+        using var run = new ProfileRun(folder);
+        var cars = Roster.Create();
+        cars["RV"].specialsFound = 4;
+        PrefsSerializer.Save("CloudCopy", new SaveData(cars, 11));
+        var back = PrefsSerializer.Load("CloudCopy");
+        Assert.Equal((11, 4), (back!.index, back.cars["RV"].specialsFound));
+        Assert.Null(PrefsSerializer.Load("NoSuchKey"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("A")]
+    [InlineData("not base64 at all!")]
+    public void A_short_or_unreadable_download_leaves_the_roster_alone(string text)
+    {
+        using var run = new ProfileRun(folder);
+        run.Profile.cars!["OG"].games = 5;
+        run.Profile.setCurrentCarIndex(2);
+        Prefs.SetString(PrefKeys.MySaves, text);
+
+        run.Profile.LoadFromPrefs();
+
+        Assert.Equal(5, run.Profile.cars!["OG"].games);
+        Assert.Equal(2, run.Profile.getCurrentCarIndex());
+    }
+
+    public static TheoryData<string, PreferenceKind> Keys() => new()
+    {
+        { PrefKeys.MySaves, PreferenceKind.String }, { PrefKeys.UnlockedSomething, PreferenceKind.String },
+        { PrefKeys.FirstBootDone, PreferenceKind.Int }, { PrefKeys.UseReward, PreferenceKind.Int }, { PrefKeys.CarsMenu, PreferenceKind.Int },
+        { PrefKeys.BestTime, PreferenceKind.Float }, { PrefKeys.BestDist, PreferenceKind.Float }, { PrefKeys.BestCrashCount, PreferenceKind.Int },
+        { PrefKeys.BestItemCount, PreferenceKind.Int }, { PrefKeys.MedkitsFound, PreferenceKind.Int }, { PrefKeys.SnowmanCount, PreferenceKind.Int },
+        { PrefKeys.StageIndex, PreferenceKind.Int }, { PrefKeys.TutorialCount, PreferenceKind.Int }, { PrefKeys.BootCount, PreferenceKind.Int },
+        { PrefKeys.RatingDone, PreferenceKind.Int }, { PrefKeys.VideoFX, PreferenceKind.Int }, { PrefKeys.MusicVolStep, PreferenceKind.Int },
+        { PrefKeys.SfxVolStep, PreferenceKind.Int }, { PrefKeys.NextLevel, PreferenceKind.String }, { PrefKeys.BestTimeRank, PreferenceKind.String },
+        { PrefKeys.PreviousRank, PreferenceKind.Int }, { PrefKeys.LastSavedUnlockCount, PreferenceKind.Int }, { PrefKeys.FirstLogin, PreferenceKind.String },
+        { PrefKeys.MainosCounter, PreferenceKind.Int },
+    };
+
+    [Fact]
+    public void A_full_reset_empties_every_key_and_starts_a_roster_that_is_not_yet_written()
+    {
+        using var run = new ProfileRun(folder);
+        foreach (var (key, kind) in Keys().Select(r => ((string)r[0], (PreferenceKind)r[1])))
+        {
+            if (kind == PreferenceKind.Int) Prefs.SetInt(key, 3);
+            else if (kind == PreferenceKind.Float) Prefs.SetFloat(key, 3.5f);
+            else Prefs.SetString(key, "x");
+        }
+        run.Profile.cars!["OG"].games = 9;
+        run.Profile.setCurrentCarIndex(4);
+
+        Prefs.DeleteAll();
+        run.Profile.Delete();
+
+        foreach (var key in Keys().Select(r => (string)r[0]))
+        {
+            Assert.False(Prefs.HasKey(key), key);
+            Assert.Equal((0, 0f, ""), (Prefs.GetInt(key), Prefs.GetFloat(key), Prefs.GetString(key)));
+        }
+        Assert.False(File.Exists(run.FilePath));
+        Assert.Equal(0, run.Profile.cars!["OG"].games);
+        Assert.Equal(0, run.Profile.getCurrentCarIndex());
+        run.Profile.Save();
+        Assert.True(File.Exists(run.FilePath));
+    }
+
+    [Fact]
+    public void An_earlier_roster_gains_the_new_cars_and_keeps_its_records()
+    {
+        var old = Roster.Create();
+        old["ICE CLEANER"] = new CarData(31, "ICE CLEANER", false, "OLD TEXT");
+        old.Remove("TV VAN");
+        old["TV VAN"] = new CarData(31, "TV VAN", true, "OLD");
+        old["TV VAN"].timeRecord = 88.8f;
+        old["PICKUP"].games = 14;
+        Assert.Equal(33, old.Count);
+        File.WriteAllBytes(Path.Combine(folder, GeneralManager.SaveFileName), SaveDataFormat.Write(new SaveData(old, 31)));
+
+        using var run = new ProfileRun(folder);
+        var cars = run.Profile.cars!;
+        Assert.Equal(34, cars.Count);
+        Assert.False(cars.ContainsKey("ICE CLEANER"));
+        Assert.Equal((32, "LOCKED\n\nWAKE UP\nTHE BEAR"), (cars["SLICE"].index, cars["SLICE"].unlockDescription));
+        Assert.Equal(33, cars["ROD"].index);
+        Assert.Equal(88.8f, cars["TV VAN"].timeRecord);
+        Assert.True(cars["TV VAN"].unlocked);
+        Assert.Equal(14, cars["PICKUP"].games);
+        Assert.Equal("LOCKED\n\nPICK 10 POWERUPS\nIN ONE GAME", cars["PICKUP"].unlockDescription);
+        Assert.Equal(31, run.Profile.getCurrentCarIndex());
+        Assert.Equal(34, ReadFile(run.FilePath).cars.Count); // the update saved
+    }
+
+    public static TheoryData<string, bool> DamagedFiles()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var kind in new[] { "cut in half", "random bytes", "another record type", "empty" })
+        {
+            data.Add(kind, true);
+            data.Add(kind, false);
+        }
+        return data;
+    }
+
+    private static byte[] Damage(string kind, byte[] good)
+    {
+        switch (kind)
+        {
+            case "cut in half": return good[..(good.Length / 2)];
+            case "random bytes":
+                var noise = new byte[700];
+                new System.Random(3).NextBytes(noise);
+                return noise;
+            case "another record type":
+                var w = new NrbfWriter();
+                w.Header(1);
+                w.Library(2, SaveDataFormat.GameLibrary);
+                w.ClassHead(NrbfWriter.ClassWithMembersAndTypes, 1, "PathData", new[] { "index" }, new[] { NrbfWriter.TypePrimitive });
+                w.Byte(NrbfWriter.Int32);
+                w.Int(2);
+                w.Int(1);
+                w.End();
+                return w.ToArray();
+            default: return Array.Empty<byte>();
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_kept_aside_and_the_game_goes_on_from_the_text_copy_or_a_new_roster(string kind, bool copyIntact)
+    {
+        using (var first = new ProfileRun(folder))
+        {
+            first.Profile.cars!["HEARSE"].unlocked = true;
+            first.Profile.cars["HEARSE"].timeRecord = 33f;
+            first.Profile.setCurrentCarIndex(2);
+            first.Profile.Save();
+            if (!copyIntact) Prefs.SetString(PrefKeys.MySaves, "garbage");
+        }
+        var path = Path.Combine(folder, GeneralManager.SaveFileName);
+        var bad = Damage(kind, File.ReadAllBytes(path));
+        File.WriteAllBytes(path, bad);
+
+        using var run = new ProfileRun(folder);
+        Assert.Empty(run.Runtime.Exceptions);
+        var hearse = run.Profile.cars!["HEARSE"];
+        Assert.Equal(34, run.Profile.cars.Count);
+        if (copyIntact)
+        {
+            Assert.Equal((true, 33f, 2), (hearse.unlocked, hearse.timeRecord, run.Profile.getCurrentCarIndex()));
+        }
+        else
+        {
+            Assert.Equal((false, 0f, 0), (hearse.unlocked, hearse.timeRecord, run.Profile.getCurrentCarIndex()));
+        }
+        Assert.Equal(bad, File.ReadAllBytes(path + ".bad-1"));
+        Assert.Equal(run.Profile.cars.Count, ReadFile(path).cars.Count);
+        var warning = Assert.Single(run.ProfileWarnings);
+        Assert.Contains(GeneralManager.SaveFileName, warning);
+        Assert.Contains(".bad-1", warning);
+    }
+
+    [Fact]
+    public void A_second_damaged_file_does_not_overwrite_the_first_one_kept()
+    {
+        var path = Path.Combine(folder, GeneralManager.SaveFileName);
+        File.WriteAllBytes(path, new byte[] { 1, 2, 3 });
+        using (new ProfileRun(folder)) { }
+        File.WriteAllBytes(path, new byte[] { 4, 5 });
+        using var run = new ProfileRun(folder);
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(path + ".bad-1"));
+        Assert.Equal(new byte[] { 4, 5 }, File.ReadAllBytes(path + ".bad-2"));
+    }
+}

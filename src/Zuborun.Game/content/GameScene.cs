@@ -15,7 +15,7 @@ public static class GameScene
         light.Color = new Color(1f, 0.96f, 0.88f);
         light.Intensity = 1.1f;
 
-        StageCatalogue.Build();
+        var library = StageCatalogue.Build();
         var (rig, shake, camera, post) = BuildCameraRig();
 
         var gmObject = new GameObject("GameManager");
@@ -28,8 +28,20 @@ public static class GameScene
         gm.cameraShake = shake;
         gm.mainCam = camera;
         gm.cameraPostProcess = post;
-        GameUi.Build(gm);
+        GameUi.Build(gm, library);
+        BuildShowroom(gm, library);
         UseStageAmbience();
+    }
+
+    /// <summary>The car panel's showroom, which the session shows and hides with the panel, and its stage props for the stage panel.</summary>
+    private static void BuildShowroom(GameManager gm, StageLibrary library)
+    {
+        var (showroom, stageModels) = Showroom.Build(library);
+        gm.carsCamera = showroom;
+        var previews = new GameObject("StageModelMenu").AddComponent<StageModelMenu>();
+        previews.canvasMenu = gm.carsMenu;
+        previews.stagesMenu = gm.carsMenu?.GetComponent<CarsSubMenu>()?.stagesMenu;
+        previews.stageModels = stageModels;
     }
 
     /// <summary>The ambience loop of the chosen stage; it plays during runs.</summary>
@@ -57,6 +69,8 @@ public static class GameScene
         camera.OrthographicSize = 22f;
         camera.Far = 600f;
         camera.ClearColor = new Color(0.36f, 0.55f, 0.72f);
+        // The menu showroom has its own camera; the world view must not pick it up.
+        camera.CullingMask = ~(1 << Showroom.Layer);
         var post = camObject.AddComponent<PostProcess>();
         return (rig, shake, camera, post);
     }

@@ -12,6 +12,10 @@ public sealed class CarsSubMenu : Component
     public GameObject? carsMenu;
     public GameObject? stagesMenu;
 
+    // Keyboard and gamepad focus lands on each panel's way forward, so Enter alone walks from the cars to a run.
+    public Button? carsFocus;
+    public Button? stagesFocus;
+
     // The advertising manager is not in this build, so there is no reward event to listen to yet; the listener is public
     // so that it can be attached once the manager exists.
 
@@ -21,6 +25,7 @@ public sealed class CarsSubMenu : Component
         carsMenu?.SetActive(true);
         stagesMenu?.SetActive(false);
         GameManager.Instance?.SetLevelSelectPhase(false);
+        Focus(carsFocus);
     }
 
     /// <summary>Goes from the car panel to the stage panel and back; a locked car honks instead and stays on display.</summary>
@@ -95,6 +100,13 @@ public sealed class CarsSubMenu : Component
     {
         carsMenu?.SetActive(!carsMenu.ActiveSelf);
         stagesMenu?.SetActive(!stagesMenu.ActiveSelf);
-        GameManager.Instance?.SetLevelSelectPhase(stagesMenu is not null && stagesMenu.ActiveSelf);
+        bool stages = stagesMenu is not null && stagesMenu.ActiveSelf;
+        GameManager.Instance?.SetLevelSelectPhase(stages);
+        Focus(stages ? stagesFocus : carsFocus);
+    }
+
+    private void Focus(Button? button)
+    {
+        if (button is not null) GameObject.Runtime.Ui.FocusedButton = button;
     }
 }

@@ -29,7 +29,8 @@ public static class Showroom
         var stand = turntable.AddComponent<MeshRenderer>();
         stand.Mesh = StageKit.MeshOf("showroom_stand", b => b
             .AddCylinder(3.6f, 0.3f, 40, new Color(0.82f, 0.84f, 0.88f), MeshAxis.Y, new Vector3(0f, -0.15f, 0f))
-            .AddCylinder(3.3f, 0.02f, 40, new Color(1f, 0.85f, 0.1f), MeshAxis.Y, new Vector3(0f, 0.005f, 0f)));
+            .AddCylinder(3.45f, 0.02f, 40, new Color(1f, 0.85f, 0.1f), MeshAxis.Y, new Vector3(0f, 0.005f, 0f))
+            .AddCylinder(3.2f, 0.02f, 40, new Color(0.32f, 0.34f, 0.4f), MeshAxis.Y, new Vector3(0f, 0.012f, 0f)));
         stand.Material = StageKit.Painted;
 
         var browser = root.AddComponent<UICarMeshBrowser>();
@@ -69,8 +70,7 @@ public static class Showroom
 
     private static void BuildCamera(Transform root)
     {
-        var cam = Part("CarsCamera", root, new Vector3(0f, 4.2f, -11.5f));
-        cam.Transform.LookAt(Origin + new Vector3(0f, 1.1f, 0f));
+        var cam = Part("CarsCamera", root, Vector3.Zero);
         var camera = cam.AddComponent<Camera>();
         camera.Depth = 10f;
         camera.CullingMask = 1 << Layer;
@@ -78,7 +78,9 @@ public static class Showroom
         camera.Near = 0.3f;
         camera.Far = 80f;
         camera.ClearColor = new Color(0.07f, 0.08f, 0.12f);
-        cam.AddComponent<ShowroomLens>().lens = camera;
+        var lens = cam.AddComponent<ShowroomLens>();
+        lens.lens = camera;
+        lens.Aim();
     }
 
     /// <summary>One menu model: the car's body with its wheels, parked on the stand facing the camera's left.</summary>
@@ -116,23 +118,23 @@ public static class Showroom
     {
         var group = Part("StageModels", root, Vector3.Zero);
         var mall = Part("MallPreview", group.Transform, Vector3.Zero);
-        Prop(mall, StageProps.LampPost(new Color(0.25f, 0.27f, 0.3f), new Color(1f, 0.95f, 0.7f)), new Vector3(-5.5f, 0f, 2.5f), 0f, 0.6f);
-        Prop(mall, StageProps.Shop(new Color(0.85f, 0.8f, 0.7f), new Color(0.9f, 0.2f, 0.2f), new Color(1f, 0.9f, 0.2f), 8f, 5f, 4f), new Vector3(0f, 0f, 9f), 180f, 0.7f);
-        Prop(mall, StageProps.Cone(), new Vector3(4.6f, 0f, 0.5f), 0f, 1f);
-        Prop(mall, StageProps.Bench(new Color(0.55f, 0.38f, 0.22f), new Color(0.2f, 0.2f, 0.22f)), new Vector3(5.5f, 0f, 4f), -30f, 0.8f);
-        Prop(mall, StageProps.Hydrant(), new Vector3(-4.4f, 0f, -0.8f), 0f, 1f);
+        Prop(mall, StageProps.LampPost(new Color(0.25f, 0.27f, 0.3f), new Color(1f, 0.95f, 0.7f)), new Vector3(-5.2f, 0f, 5f), 0f, 0.5f);
+        Prop(mall, StageProps.Shop(new Color(0.85f, 0.8f, 0.7f), new Color(0.9f, 0.2f, 0.2f), new Color(1f, 0.9f, 0.2f), 8f, 5f, 4f), new Vector3(1.5f, 0f, 13f), 180f, 0.42f);
+        Prop(mall, StageProps.Cone(), new Vector3(4.4f, 0f, 3f), 0f, 0.9f);
+        Prop(mall, StageProps.Bench(new Color(0.55f, 0.38f, 0.22f), new Color(0.2f, 0.2f, 0.22f)), new Vector3(5.6f, 0f, 6.5f), -30f, 0.7f);
+        Prop(mall, StageProps.Hydrant(), new Vector3(-4.2f, 0f, 2.5f), 0f, 0.8f);
 
         var winter = Part("WinterPreview", group.Transform, Vector3.Zero);
-        Prop(winter, StageProps.Pine(new Color(0.12f, 0.35f, 0.25f), new Color(0.95f, 0.97f, 1f), 7f), new Vector3(-5.5f, 0f, 4f), 0f, 0.7f);
-        Prop(winter, StageProps.Pine(new Color(0.12f, 0.35f, 0.25f), new Color(0.95f, 0.97f, 1f), 9f), new Vector3(3f, 0f, 8f), 40f, 0.7f);
-        Prop(winter, StageProps.Snowman(), new Vector3(5f, 0f, 1.5f), 200f, 0.8f);
-        Prop(winter, StageProps.LogPile(new Color(0.5f, 0.35f, 0.22f)), new Vector3(-4.5f, 0f, -1f), 30f, 0.8f);
+        Prop(winter, StageProps.Pine(new Color(0.12f, 0.35f, 0.25f), new Color(0.95f, 0.97f, 1f), 7f), new Vector3(-5.2f, 0f, 5.5f), 0f, 0.55f);
+        Prop(winter, StageProps.Pine(new Color(0.12f, 0.35f, 0.25f), new Color(0.95f, 0.97f, 1f), 9f), new Vector3(3f, 0f, 11f), 40f, 0.5f);
+        Prop(winter, StageProps.Snowman(), new Vector3(4.8f, 0f, 3.5f), 200f, 0.7f);
+        Prop(winter, StageProps.LogPile(new Color(0.5f, 0.35f, 0.22f)), new Vector3(-4.4f, 0f, 2.2f), 30f, 0.7f);
 
         var woods = Part("WoodsPreview", group.Transform, Vector3.Zero);
-        Prop(woods, StageProps.LeafTree(new Color(0.25f, 0.55f, 0.2f), new Color(0.4f, 0.28f, 0.16f), 7f), new Vector3(-5.5f, 0f, 4f), 0f, 0.7f);
-        Prop(woods, StageProps.Cabin(new Color(0.55f, 0.38f, 0.22f), new Color(0.3f, 0.18f, 0.12f)), new Vector3(2.5f, 0f, 9f), 160f, 0.6f);
-        Prop(woods, StageProps.Bush(new Color(0.2f, 0.48f, 0.18f)), new Vector3(5f, 0f, 2f), 0f, 1f);
-        Prop(woods, StageProps.Rock(new Color(0.5f, 0.5f, 0.52f)), new Vector3(-4.6f, 0f, -1f), 20f, 1f);
+        Prop(woods, StageProps.LeafTree(new Color(0.25f, 0.55f, 0.2f), new Color(0.4f, 0.28f, 0.16f), 7f), new Vector3(-5.2f, 0f, 5.5f), 0f, 0.55f);
+        Prop(woods, StageProps.Cabin(new Color(0.55f, 0.38f, 0.22f), new Color(0.3f, 0.18f, 0.12f)), new Vector3(2.5f, 0f, 12f), 160f, 0.45f);
+        Prop(woods, StageProps.Bush(new Color(0.2f, 0.48f, 0.18f)), new Vector3(4.8f, 0f, 3.5f), 0f, 0.9f);
+        Prop(woods, StageProps.Rock(new Color(0.5f, 0.5f, 0.52f)), new Vector3(-4.4f, 0f, 2.4f), 20f, 0.9f);
 
         var picker = group.AddComponent<StagePreviewPicker>();
         picker.library = library;

@@ -140,7 +140,7 @@ public static class GameUi
 
         var unlock = UiKit.Button(cars, "Unlock", "WATCH AD TO UNLOCK", bottomCenter, new Vector2(170f, -60f), new Vector2(320f, 84f), menu.UnlockCurrentCarAds, 24f, primary: false,
             color: new Color(0.15f, 0.5f, 0.25f, 0.95f));
-        var drive = UiKit.Button(cars, "Play", "DRIVE", bottomCenter, Vector2.Zero, new Vector2(320f, 84f), menu.SwitchMenu, 44f, primary: true);
+        var drive = menu.carsFocus = UiKit.Button(cars, "Play", "DRIVE", bottomCenter, Vector2.Zero, new Vector2(320f, 84f), menu.SwitchMenu, 44f, primary: true);
         // DRIVE sits alone in the middle, and steps aside for the unlock offer when the car is locked.
         var drivePlace = Orient(drive.GameObject, bottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f), bottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f));
         drivePlace.partner = unlock.GameObject;
@@ -179,6 +179,9 @@ public static class GameUi
         var caption = UiKit.Label(stages, "Caption", "CHOOSE STAGE", 28f, topCenter, new Vector2(500f, 40f), HorizontalAlignment.Center);
         caption.Color = new Color(1f, 1f, 1f, 0.75f);
         Orient(caption.GameObject, topCenter, new Vector2(0f, 110f), new Vector2(500f, 40f), center, new Vector2(0f, -300f), new Vector2(500f, 40f));
+        // The props of the stage stand behind the title, so it sits on a shade of its own.
+        var plate = UiKit.Plate(stages, "NamePlate", topCenter, Vector2.Zero, new Vector2(460f, 150f), UiKit.Shade);
+        Orient(plate.GameObject, topCenter, new Vector2(0f, 100f), new Vector2(460f, 150f), center, new Vector2(0f, -310f), new Vector2(460f, 150f));
         var name = UiKit.Label(stages, "StageName", "", 72f, topCenter, new Vector2(680f, 90f), HorizontalAlignment.Center);
         name.Color = UiKit.Accent;
         Orient(name.GameObject, topCenter, new Vector2(0f, 150f), new Vector2(680f, 90f), center, new Vector2(0f, -250f), new Vector2(680f, 90f));
@@ -189,7 +192,7 @@ public static class GameUi
 
         UiKit.Button(stages, "Previous", "<", leftMiddle, new Vector2(40f, 0f), new Vector2(96f, 120f), () => library?.Browse(-1), 64f, primary: false);
         UiKit.Button(stages, "Next", ">", rightMiddle, new Vector2(-40f, 0f), new Vector2(96f, 120f), () => library?.Browse(1), 64f, primary: false);
-        UiKit.Button(stages, "Play", "PLAY", bottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f), gm.CarSelectionDone, 44f, primary: true);
+        menu.stagesFocus = UiKit.Button(stages, "Play", "PLAY", bottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f), gm.CarSelectionDone, 44f, primary: true);
         UiKit.Button(stages, "Back", "BACK", topLeft, new Vector2(24f, 24f), new Vector2(150f, 60f), menu.SwitchMenu, 26f, primary: false);
     }
 

@@ -13,14 +13,22 @@ public sealed class Selaamo : Component
     protected override void Awake()
     {
         index = 0;
+        // The copies are made under a switched-off holder so that no piece wakes up before it has been stripped bare.
+        var holder = new GameObject("Pieces", Transform);
+        holder.SetActive(false);
         foreach (var template in variousPieces)
         {
-            var copy = template.Instantiate(Transform.Position, Quaternion.Identity);
+            var copy = template.Instantiate(Transform.Position, Quaternion.Identity, holder.Transform);
             copy.SetActive(false);
             // Bare pieces: a populating tile would lay neighbours and props around itself.
-            Component.Destroy(copy.GetComponent<StagePopulate>());
+            if (copy.GetComponent<StagePopulate>() is { } populate)
+            {
+                populate.Enabled = false;
+                Component.Destroy(populate);
+            }
             stagePieces.Add(copy);
         }
+        holder.SetActive(true);
     }
 
     protected override void Start() => UpdateBrowsing();

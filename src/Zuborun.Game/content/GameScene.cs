@@ -3,7 +3,7 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game;
 
-/// <summary>The game scene: ground, light, the camera rig and the session controller with its panels and cars.</summary>
+/// <summary>The game scene: the stage catalogue, light, the camera rig and the session controller with its panels and cars.</summary>
 public static class GameScene
 {
     public static void Build()
@@ -15,7 +15,7 @@ public static class GameScene
         light.Color = new Color(1f, 0.96f, 0.88f);
         light.Intensity = 1.1f;
 
-        Ground.Build();
+        var library = StageCatalogue.Build();
         var (rig, shake, camera, post) = BuildCameraRig();
 
         var gmObject = new GameObject("GameManager");
@@ -33,8 +33,20 @@ public static class GameScene
         // The time steps and the bomb power-up go off at the player's own car, so neither bomb may reach layer 9.
         gm.weakExplosionMask = LayerMask.For(Layers.Enemy, Layers.Prop, Layers.Debris);
         gm.strongExplosionMask = LayerMask.For(Layers.Enemy, Layers.KillerTarget, Layers.Prop, Layers.Debris, Layers.Intangible);
-        GameUi.Build(gm);
+        GameUi.Build(gm, library);
+        BuildShowroom(gm, library);
         UseStageAmbience();
+    }
+
+    /// <summary>The car panel's showroom, which the session shows and hides with the panel, and its stage props for the stage panel.</summary>
+    private static void BuildShowroom(GameManager gm, StageLibrary library)
+    {
+        var (showroom, stageModels) = Showroom.Build(library);
+        gm.carsCamera = showroom;
+        var previews = new GameObject("StageModelMenu").AddComponent<StageModelMenu>();
+        previews.canvasMenu = gm.carsMenu;
+        previews.stagesMenu = gm.carsMenu?.GetComponent<CarsSubMenu>()?.stagesMenu;
+        previews.stageModels = stageModels;
     }
 
     /// <summary>The ambience loop of the chosen stage; it plays during runs.</summary>
@@ -62,6 +74,8 @@ public static class GameScene
         camera.OrthographicSize = 22f;
         camera.Far = 600f;
         camera.ClearColor = new Color(0.36f, 0.55f, 0.72f);
+        // The menu showroom has its own camera; the world view must not pick it up.
+        camera.CullingMask = ~(1 << Showroom.Layer);
         var post = camObject.AddComponent<PostProcess>();
         return (rig, shake, camera, post);
     }

@@ -18,7 +18,10 @@ public static class GameUi
     private static readonly Vector2 leftMiddle = new(0f, 0.5f);
     private static readonly Vector2 rightMiddle = new(1f, 0.5f);
 
-    public static void Build(GameManager gm)
+    /// <summary>The stage panel's names, in catalogue order.</summary>
+    public static readonly string[] StageNames = { "MALL", "WINTER", "WOODS" };
+
+    public static void Build(GameManager gm, StageLibrary? library = null)
     {
         var canvas = UiKit.Canvas("Canvas");
         var root = canvas.Transform;
@@ -29,7 +32,7 @@ public static class GameUi
         BuildGuide(gm, root);
         BuildBusted(gm, root);
         BuildTitle(gm, root);
-        BuildCarPanel(gm, root);
+        BuildCarMenu(gm, root, library);
         BuildOptions(gm, root);
         BuildPause(gm, root);
         BuildReward(gm, root);
@@ -91,10 +94,20 @@ public static class GameUi
         UiKit.Button(title, "Options", "OPTIONS", bottomCenter, new Vector2(0f, -56f), new Vector2(300f, 64f), gm.OptionsToggle, 28f, primary: false);
     }
 
-    private static void BuildCarPanel(GameManager gm, Transform root)
+    /// <summary>The menu the title's PLAY opens: the car panel first, then the stage panel behind DRIVE.</summary>
+    private static void BuildCarMenu(GameManager gm, Transform root, StageLibrary? library)
     {
-        gm.carsMenu = UiKit.Panel(root, "CarPanel");
-        var cars = gm.carsMenu.Transform;
+        gm.carsMenu = UiKit.Panel(root, "CarMenu");
+        var menu = gm.carsMenu.AddComponent<CarsSubMenu>();
+        menu.carsMenu = UiKit.Panel(gm.carsMenu.Transform, "CarPanel");
+        menu.stagesMenu = UiKit.Panel(gm.carsMenu.Transform, "StagePanel");
+        BuildCarPanel(gm, menu);
+        BuildStagePanel(gm, menu, library);
+    }
+
+    private static void BuildCarPanel(GameManager gm, CarsSubMenu menu)
+    {
+        var cars = menu.carsMenu!.Transform;
         var profile = new GameObject("CarLabels", cars);
         profile.AddComponent<UiRect>().Stretch();
 
@@ -125,9 +138,9 @@ public static class GameUi
 
         var padlock = BuildPadlock(cars);
 
-        var unlock = UiKit.Button(cars, "Unlock", "WATCH AD TO UNLOCK", bottomCenter, new Vector2(170f, -60f), new Vector2(320f, 84f), NoAdsYet, 24f, primary: false,
+        var unlock = UiKit.Button(cars, "Unlock", "WATCH AD TO UNLOCK", bottomCenter, new Vector2(170f, -60f), new Vector2(320f, 84f), menu.UnlockCurrentCarAds, 24f, primary: false,
             color: new Color(0.15f, 0.5f, 0.25f, 0.95f));
-        var drive = UiKit.Button(cars, "Play", "DRIVE", bottomCenter, Vector2.Zero, new Vector2(320f, 84f), gm.CarSelectionDone, 44f, primary: true);
+        var drive = menu.carsFocus = UiKit.Button(cars, "Play", "DRIVE", bottomCenter, Vector2.Zero, new Vector2(320f, 84f), menu.SwitchMenu, 44f, primary: true);
         // DRIVE sits alone in the middle, and steps aside for the unlock offer when the car is locked.
         var drivePlace = Orient(drive.GameObject, bottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f), bottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f));
         drivePlace.partner = unlock.GameObject;
@@ -160,10 +173,27 @@ public static class GameUi
         return lockObj;
     }
 
-    private static void NoAdsYet()
+    private static void BuildStagePanel(GameManager gm, CarsSubMenu menu, StageLibrary? library)
     {
-        // Ads are not wired in this build; the offer is shown so the panel reads as it will.
-        SoundManager.Instance?.MenuClick();
+        var stages = menu.stagesMenu!.Transform;
+        var caption = UiKit.Label(stages, "Caption", "CHOOSE STAGE", 28f, topCenter, new Vector2(500f, 40f), HorizontalAlignment.Center);
+        caption.Color = new Color(1f, 1f, 1f, 0.75f);
+        Orient(caption.GameObject, topCenter, new Vector2(0f, 110f), new Vector2(500f, 40f), center, new Vector2(0f, -300f), new Vector2(500f, 40f));
+        // The props of the stage stand behind the title, so it sits on a shade of its own.
+        var plate = UiKit.Plate(stages, "NamePlate", topCenter, Vector2.Zero, new Vector2(460f, 150f), UiKit.Shade);
+        Orient(plate.GameObject, topCenter, new Vector2(0f, 100f), new Vector2(460f, 150f), center, new Vector2(0f, -310f), new Vector2(460f, 150f));
+        var name = UiKit.Label(stages, "StageName", "", 72f, topCenter, new Vector2(680f, 90f), HorizontalAlignment.Center);
+        name.Color = UiKit.Accent;
+        Orient(name.GameObject, topCenter, new Vector2(0f, 150f), new Vector2(680f, 90f), center, new Vector2(0f, -250f), new Vector2(680f, 90f));
+        var title = name.GameObject.AddComponent<StageNameLabel>();
+        title.library = library;
+        title.myText = name;
+        title.names = StageNames;
+
+        UiKit.Button(stages, "Previous", "<", leftMiddle, new Vector2(40f, 0f), new Vector2(96f, 120f), () => library?.Browse(-1), 64f, primary: false);
+        UiKit.Button(stages, "Next", ">", rightMiddle, new Vector2(-40f, 0f), new Vector2(96f, 120f), () => library?.Browse(1), 64f, primary: false);
+        menu.stagesFocus = UiKit.Button(stages, "Play", "PLAY", bottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f), gm.CarSelectionDone, 44f, primary: true);
+        UiKit.Button(stages, "Back", "BACK", topLeft, new Vector2(24f, 24f), new Vector2(150f, 60f), menu.SwitchMenu, 26f, primary: false);
     }
 
     private static void BuildOptions(GameManager gm, Transform root)

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Zuborun.Engine;
+
+namespace Zuborun.Game;
+
+/// <summary>
+/// The menu showroom, far below the world: a round stand turning the car on display, its light, the stage preview props and
+/// the camera that draws it all over the world while the car panel is open.
+/// </summary>
+public static class Showroom
+{
+    /// <summary>The layer only the showroom camera draws; the world cameras leave it out.</summary>
+    public const int Layer = 5;
+
+    public static readonly Vector3 Origin = new(0f, -400f, 0f);
+
+    // Tyres are baked dark into their own mesh so that the car's paint, given to every part of the model, cannot recolour them.
+    private static readonly Color TyreShade = new(0.1f, 0.1f, 0.11f);
+
+    /// <summary>Builds the showroom (switched off: the session shows it with the car panel) and the stage preview group.</summary>
+    public static (GameObject Root, GameObject StageModels) Build(StageLibrary? library)
+    {
+        var root = Part("Showroom", null, Origin);
+        BuildRoom(root.Transform);
+        BuildCamera(root.Transform);
+
+        var turntable = Part("Turntable", root.Transform, new Vector3(0f, 0.5f, 0f));
+        turntable.AddComponent<Turntable>();
+        var stand = turntable.AddComponent<MeshRenderer>();
+        stand.Mesh = StageKit.MeshOf("showroom_stand", b => b
+            .AddCylinder(3.6f, 0.3f, 40, new Color(0.82f, 0.84f, 0.88f), MeshAxis.Y, new Vector3(0f, -0.15f, 0f))
+            .AddCylinder(3.45f, 0.02f, 40, new Color(1f, 0.85f, 0.1f), MeshAxis.Y, new Vector3(0f, 0.005f, 0f))
+            .AddCylinder(3.2f, 0.02f, 40, new Color(0.32f, 0.34f, 0.4f), MeshAxis.Y, new Vector3(0f, 0.012f, 0f)));
+        stand.Material = StageKit.Painted;
+
+        var browser = root.AddComponent<UICarMeshBrowser>();
+        var models = new GameObject[Roster.Count];
+        var paints = new Material[Roster.Count];
+        for (int i = 0; i < models.Length; i++)
+        {
+            var model = CarModels.For(i);
+            models[i] = MenuModel(i, model, turntable.Transform);
+            paints[i] = model.Paint;
+        }
+        browser.carMeshes = models;
+        browser.carMats = paints;
+        browser.naMat = CarTemplates.LockedMaterial;
+
+        var stageModels = StagePreviews(root.Transform, library);
+        root.SetActive(false);
+        return (root, stageModels);
+    }
+
+    private static void BuildRoom(Transform root)
+    {
+        var floor = Part("Floor", root, Vector3.Zero);
+        var r = floor.AddComponent<MeshRenderer>();
+        r.Mesh = StageKit.MeshOf("showroom_floor", b => b
+            .AddCylinder(30f, 0.2f, 48, new Color(0.16f, 0.18f, 0.24f), MeshAxis.Y, new Vector3(0f, -0.1f, 0f))
+            .AddCylinder(4.4f, 0.05f, 40, new Color(0.3f, 0.33f, 0.42f), MeshAxis.Y, new Vector3(0f, 0.02f, 0f)));
+        r.Material = StageKit.Painted;
+
+        var lamp = Part("StandLight", root, new Vector3(-3f, 9f, -5f));
+        var light = lamp.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = new Color(1f, 0.95f, 0.85f);
+        light.Intensity = 1.4f;
+        light.Range = 24f;
+    }
+
+    private static void BuildCamera(Transform root)
+    {
+        var cam = Part("CarsCamera", root, Vector3.Zero);
+        var camera = cam.AddComponent<Camera>();
+        camera.Depth = 10f;
+        camera.CullingMask = 1 << Layer;
+        camera.FieldOfView = 30f;
+        camera.Near = 0.3f;
+        camera.Far = 80f;
+        camera.ClearColor = new Color(0.07f, 0.08f, 0.12f);
+        var lens = cam.AddComponent<ShowroomLens>();
+        lens.lens = camera;
+        lens.Aim();
+    }
+
+    /// <summary>One menu model: the car's body with its wheels, parked on the stand facing the camera's left.</summary>
+    private static GameObject MenuModel(int index, CarModel model, Transform stand)
+    {
+        var car = Part(Roster.Cars[index].Name, stand, Vector3.Zero);
+        car.Transform.LocalRotation = MathX.Euler(0f, -140f, 0f);
+        var body = car.AddComponent<MeshRenderer>();
+        body.Mesh = model.Body;
+        body.Material = model.Paint;
+        var wheelMesh = MenuWheel(model);
+        foreach (var wheel in model.Wheels)
+        {
+            var w = Part(wheel.Front ? "FrontWheel" : "RearWheel", car.Transform, wheel.Position);
+            var wr = w.AddComponent<MeshRenderer>();
+            wr.Mesh = wheelMesh;
+            wr.Material = model.Paint;
+        }
+        return car;
+    }
+
+    private static Mesh MenuWheel(CarModel model)
+    {
+        // The wheel mesh's bounds give its radius and width back (it turns about the X axis).
+        var m = model.WheelMesh;
+        float radius = (m.BoundsMax.Y - m.BoundsMin.Y) / 2f;
+        float width = m.BoundsMax.X - m.BoundsMin.X;
+        return StageKit.MeshOf($"menu_wheel_{radius}x{width}", b => b
+            .AddCylinder(radius, width, 12, TyreShade, MeshAxis.X)
+            .AddCylinder(radius * 0.55f, width + 0.02f, 8, new Color(0.45f, 0.46f, 0.5f), MeshAxis.X));
+    }
+
+    /// <summary>A few props of each stage around the back of the stand; the picker shows the chosen stage's group.</summary>
+    private static GameObject StagePreviews(Transform root, StageLibrary? library)
+    {
+        var group = Part("StageModels", root, Vector3.Zero);
+        var mall = Part("MallPreview", group.Transform, Vector3.Zero);
+        Prop(mall, StageProps.LampPost(new Color(0.25f, 0.27f, 0.3f), new Color(1f, 0.95f, 0.7f)), new Vector3(-5.2f, 0f, 5f), 0f, 0.5f);
+        Prop(mall, StageProps.Shop(new Color(0.85f, 0.8f, 0.7f), new Color(0.9f, 0.2f, 0.2f), new Color(1f, 0.9f, 0.2f), 8f, 5f, 4f), new Vector3(1.5f, 0f, 13f), 180f, 0.42f);
+        Prop(mall, StageProps.Cone(), new Vector3(4.4f, 0f, 3f), 0f, 0.9f);
+        Prop(mall, StageProps.Bench(new Color(0.55f, 0.38f, 0.22f), new Color(0.2f, 0.2f, 0.22f)), new Vector3(5.6f, 0f, 6.5f), -30f, 0.7f);
+        Prop(mall, StageProps.Hydrant(), new Vector3(-4.2f, 0f, 2.5f), 0f, 0.8f);
+
+        var winter = Part("WinterPreview", group.Transform, Vector3.Zero);
+        Prop(winter, StageProps.Pine(new Color(0.12f, 0.35f, 0.25f), new Color(0.95f, 0.97f, 1f), 7f), new Vector3(-5.2f, 0f, 5.5f), 0f, 0.55f);
+        Prop(winter, StageProps.Pine(new Color(0.12f, 0.35f, 0.25f), new Color(0.95f, 0.97f, 1f), 9f), new Vector3(3f, 0f, 11f), 40f, 0.5f);
+        Prop(winter, StageProps.Snowman(), new Vector3(4.8f, 0f, 3.5f), 200f, 0.7f);
+        Prop(winter, StageProps.LogPile(new Color(0.5f, 0.35f, 0.22f)), new Vector3(-4.4f, 0f, 2.2f), 30f, 0.7f);
+
+        var woods = Part("WoodsPreview", group.Transform, Vector3.Zero);
+        Prop(woods, StageProps.LeafTree(new Color(0.25f, 0.55f, 0.2f), new Color(0.4f, 0.28f, 0.16f), 7f), new Vector3(-5.2f, 0f, 5.5f), 0f, 0.55f);
+        Prop(woods, StageProps.Cabin(new Color(0.55f, 0.38f, 0.22f), new Color(0.3f, 0.18f, 0.12f)), new Vector3(2.5f, 0f, 12f), 160f, 0.45f);
+        Prop(woods, StageProps.Bush(new Color(0.2f, 0.48f, 0.18f)), new Vector3(4.8f, 0f, 3.5f), 0f, 0.9f);
+        Prop(woods, StageProps.Rock(new Color(0.5f, 0.5f, 0.52f)), new Vector3(-4.4f, 0f, 2.4f), 20f, 0.9f);
+
+        var picker = group.AddComponent<StagePreviewPicker>();
+        picker.library = library;
+        picker.previews = new[] { mall, winter, woods };
+        group.SetActive(false);
+        return group;
+    }
+
+    private static void Prop(GameObject group, Mesh mesh, Vector3 position, float yaw, float scale)
+    {
+        var prop = Part(mesh.Name, group.Transform, position);
+        prop.Transform.LocalRotation = MathX.Euler(0f, yaw, 0f);
+        prop.Transform.LocalScale = new Vector3(scale);
+        var r = prop.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = StageKit.Painted;
+    }
+
+    private static GameObject Part(string name, Transform? parent, Vector3 localPosition) => new(name, parent, localPosition) { Layer = Layer };
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Zuborun.Engine;
+
+namespace Zuborun.Game.Tests.World;
+
+[Collection("game")]
+public sealed class StageDriveTests
+{
+    [Theory]
+    [InlineData(0, "MallStage")]
+    [InlineData(1, "WinterStage")]
+    [InlineData(2, "WoodsStage")]
+    public void EachStageLaysItsBlockOnGroundWithRammableProps(int stageIndex, string rootName)
+    {
+        using var run = new GameSceneRun(stageIndex, startRun: false);
+        run.Frame();
+        var stage = run.Stage;
+        Assert.Equal(rootName, stage.GameObject.Name);
+        Assert.Equal(9, stage.takenGridPoints.Count);
+        for (int i = -1; i <= 1; i++)
+            for (int j = -1; j <= 1; j++)
+            {
+                var tile = run.TileAt(i * 66f, j * 66f);
+                Assert.NotNull(tile);
+                var ground = tile!.Transform.Find("Ground");
+                Assert.NotNull(ground);
+                Assert.Equal(Layers.Ground, ground!.GameObject.Layer);
+                Assert.NotNull(ground.GameObject.GetComponent<BoxCollider>());
+                foreach (var prop in tile.GetComponent<StagePopulate>()!.allChildren)
+                {
+                    Assert.Equal(Layers.Prop, prop.Layer);
+                    Assert.NotNull(prop.GetComponent<Collider>());
+                }
+            }
+        Assert.Empty(run.Runtime.Exceptions);
+    }
+
+    [Fact]
+    public void TwoMinutesOfStraightDrivingNeverRunOutOfGroundAndSpareTilesComeOnce()
+    {
+        using var run = new GameSceneRun(0);
+        run.Frame();
+        var stage = run.Stage;
+        var once = new List<GameObject>(stage.uncommonStagePieces);
+        once.AddRange(stage.specialPieces);
+        var layings = new Dictionary<GameObject, int>();
+        var wasOn = new HashSet<GameObject>();
+        var uncommonAt = new List<float>();
+        int uncommonLeft = stage.uncommonStagePieces.Count;
+        int objects = run.Runtime.ObjectCount;
+
+        for (int frame = 0; frame < 120 * 60; frame++)
+        {
+            run.Frame();
+            foreach (var tile in once)
+            {
+                if (tile.ActiveSelf && wasOn.Add(tile)) layings[tile] = layings.GetValueOrDefault(tile) + 1;
+                if (!tile.ActiveSelf) wasOn.Remove(tile);
+            }
+            if (stage.uncommonStagePieces.Count < uncommonLeft)
+            {
+                uncommonLeft = stage.uncommonStagePieces.Count;
+                uncommonAt.Add(Time.TimeSinceSceneLoad);
+            }
+            if (frame % 15 != 0) continue;
+            var car = run.Car.Position;
+            var ahead = car + MathX.Normalized(new Vector3(run.Car.Forward.X, 0f, run.Car.Forward.Z)) * 50f;
+            Assert.True(TileUnder(run, car), $"no tile under the car at {car}, t={Time.TimeSinceSceneLoad}");
+            Assert.True(TileUnder(run, ahead), $"no tile ahead of the car at {ahead}, t={Time.TimeSinceSceneLoad}");
+        }
+
+        Assert.False(run.Session.gameOver);
+        Assert.True(run.Car.Position.Z > 1000f, $"the car only reached {run.Car.Position}");
+        Assert.All(layings.Values, n => Assert.Equal(1, n));
+        Assert.NotEmpty(uncommonAt);
+        Assert.True(uncommonAt[0] > 45f, $"an uncommon tile at {uncommonAt[0]} s");
+        for (int i = 1; i < uncommonAt.Count; i++) Assert.True(uncommonAt[i] - uncommonAt[i - 1] >= 9f);
+        // Streaming only switches tiles on and off.
+        Assert.Equal(objects, run.Runtime.ObjectCount);
+        Assert.Empty(run.Runtime.Exceptions);
+    }
+
+    /// <summary>A laid tile covers the point, and its own ground collider is there to hit.</summary>
+    private static bool TileUnder(GameSceneRun run, Vector3 point)
+    {
+        var tile = run.TileAt(MathF.Round(point.X / 66f) * 66f, MathF.Round(point.Z / 66f) * 66f);
+        return tile?.Transform.Find("Ground")?.GameObject.GetComponent<BoxCollider>() is { IsActiveAndEnabled: true };
+    }
+
+    [Fact]
+    public void WaitingTilesStayUntilVisitedOrTenSecondsHavePassed()
+    {
+        using var run = new GameSceneRun(0);
+        run.Frame();
+        // (cell, waits for a visit, still laid at 9 s): the car drives up the z axis through (0, 66).
+        var cases = new (Vector2 Cell, bool Waits, bool LaidAt9)[]
+        {
+            (new Vector2(66f, 0f), true, true),
+            (new Vector2(0f, 66f), true, false),
+            (new Vector2(-66f, 0f), false, false),
+        };
+        var tiles = new GameObject[cases.Length];
+        for (int k = 0; k < cases.Length; k++)
+        {
+            tiles[k] = run.TileAt(cases[k].Cell.X, cases[k].Cell.Y) ?? throw new InvalidOperationException("cell not laid");
+            tiles[k].GetComponent<StagePopulate>()!.waitForVisit = cases[k].Waits;
+        }
+
+        run.Seconds(9f);
+        Assert.True(run.Car.Position.Z > 165f, "the car should be two tiles on by now");
+        for (int k = 0; k < cases.Length; k++) Assert.True(cases[k].LaidAt9 == StillOn(tiles[k], cases[k].Cell), $"tile at {cases[k].Cell} at 9 s");
+
+        run.Seconds(1.7f);
+        for (int k = 0; k < cases.Length; k++) Assert.False(StillOn(tiles[k], cases[k].Cell), $"tile at {cases[k].Cell} at 10.7 s");
+        Assert.Empty(run.Runtime.Exceptions);
+    }
+
+    /// <summary>Basic tiles are reused, so a tile counts as still laid only while it is on at its first cell.</summary>
+    private static bool StillOn(GameObject tile, Vector2 cell) =>
+        tile.ActiveSelf && tile.Transform.Position.X == cell.X && tile.Transform.Position.Z == cell.Y;
+
+    [Fact]
+    public void EnteringASpecialTileAgainReportsItAgain()
+    {
+        using var run = new GameSceneRun(0);
+        run.Frame();
+        var tile = run.TileAt(0f, 66f)!.GetComponent<StagePopulate>()!;
+        tile.specialEncounter = true;
+        tile.specialID = EncounterTiles.UfoZone;
+
+        run.Seconds(1.8f);
+        Assert.Contains(EncounterTiles.UfoZone, run.Session.specialsFound);
+        Assert.True(run.Session.specialEncounterFound);
+
+        // Staying on the tile is one visit.
+        run.Session.specialsFound.Clear();
+        run.Seconds(0.8f);
+        Assert.Empty(run.Session.specialsFound);
+
+        run.Teleport(new Vector3(0f, 0.3f, 0f));
+        run.Seconds(0.6f);
+        Assert.Empty(run.Session.specialsFound);
+        run.Seconds(1.6f);
+        Assert.Equal(new[] { EncounterTiles.UfoZone }, run.Session.specialsFound);
+        Assert.Empty(run.Runtime.Exceptions);
+    }
+}

@@ -1,0 +1,56 @@
+using Zuborun.Engine;
+
+namespace Zuborun.Game.Tests.World;
+
+[Collection("game")]
+public sealed class StageLibraryTests
+{
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(7, 0)]
+    [InlineData(-3, 2)]
+    public void TheStoredStageIsLaidAtSceneStartWrappedIntoTheCatalogue(int stored, int laid)
+    {
+        using var run = new GameSceneRun(stored, startRun: false);
+        Assert.Equal(laid, run.Library.index);
+        Assert.Equal(laid, Prefs.GetInt("StageIndex"));
+        Assert.Same(run.Library.CurrentPooler, run.Stage);
+    }
+
+    [Fact]
+    public void BrowsingSwapsTheStageBehindABlackFrameAndStoresTheIndexAtOnce()
+    {
+        using var run = new GameSceneRun(0, startRun: false);
+        run.Frames(3);
+        var library = run.Library;
+        Assert.False(library.busy);
+        Assert.False(library.blackFrame!.ActiveSelf);
+
+        // (step, index after it): forward off the end wraps to the first stage, back off the start to the last.
+        var steps = new (int Dir, int Index)[] { (1, 1), (1, 2), (1, 0), (-1, 2) };
+        foreach (var (dir, index) in steps)
+        {
+            var old = run.Stage;
+            var oldTiles = new List<GameObject>(old.stagePieces);
+            library.Browse(dir);
+            // A second press while the swap runs is dropped, not queued.
+            library.Browse(dir);
+            Assert.True(library.blackFrame.ActiveSelf);
+            Assert.True(library.busy);
+
+            run.Frames(4);
+            Assert.Equal(index, library.index);
+            Assert.Equal(index, Prefs.GetInt("StageIndex"));
+            Assert.False(library.busy);
+            Assert.False(library.blackFrame.ActiveSelf);
+            Assert.NotSame(old, run.Stage);
+            Assert.True(old.GameObject.IsDestroyed);
+            Assert.All(oldTiles, t => Assert.True(t.IsDestroyed));
+            // The old stage's tiles going away must not free the new stage's cells.
+            Assert.Equal(9, run.Stage.takenGridPoints.Count);
+            Assert.Equal(8, run.Stage.stagePieces.FindAll(t => t.ActiveSelf).Count);
+        }
+        Assert.Empty(run.Runtime.Exceptions);
+    }
+}

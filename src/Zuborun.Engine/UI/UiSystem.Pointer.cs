@@ -11,6 +11,9 @@ public sealed partial class UiSystem
     private int claimCount;
     private Button? hovered;
 
+    /// <summary>True in a frame whose "Submit" press clicked the focused button; game code should not act on that press again.</summary>
+    public bool SubmitTaken { get; private set; }
+
     /// <summary>True when a point in screen pixels is over an element that catches touches (an image, a button, a Gui button) in the last layout.</summary>
     public bool IsPointerOverUi(Vector2 screenPoint) => OverGuiButton(screenPoint) || HitTest(screenPoint, out _);
 
@@ -62,7 +65,12 @@ public sealed partial class UiSystem
             && HitTest(input.MousePosition, out var over) && over is not null && CanPress(over)) hovered = over;
 
         Navigate(input);
-        if (input.ButtonDown(submitButton) && FocusedButton is { } focused && CanPress(focused)) focused.Click();
+        SubmitTaken = false;
+        if (input.ButtonDown(submitButton) && FocusedButton is { } focused && CanPress(focused))
+        {
+            SubmitTaken = true;
+            focused.Click();
+        }
     }
 
     private void Began(Touch touch)

@@ -46,7 +46,8 @@ public sealed partial class GameManager
         if (!devMode) ScreenOrientation();
         Developer();
 
-        if (mainMenuPhase && !submitPressed && Input.GetButtonDown("Submit"))
+        // A press that already clicked a focused button (BACK on the car panel) must not open the panel again.
+        if (mainMenuPhase && !submitPressed && Input.GetButtonDown("Submit") && !GameObject.Runtime.Ui.SubmitTaken)
         {
             submitPressed = true;
             if (mainMenu is { ActiveSelf: true }) CarPanelToggle();

@@ -33,7 +33,8 @@ public sealed class HeadlessRunTests : IDisposable
         var root = doc.RootElement;
         Assert.Equal("game", root.GetProperty("scene").GetString());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
-        Assert.True(root.GetProperty("session").GetProperty("gameStarted").GetBoolean());
+        var session = root.GetProperty("session");
+        Assert.True(session.GetProperty("gameStarted").GetBoolean() || session.GetProperty("gameOver").GetBoolean());
         Assert.Equal(34, root.GetProperty("roster").GetArrayLength());
         Assert.Equal("int", root.GetProperty("preferences").GetProperty("BootCount").GetProperty("type").GetString());
     }

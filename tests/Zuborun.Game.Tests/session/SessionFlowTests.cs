@@ -141,6 +141,27 @@ public sealed class SessionFlowTests
         Assert.True(game.Session.carsPanel);
     }
 
+    [Fact]
+    public void Enter_on_the_focused_back_button_closes_the_car_panel_without_opening_it_again()
+    {
+        using var game = new GameHarness().Boot();
+        Press(game, Key.Enter);
+        Assert.True(game.Session.carsPanel);
+
+        game.Runtime.Ui.FocusedButton = GameObject.Find("Back")!.GetComponent<Button>();
+        Press(game, Key.Enter);
+        Assert.False(game.Session.carsPanel);
+        Assert.True(game.Session.mainMenu!.ActiveSelf);
+    }
+
+    private static void Press(GameHarness game, Key key)
+    {
+        game.Input.KeyDown(key);
+        game.AdvanceFrames(1);
+        game.Input.KeyUp(key);
+        game.AdvanceFrames(1);
+    }
+
     /// <summary>A run with no police, so only what the test sets moves the numbers.</summary>
     private static void NoPursuers(GameHarness game)
     {

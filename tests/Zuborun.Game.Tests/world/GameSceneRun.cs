@@ -19,6 +19,9 @@ public sealed class GameSceneRun : IDisposable
         Runtime.LoadScene(GameScenes.First);
         for (int i = 0; i < 600 && !(GameManager.Instance is not null && Scene.ActiveName == "game" && StagePooler.current is not null); i++) Frame();
         if (StagePooler.current is null) throw new InvalidOperationException("the game scene never laid a stage");
+        // Streaming is tested on its own: police would end a long drive early.
+        Session.SetBasicSpawners(false);
+        GameObject.Find("FirstEnemy")?.SetActive(false);
         if (startRun && !Session.gameStarted) Session.CarSelectionDone();
     }
 

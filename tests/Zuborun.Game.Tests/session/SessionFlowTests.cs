@@ -35,6 +35,8 @@ public sealed class SessionFlowTests
         game.AdvanceFrames(2);
         Assert.False(game.Session.mainMenuPhase);
         Assert.True(game.Session.gameStarted);
+        Assert.False(game.Session.mainMenu!.ActiveInHierarchy);
+        Assert.True(game.Session.gameMenu!.ActiveInHierarchy);
         Assert.Equal(1, Prefs.GetInt("FirstBootDone"));
     }
 

@@ -83,6 +83,8 @@ public static class GameUi
     private static void BuildTitle(GameManager gm, Transform root)
     {
         gm.mainMenu = UiKit.Panel(root, "Title");
+        // Hidden until the session opens the title screen: a run that starts at once must never show it.
+        gm.mainMenu.SetActive(false);
         var title = gm.mainMenu.Transform;
         // The car waits in the middle of the screen, so the logo keeps to the top and the buttons to the bottom.
         UiKit.ShadowedLabel(title, "Logo", "ZUBORUN", 116f, topCenter, new Vector2(0f, 70f), new Vector2(700f, 130f), UiKit.Accent);

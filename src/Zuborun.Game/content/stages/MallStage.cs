@@ -81,11 +81,11 @@ public static class MallStage
         var lamp = StageProps.LampPost(lampPole, lampLight);
         foreach (var q in StageKit.Quarters)
         {
-            StageKit.Prop(tile, "lamp", lamp, new Vector3(q.X * 7.8f, 0f, q.Y * 16f), q.X > 0 ? 180f : 0f, new Vector3(0.5f, 6f, 0.5f), 0.6f);
-            StageKit.Prop(tile, "lamp", lamp, new Vector3(q.X * 28f, 0f, q.Y * 7.8f), q.Y > 0 ? 90f : -90f, new Vector3(0.5f, 6f, 0.5f), 0.6f);
+            StageKit.Prop(tile, "lamp", lamp, new Vector3(q.X * 7.8f, 0f, q.Y * 16f), q.X > 0 ? 180f : 0f, new Vector3(0.5f, 6f, 0.5f), 0.6f, round: true);
+            StageKit.Prop(tile, "lamp", lamp, new Vector3(q.X * 28f, 0f, q.Y * 7.8f), q.Y > 0 ? 90f : -90f, new Vector3(0.5f, 6f, 0.5f), 0.6f, round: true);
             StageKit.Prop(tile, "bin", StageProps.Bin(new Color(0.2f, 0.5f, 0.25f)), new Vector3(q.X * 7.8f, 0f, q.Y * 22f), 0f,
                 new Vector3(0.8f, 1.1f, 0.8f), 0.3f, PropKind.Optional);
-            StageKit.Prop(tile, "hydrant", StageProps.Hydrant(), new Vector3(q.X * 20f, 0f, q.Y * 7.6f), 0f, new Vector3(0.5f, 0.9f, 0.5f), 0f, PropKind.Optional);
+            StageKit.Prop(tile, "hydrant", StageProps.Hydrant(), new Vector3(q.X * 20f, 0f, q.Y * 7.6f), 0f, new Vector3(0.5f, 0.9f, 0.5f), 0f, PropKind.Optional, round: true);
         }
     }
 
@@ -119,9 +119,9 @@ public static class MallStage
         var centre = new Vector3(q.X * 21f, 0f, q.Y * 21f);
         StageKit.Decor(tile, "lawn", lawn, centre, 0f);
         var tree = StageProps.LeafTree(new Color(0.25f, 0.55f, 0.25f), new Color(0.4f, 0.28f, 0.18f), 7f);
-        StageKit.Prop(tile, "tree", tree, centre + new Vector3(-6f, 0f, -6f), 0f, new Vector3(0.8f, 7f, 0.8f));
-        StageKit.Prop(tile, "tree", tree, centre + new Vector3(6f, 0f, 6f), 0f, new Vector3(0.8f, 7f, 0.8f));
-        StageKit.Prop(tile, "tree", tree, centre + new Vector3(6f, 0f, -7f), 0f, new Vector3(0.8f, 7f, 0.8f), 0f, PropKind.Optional);
+        StageKit.Prop(tile, "tree", tree, centre + new Vector3(-6f, 0f, -6f), 0f, new Vector3(0.8f, 7f, 0.8f), round: true);
+        StageKit.Prop(tile, "tree", tree, centre + new Vector3(6f, 0f, 6f), 0f, new Vector3(0.8f, 7f, 0.8f), round: true);
+        StageKit.Prop(tile, "tree", tree, centre + new Vector3(6f, 0f, -7f), 0f, new Vector3(0.8f, 7f, 0.8f), 0f, PropKind.Optional, round: true);
         StageKit.Prop(tile, "bench", StageProps.Bench(new Color(0.6f, 0.4f, 0.2f), lampPole), centre + new Vector3(-5f, 0f, 4f), 90f, new Vector3(2.4f, 1.2f, 0.8f), 0.6f);
         StageKit.Prop(tile, "bench", StageProps.Bench(new Color(0.6f, 0.4f, 0.2f), lampPole), centre + new Vector3(0f, 0f, -8f), 0f, new Vector3(2.4f, 1.2f, 0.8f), 0.6f, PropKind.Optional);
         StageKit.Prop(tile, "planter", StageProps.Planter(new Color(0.7f, 0.45f, 0.35f), new Color(0.95f, 0.4f, 0.6f)), centre, 0f, new Vector3(1.6f, 1.4f, 1.6f));
@@ -143,8 +143,8 @@ public static class MallStage
         var q = StageKit.Quarters[1];
         StageKit.Decor(tile, "lot", lot, new Vector3(q.X * 21f, 0f, q.Y * 21f), 0f);
         ParkedCars(tile, q, 1, PropKind.Optional);
-        StageKit.Prop(tile, "cone", StageProps.Cone(), new Vector3(-3f, 0f, 12f), 0f, new Vector3(0.7f, 1.1f, 0.7f), 0.2f, PropKind.Late);
-        StageKit.Prop(tile, "cone", StageProps.Cone(), new Vector3(3f, 0f, -12f), 0f, new Vector3(0.7f, 1.1f, 0.7f), 0.2f, PropKind.Late);
+        StageKit.Prop(tile, "cone", StageProps.Cone(), new Vector3(-3f, 0f, 12f), 0f, new Vector3(0.7f, 1.1f, 0.7f), 0.2f, PropKind.Late, round: true);
+        StageKit.Prop(tile, "cone", StageProps.Cone(), new Vector3(3f, 0f, -12f), 0f, new Vector3(0.7f, 1.1f, 0.7f), 0.2f, PropKind.Late, round: true);
         return tile.Finish();
     });
 
@@ -164,8 +164,8 @@ public static class MallStage
         foreach (var q in StageKit.Quarters)
             StageKit.Prop(tile, "cartCorral", StageProps.Fence(new Color(0.7f, 0.72f, 0.75f), 4f), new Vector3(q.X * 21f, 0f, q.Y * 21f), 0f,
                 new Vector3(4f, 1.3f, 0.3f), 0f, PropKind.Optional);
-        StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(1f, 0.5f, 0.1f), Color.White), new Vector3(2f, 0f, 20f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, PropKind.Late);
-        StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(1f, 0.5f, 0.1f), Color.White), new Vector3(-20f, 0f, -2f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, PropKind.Late);
+        StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(1f, 0.5f, 0.1f), Color.White), new Vector3(2f, 0f, 20f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, PropKind.Late, round: true);
+        StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(1f, 0.5f, 0.1f), Color.White), new Vector3(-20f, 0f, -2f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, PropKind.Late, round: true);
         return tile.Finish();
     });
 

@@ -69,18 +69,18 @@ public static class WinterStage
             float z = 11f + (h / 10) * 2.1f;
             float height = 6f + (i + seed) % 3 * 2f;
             StageKit.Prop(tile, "pine", PineMesh(height), new Vector3(q.X * x, 0f, q.Y * z), h * 3.6f, new Vector3(1f, height, 1f), 0f,
-                i % 3 == 2 ? PropKind.Optional : PropKind.Always);
+                i % 3 == 2 ? PropKind.Optional : PropKind.Always, round: true);
         }
     }
 
     private static void Snowman(TileBuild tile, Vector3 at, PropKind kind = PropKind.Always) =>
-        StageKit.Prop(tile, "snowman", StageProps.Snowman(), at, 180f, new Vector3(1.6f, 3.8f, 1.6f), 0.8f, kind);
+        StageKit.Prop(tile, "snowman", StageProps.Snowman(), at, 180f, new Vector3(1.6f, 3.8f, 1.6f), 0.8f, kind, round: true);
 
     private static void RoadLamps(TileBuild tile)
     {
         var lamp = StageProps.LampPost(new Color(0.15f, 0.15f, 0.18f), new Color(1f, 0.8f, 0.5f));
         foreach (var q in StageKit.Quarters)
-            StageKit.Prop(tile, "lamp", lamp, new Vector3(q.X * 8.5f, 0f, q.Y * 26f), q.X > 0 ? 180f : 0f, new Vector3(0.5f, 6f, 0.5f), 0f, PropKind.Optional);
+            StageKit.Prop(tile, "lamp", lamp, new Vector3(q.X * 8.5f, 0f, q.Y * 26f), q.X > 0 ? 180f : 0f, new Vector3(0.5f, 6f, 0.5f), 0f, PropKind.Optional, round: true);
     }
 
     private static Template Grove() => new("winter_grove", () =>
@@ -143,8 +143,8 @@ public static class WinterStage
         {
             var q = StageKit.Quarters[k];
             StageKit.Block(tile, "cabin", SnowyCabin(walls[k]), new Vector3(q.X * 20f, 0f, q.Y * 16f), q.Y > 0 ? 180f : 0f, new Vector3(7f, 3.2f, 5f));
-            StageKit.Prop(tile, "pine", PineMesh(7f), new Vector3(q.X * 29f, 0f, q.Y * 26f), 0f, new Vector3(1f, 7f, 1f));
-            StageKit.Prop(tile, "pine", PineMesh(9f), new Vector3(q.X * 13f, 0f, q.Y * 28f), 0f, new Vector3(1f, 9f, 1f), 0f, PropKind.Optional);
+            StageKit.Prop(tile, "pine", PineMesh(7f), new Vector3(q.X * 29f, 0f, q.Y * 26f), 0f, new Vector3(1f, 7f, 1f), round: true);
+            StageKit.Prop(tile, "pine", PineMesh(9f), new Vector3(q.X * 13f, 0f, q.Y * 28f), 0f, new Vector3(1f, 9f, 1f), 0f, PropKind.Optional, round: true);
             StageKit.Prop(tile, "fence", StageProps.Fence(Look.Fence, 9f), new Vector3(q.X * 20f, 0f, q.Y * 10.5f), 0f, new Vector3(9f, 1.3f, 0.3f), 0f, PropKind.Optional);
         }
         Snowman(tile, new Vector3(-27f, 0f, 11f));

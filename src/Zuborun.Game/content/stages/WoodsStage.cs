@@ -70,7 +70,7 @@ public static class WoodsStage
                 var at = new Vector3(q.X * (x + jx), 0f, q.Y * (z + jz));
                 float height = 7f + h % 4 * 1.5f;
                 var mesh = h % 3 == 0 ? StageProps.Pine(fir, fir * 1.25f, height + 2f) : StageProps.LeafTree(leaves[h % leaves.Length], bark, height);
-                StageKit.Prop(tile, "tree", mesh, at, h * 3.7f, new Vector3(0.9f, height, 0.9f), 0f, h % 4 == 1 ? PropKind.Optional : PropKind.Always);
+                StageKit.Prop(tile, "tree", mesh, at, h * 3.7f, new Vector3(0.9f, height, 0.9f), 0f, h % 4 == 1 ? PropKind.Optional : PropKind.Always, round: true);
             }
     }
 
@@ -147,7 +147,7 @@ public static class WoodsStage
         foreach (var q in StageKit.Quarters)
         {
             StageKit.Prop(tile, "logs", StageProps.LogPile(bark), new Vector3(q.X * 12f, 0f, q.Y * 11f), 90f, new Vector3(3f, 1.2f, 1.4f), 0f, PropKind.Optional);
-            StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(0.3f, 0.4f, 0.25f), bark), new Vector3(q.X * 27f, 0f, q.Y * 10f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f);
+            StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(0.3f, 0.4f, 0.25f), bark), new Vector3(q.X * 27f, 0f, q.Y * 10f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, round: true);
         }
         Trees(tile, StageKit.Quarters[2], 21, 5f);
         return tile.Finish();

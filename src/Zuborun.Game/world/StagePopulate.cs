@@ -34,7 +34,7 @@ public sealed class StagePopulate : Component
     // The root this tile was made by; a root being torn down must not free cells of the one replacing it.
     private StagePooler? owner;
 
-    private StagePooler? Owner => owner is not null && !owner.IsDestroyed ? owner : StagePooler.current;
+    private StagePooler? Owner => owner ?? StagePooler.current;
 
     protected override void Awake() => owner = GetComponentInParent<StagePooler>() ?? StagePooler.current;
 

@@ -18,6 +18,7 @@ internal static class BenchRunner
             output.WriteLine("benchmark                                  median ms/frame   p95 ms/frame   bytes/frame   objects made");
             Report(output, "engine: 50 bodies + 50 components", EngineBench.Build);
             Report(output, "chase: 15 police + SWAT", ChaseBench.Build);
+            StageBench.Run(output);
         }
         finally
         {
@@ -27,15 +28,17 @@ internal static class BenchRunner
     }
 
     /// <summary>Builds a scene with <paramref name="build"/>, then times single frames and counts what they allocate.</summary>
-    public static void Report(TextWriter output, string name, Action<Runtime> build)
+    public static void Report(TextWriter output, string name, Action<Runtime> build) => Report(output, name, Measure(build));
+
+    public static void Report(TextWriter output, string name, Result result)
     {
-        var result = Measure(build);
         output.WriteLine($"{name,-42} {result.MedianMs,15:0.000} {result.P95Ms,14:0.000} {result.BytesPerFrame,13:0.#} {result.ObjectsCreated,14}");
     }
 
     public readonly record struct Result(double MedianMs, double P95Ms, double BytesPerFrame, int ObjectsCreated);
 
-    public static Result Measure(Action<Runtime> build, int warmup = WarmupFrames, int frames = MeasuredFrames)
+    /// <summary>Times single frames after a warm-up; <paramref name="teardown"/> runs before the runtime goes, for scenes with singletons.</summary>
+    public static Result Measure(Action<Runtime> build, int warmup = WarmupFrames, int frames = MeasuredFrames, Action<Runtime>? teardown = null)
     {
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         build(runtime);
@@ -51,7 +54,9 @@ internal static class BenchRunner
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        int objectsMade = Math.Max(0, runtime.ObjectCount - objectsBefore);
+        teardown?.Invoke(runtime);
         Array.Sort(times);
-        return new Result(times[frames / 2], times[(int)(frames * 0.95)], (double)allocated / frames, Math.Max(0, runtime.ObjectCount - objectsBefore));
+        return new Result(times[frames / 2], times[(int)(frames * 0.95)], (double)allocated / frames, objectsMade);
     }
 }

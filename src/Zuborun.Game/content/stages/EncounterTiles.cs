@@ -42,13 +42,13 @@ public static class EncounterTiles
             .AddCylinder(4.5f, 0.06f, 16, new Color(0.35f, 0.9f, 0.5f), MeshAxis.Y, new Vector3(0f, 0.1f, 0f)));
         StageKit.Decor(tile, "scorch", scorch, new Vector3(20f, 0f, 20f), 0f);
         StageKit.Prop(tile, "saucer", StageProps.Saucer(), new Vector3(20f, 0.2f, 20f), 15f, new Vector3(7f, 2f, 7f));
-        StageKit.Prop(tile, "antenna", StageProps.Antenna(), new Vector3(-20f, 0f, 20f), 0f, new Vector3(0.6f, 5f, 0.6f));
-        StageKit.Prop(tile, "antenna", StageProps.Antenna(), new Vector3(-20f, 0f, -20f), 0f, new Vector3(0.6f, 5f, 0.6f));
+        StageKit.Prop(tile, "antenna", StageProps.Antenna(), new Vector3(-20f, 0f, 20f), 0f, new Vector3(0.6f, 5f, 0.6f), round: true);
+        StageKit.Prop(tile, "antenna", StageProps.Antenna(), new Vector3(-20f, 0f, -20f), 0f, new Vector3(0.6f, 5f, 0.6f), round: true);
         var tape = new Color(1f, 0.85f, 0.1f);
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.Tau / 6f;
-            StageKit.Prop(tile, "cone", StageProps.Cone(), new Vector3(20f + MathF.Cos(a) * 10f, 0f, 20f + MathF.Sin(a) * 10f), 0f, new Vector3(0.7f, 1.1f, 0.7f), 0.2f);
+            StageKit.Prop(tile, "cone", StageProps.Cone(), new Vector3(20f + MathF.Cos(a) * 10f, 0f, 20f + MathF.Sin(a) * 10f), 0f, new Vector3(0.7f, 1.1f, 0.7f), 0.2f, round: true);
         }
         StageKit.Prop(tile, "barrier", StageProps.Fence(tape, 12f), new Vector3(20f, 0f, -14f), 0f, new Vector3(12f, 1.3f, 0.3f), 0f, PropKind.Optional);
         StageKit.Prop(tile, "crate", StageProps.Crate(new Color(0.4f, 0.45f, 0.35f)), new Vector3(-14f, 0f, -24f), 10f, new Vector3(1.2f, 1.2f, 1.2f), 0.5f);

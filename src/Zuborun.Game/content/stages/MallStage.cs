@@ -6,17 +6,17 @@ namespace Zuborun.Game;
 /// <summary>The mall: a sunny city grid of asphalt crossings, shops, parking lots, lamp posts and the mall itself.</summary>
 public static class MallStage
 {
-    private static readonly Color Asphalt = new(0.22f, 0.23f, 0.26f);
-    private static readonly Color Pavement = new(0.72f, 0.7f, 0.66f);
-    private static readonly Color LaneYellow = new(1f, 0.82f, 0.1f);
-    private static readonly Color Paint = new(0.95f, 0.95f, 0.95f);
-    private static readonly Color LampPole = new(0.25f, 0.27f, 0.3f);
-    private static readonly Color LampLight = new(1f, 0.95f, 0.7f);
-    private static readonly Color[] CarPaints =
+    private static readonly Color asphalt = new(0.22f, 0.23f, 0.26f);
+    private static readonly Color pavement = new(0.72f, 0.7f, 0.66f);
+    private static readonly Color laneYellow = new(1f, 0.82f, 0.1f);
+    private static readonly Color markWhite = new(0.95f, 0.95f, 0.95f);
+    private static readonly Color lampPole = new(0.25f, 0.27f, 0.3f);
+    private static readonly Color lampLight = new(1f, 0.95f, 0.7f);
+    private static readonly Color[] carPaints =
     {
         new(0.8f, 0.15f, 0.15f), new(0.15f, 0.35f, 0.8f), new(0.95f, 0.95f, 0.95f), new(0.2f, 0.2f, 0.22f), new(0.95f, 0.75f, 0.1f),
     };
-    private static readonly (Color Wall, Color Awning, Color Sign)[] ShopColours =
+    private static readonly (Color Wall, Color Awning, Color Sign)[] shopColours =
     {
         (new(0.95f, 0.55f, 0.45f), new(0.9f, 0.2f, 0.2f), new(1f, 1f, 0.6f)),
         (new(0.55f, 0.8f, 0.95f), new(0.1f, 0.45f, 0.8f), new(1f, 0.4f, 0.7f)),
@@ -46,25 +46,25 @@ public static class MallStage
 
     private static Mesh Roads(string name, bool parking) => StageKit.MeshOf(name, b =>
     {
-        StageKit.RoadCross(b, 12f, Asphalt, Pavement, 3f);
-        StageKit.Dashes(b, 9f, 3f, 2f, 0.3f, LaneYellow);
+        StageKit.RoadCross(b, 12f, asphalt, pavement, 3f);
+        StageKit.Dashes(b, 9f, 3f, 2f, 0.3f, laneYellow);
         // Zebra crossings on each arm, just outside the junction.
         for (int k = -2; k <= 2; k++)
         {
             float s = k * 2.2f;
-            b.AddBox(new Vector3(1.2f, 0.02f, 3f), Paint, new Vector3(s, 0.07f, 11f));
-            b.AddBox(new Vector3(1.2f, 0.02f, 3f), Paint, new Vector3(s, 0.07f, -11f));
-            b.AddBox(new Vector3(3f, 0.02f, 1.2f), Paint, new Vector3(11f, 0.07f, s));
-            b.AddBox(new Vector3(3f, 0.02f, 1.2f), Paint, new Vector3(-11f, 0.07f, s));
+            b.AddBox(new Vector3(1.2f, 0.02f, 3f), markWhite, new Vector3(s, 0.07f, 11f));
+            b.AddBox(new Vector3(1.2f, 0.02f, 3f), markWhite, new Vector3(s, 0.07f, -11f));
+            b.AddBox(new Vector3(3f, 0.02f, 1.2f), markWhite, new Vector3(11f, 0.07f, s));
+            b.AddBox(new Vector3(3f, 0.02f, 1.2f), markWhite, new Vector3(-11f, 0.07f, s));
         }
         if (!parking) return;
         foreach (var q in StageKit.Quarters)
         {
-            b.AddBox(new Vector3(22f, 0.05f, 22f), Asphalt * 1.15f, new Vector3(q.X * 21f, 0.025f, q.Y * 21f));
+            b.AddBox(new Vector3(22f, 0.05f, 22f), asphalt * 1.15f, new Vector3(q.X * 21f, 0.025f, q.Y * 21f));
             for (int i = 0; i < 7; i++)
-                b.AddBox(new Vector3(0.25f, 0.02f, 5f), Paint, new Vector3(q.X * 21f + (i - 3) * 3f, 0.06f, q.Y * 14.5f));
+                b.AddBox(new Vector3(0.25f, 0.02f, 5f), markWhite, new Vector3(q.X * 21f + (i - 3) * 3f, 0.06f, q.Y * 14.5f));
             for (int i = 0; i < 7; i++)
-                b.AddBox(new Vector3(0.25f, 0.02f, 5f), Paint, new Vector3(q.X * 21f + (i - 3) * 3f, 0.06f, q.Y * 27.5f));
+                b.AddBox(new Vector3(0.25f, 0.02f, 5f), markWhite, new Vector3(q.X * 21f + (i - 3) * 3f, 0.06f, q.Y * 27.5f));
         }
     });
 
@@ -78,14 +78,14 @@ public static class MallStage
     /// <summary>Lamp posts on the four pavement corners and along the arms, bins and hydrants beside them.</summary>
     private static void StreetFurniture(TileBuild tile)
     {
-        var lamp = StageProps.LampPost(LampPole, LampLight);
+        var lamp = StageProps.LampPost(lampPole, lampLight);
         foreach (var q in StageKit.Quarters)
         {
-            StageKit.Prop(tile, "lamp", lamp, new Vector3(q.X * 7.8f, 0f, q.Y * 16f), q.X > 0 ? 180f : 0f, new Vector3(0.5f, 6f, 0.5f), 0.6f);
-            StageKit.Prop(tile, "lamp", lamp, new Vector3(q.X * 28f, 0f, q.Y * 7.8f), q.Y > 0 ? 90f : -90f, new Vector3(0.5f, 6f, 0.5f), 0.6f);
+            StageKit.Prop(tile, "lamp", lamp, new Vector3(q.X * 7.8f, 0f, q.Y * 16f), q.X > 0 ? 180f : 0f, new Vector3(0.5f, 6f, 0.5f), 0.6f, round: true);
+            StageKit.Prop(tile, "lamp", lamp, new Vector3(q.X * 28f, 0f, q.Y * 7.8f), q.Y > 0 ? 90f : -90f, new Vector3(0.5f, 6f, 0.5f), 0.6f, round: true);
             StageKit.Prop(tile, "bin", StageProps.Bin(new Color(0.2f, 0.5f, 0.25f)), new Vector3(q.X * 7.8f, 0f, q.Y * 22f), 0f,
                 new Vector3(0.8f, 1.1f, 0.8f), 0.3f, PropKind.Optional);
-            StageKit.Prop(tile, "hydrant", StageProps.Hydrant(), new Vector3(q.X * 20f, 0f, q.Y * 7.6f), 0f, new Vector3(0.5f, 0.9f, 0.5f), 0f, PropKind.Optional);
+            StageKit.Prop(tile, "hydrant", StageProps.Hydrant(), new Vector3(q.X * 20f, 0f, q.Y * 7.6f), 0f, new Vector3(0.5f, 0.9f, 0.5f), 0f, PropKind.Optional, round: true);
         }
     }
 
@@ -93,7 +93,7 @@ public static class MallStage
     {
         for (int i = 0; i < 3; i++)
         {
-            var c = ShopColours[(seed + i) % ShopColours.Length];
+            var c = shopColours[(seed + i) % shopColours.Length];
             float height = 5f + (seed + i) % 3 * 1.5f;
             var mesh = StageProps.Shop(c.Wall, c.Awning, c.Sign, 7f, 8f, height);
             // Doors face the road the row stands along.
@@ -106,7 +106,7 @@ public static class MallStage
         for (int i = 0; i < 7; i++)
         {
             if ((i * 7 + seed) % 3 == 0) continue;
-            var paint = CarPaints[(i + seed) % CarPaints.Length];
+            var paint = carPaints[(i + seed) % carPaints.Length];
             float row = (i + seed) % 2 == 0 ? 14.5f : 27.5f;
             StageKit.Prop(tile, "parkedCar", StageProps.ParkedCar(paint), new Vector3(q.X * 21f + (i - 3) * 3f + 1.5f, 0f, q.Y * row), 0f,
                 new Vector3(1.9f, 1.6f, 4.2f), 1.2f, kind);
@@ -119,11 +119,11 @@ public static class MallStage
         var centre = new Vector3(q.X * 21f, 0f, q.Y * 21f);
         StageKit.Decor(tile, "lawn", lawn, centre, 0f);
         var tree = StageProps.LeafTree(new Color(0.25f, 0.55f, 0.25f), new Color(0.4f, 0.28f, 0.18f), 7f);
-        StageKit.Prop(tile, "tree", tree, centre + new Vector3(-6f, 0f, -6f), 0f, new Vector3(0.8f, 7f, 0.8f));
-        StageKit.Prop(tile, "tree", tree, centre + new Vector3(6f, 0f, 6f), 0f, new Vector3(0.8f, 7f, 0.8f));
-        StageKit.Prop(tile, "tree", tree, centre + new Vector3(6f, 0f, -7f), 0f, new Vector3(0.8f, 7f, 0.8f), 0f, PropKind.Optional);
-        StageKit.Prop(tile, "bench", StageProps.Bench(new Color(0.6f, 0.4f, 0.2f), LampPole), centre + new Vector3(-5f, 0f, 4f), 90f, new Vector3(2.4f, 1.2f, 0.8f), 0.6f);
-        StageKit.Prop(tile, "bench", StageProps.Bench(new Color(0.6f, 0.4f, 0.2f), LampPole), centre + new Vector3(0f, 0f, -8f), 0f, new Vector3(2.4f, 1.2f, 0.8f), 0.6f, PropKind.Optional);
+        StageKit.Prop(tile, "tree", tree, centre + new Vector3(-6f, 0f, -6f), 0f, new Vector3(0.8f, 7f, 0.8f), round: true);
+        StageKit.Prop(tile, "tree", tree, centre + new Vector3(6f, 0f, 6f), 0f, new Vector3(0.8f, 7f, 0.8f), round: true);
+        StageKit.Prop(tile, "tree", tree, centre + new Vector3(6f, 0f, -7f), 0f, new Vector3(0.8f, 7f, 0.8f), 0f, PropKind.Optional, round: true);
+        StageKit.Prop(tile, "bench", StageProps.Bench(new Color(0.6f, 0.4f, 0.2f), lampPole), centre + new Vector3(-5f, 0f, 4f), 90f, new Vector3(2.4f, 1.2f, 0.8f), 0.6f);
+        StageKit.Prop(tile, "bench", StageProps.Bench(new Color(0.6f, 0.4f, 0.2f), lampPole), centre + new Vector3(0f, 0f, -8f), 0f, new Vector3(2.4f, 1.2f, 0.8f), 0.6f, PropKind.Optional);
         StageKit.Prop(tile, "planter", StageProps.Planter(new Color(0.7f, 0.45f, 0.35f), new Color(0.95f, 0.4f, 0.6f)), centre, 0f, new Vector3(1.6f, 1.4f, 1.6f));
     }
 
@@ -136,15 +136,15 @@ public static class MallStage
         Park(tile, StageKit.Quarters[3]);
         var lot = StageKit.MeshOf("mall_lot", b =>
         {
-            b.AddBox(new Vector3(22f, 0.05f, 22f), Asphalt * 1.15f, new Vector3(0f, 0.025f, 0f));
-            for (int i = 0; i < 7; i++) b.AddBox(new Vector3(0.25f, 0.02f, 5f), Paint, new Vector3((i - 3) * 3f, 0.06f, -6.5f));
-            for (int i = 0; i < 7; i++) b.AddBox(new Vector3(0.25f, 0.02f, 5f), Paint, new Vector3((i - 3) * 3f, 0.06f, 6.5f));
+            b.AddBox(new Vector3(22f, 0.05f, 22f), asphalt * 1.15f, new Vector3(0f, 0.025f, 0f));
+            for (int i = 0; i < 7; i++) b.AddBox(new Vector3(0.25f, 0.02f, 5f), markWhite, new Vector3((i - 3) * 3f, 0.06f, -6.5f));
+            for (int i = 0; i < 7; i++) b.AddBox(new Vector3(0.25f, 0.02f, 5f), markWhite, new Vector3((i - 3) * 3f, 0.06f, 6.5f));
         });
         var q = StageKit.Quarters[1];
         StageKit.Decor(tile, "lot", lot, new Vector3(q.X * 21f, 0f, q.Y * 21f), 0f);
         ParkedCars(tile, q, 1, PropKind.Optional);
-        StageKit.Prop(tile, "cone", StageProps.Cone(), new Vector3(-3f, 0f, 12f), 0f, new Vector3(0.7f, 1.1f, 0.7f), 0.2f, PropKind.Late);
-        StageKit.Prop(tile, "cone", StageProps.Cone(), new Vector3(3f, 0f, -12f), 0f, new Vector3(0.7f, 1.1f, 0.7f), 0.2f, PropKind.Late);
+        StageKit.Prop(tile, "cone", StageProps.Cone(), new Vector3(-3f, 0f, 12f), 0f, new Vector3(0.7f, 1.1f, 0.7f), 0.2f, PropKind.Late, round: true);
+        StageKit.Prop(tile, "cone", StageProps.Cone(), new Vector3(3f, 0f, -12f), 0f, new Vector3(0.7f, 1.1f, 0.7f), 0.2f, PropKind.Late, round: true);
         return tile.Finish();
     });
 
@@ -164,8 +164,8 @@ public static class MallStage
         foreach (var q in StageKit.Quarters)
             StageKit.Prop(tile, "cartCorral", StageProps.Fence(new Color(0.7f, 0.72f, 0.75f), 4f), new Vector3(q.X * 21f, 0f, q.Y * 21f), 0f,
                 new Vector3(4f, 1.3f, 0.3f), 0f, PropKind.Optional);
-        StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(1f, 0.5f, 0.1f), Color.White), new Vector3(2f, 0f, 20f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, PropKind.Late);
-        StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(1f, 0.5f, 0.1f), Color.White), new Vector3(-20f, 0f, -2f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, PropKind.Late);
+        StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(1f, 0.5f, 0.1f), Color.White), new Vector3(2f, 0f, 20f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, PropKind.Late, round: true);
+        StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(1f, 0.5f, 0.1f), Color.White), new Vector3(-20f, 0f, -2f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, PropKind.Late, round: true);
         return tile.Finish();
     });
 

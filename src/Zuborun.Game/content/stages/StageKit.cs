@@ -76,17 +76,29 @@ public static class StageKit
         box.Center = new Vector3(0f, -GroundDepth / 2f, 0f);
     }
 
-    /// <summary>A rammable prop on the prop layer: shared mesh, a box collider, and a light body when it has a mass.</summary>
-    public static GameObject Prop(TileBuild tile, string name, Mesh mesh, Vector3 position, float yaw, Vector3 size, float mass = 0f, PropKind kind = PropKind.Always)
+    /// <summary>A rammable prop on the prop layer: shared mesh, a box collider (an upright capsule when round), and a light body when it has a mass.</summary>
+    /// <remarks>Trunks and poles are round so a car glances off them instead of wedging and tipping between two of them.</remarks>
+    public static GameObject Prop(TileBuild tile, string name, Mesh mesh, Vector3 position, float yaw, Vector3 size, float mass = 0f,
+        PropKind kind = PropKind.Always, bool round = false)
     {
         var prop = new GameObject(name, tile.Root.Transform, position) { Layer = Layers.Prop };
         prop.Transform.LocalRotation = MathX.Euler(0f, yaw, 0f);
         var renderer = prop.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = Painted;
-        var box = prop.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.Center = new Vector3(0f, size.Y / 2f, 0f);
+        if (round)
+        {
+            var capsule = prop.AddComponent<CapsuleCollider>();
+            capsule.Radius = size.X / 2f;
+            capsule.Height = size.Y;
+            capsule.Center = new Vector3(0f, size.Y / 2f, 0f);
+        }
+        else
+        {
+            var box = prop.AddComponent<BoxCollider>();
+            box.Size = size;
+            box.Center = new Vector3(0f, size.Y / 2f, 0f);
+        }
         if (mass > 0f)
         {
             var body = prop.AddComponent<Rigidbody>();

@@ -6,12 +6,12 @@ namespace Zuborun.Game;
 /// <summary>Winter: snowed-in roads between pine groves, frozen ponds, snowmen and snowy cabins.</summary>
 public static class WinterStage
 {
-    private static readonly Color PackedSnow = new(0.7f, 0.74f, 0.82f);
-    private static readonly Color Bank = new(0.93f, 0.95f, 1f);
-    private static readonly Color Track = new(0.55f, 0.58f, 0.66f);
-    private static readonly Color Needles = new(0.1f, 0.32f, 0.25f);
-    private static readonly Color SnowTip = new(0.95f, 0.97f, 1f);
-    private static readonly Color Ice = new(0.62f, 0.85f, 0.95f);
+    private static readonly Color packedSnow = new(0.7f, 0.74f, 0.82f);
+    private static readonly Color bank = new(0.93f, 0.95f, 1f);
+    private static readonly Color track = new(0.55f, 0.58f, 0.66f);
+    private static readonly Color needles = new(0.1f, 0.32f, 0.25f);
+    private static readonly Color snowTip = new(0.95f, 0.97f, 1f);
+    private static readonly Color ice = new(0.62f, 0.85f, 0.95f);
 
     private static StageLook? look;
 
@@ -35,18 +35,18 @@ public static class WinterStage
 
     private static Mesh Roads() => StageKit.MeshOf("winter_roads", b =>
     {
-        StageKit.RoadCross(b, 11f, PackedSnow, Bank, 2f);
+        StageKit.RoadCross(b, 11f, packedSnow, bank, 2f);
         // Tyre tracks pressed into the snow, two per lane.
         foreach (float off in new[] { -3.6f, -2.2f, 2.2f, 3.6f })
         {
-            b.AddBox(new Vector3(StageKit.Tile, 0.02f, 0.5f), Track, new Vector3(0f, 0.07f, off));
-            b.AddBox(new Vector3(0.5f, 0.02f, StageKit.Tile), Track, new Vector3(off, 0.07f, 0f));
+            b.AddBox(new Vector3(StageKit.Tile, 0.02f, 0.5f), track, new Vector3(0f, 0.07f, off));
+            b.AddBox(new Vector3(0.5f, 0.02f, StageKit.Tile), track, new Vector3(off, 0.07f, 0f));
         }
         // Snowbanks heaped along the road edges, broken at the junction.
         foreach (var q in StageKit.Quarters)
         {
-            b.AddBox(new Vector3(22f, 0.35f, 1.2f), Bank, new Vector3(q.X * 20f, 0.17f, q.Y * 7.2f));
-            b.AddBox(new Vector3(1.2f, 0.35f, 22f), Bank, new Vector3(q.X * 7.2f, 0.17f, q.Y * 20f));
+            b.AddBox(new Vector3(22f, 0.35f, 1.2f), bank, new Vector3(q.X * 20f, 0.17f, q.Y * 7.2f));
+            b.AddBox(new Vector3(1.2f, 0.35f, 22f), bank, new Vector3(q.X * 7.2f, 0.17f, q.Y * 20f));
         }
     });
 
@@ -57,7 +57,7 @@ public static class WinterStage
         return tile;
     }
 
-    private static Mesh PineMesh(float height) => StageProps.Pine(Needles, SnowTip, height);
+    private static Mesh PineMesh(float height) => StageProps.Pine(needles, snowTip, height);
 
     /// <summary>A cluster of snowy pines in a quarter; every third one is optional so groves differ between layings.</summary>
     private static void Pines(TileBuild tile, Vector2 q, int seed, int count)
@@ -69,18 +69,18 @@ public static class WinterStage
             float z = 11f + (h / 10) * 2.1f;
             float height = 6f + (i + seed) % 3 * 2f;
             StageKit.Prop(tile, "pine", PineMesh(height), new Vector3(q.X * x, 0f, q.Y * z), h * 3.6f, new Vector3(1f, height, 1f), 0f,
-                i % 3 == 2 ? PropKind.Optional : PropKind.Always);
+                i % 3 == 2 ? PropKind.Optional : PropKind.Always, round: true);
         }
     }
 
     private static void Snowman(TileBuild tile, Vector3 at, PropKind kind = PropKind.Always) =>
-        StageKit.Prop(tile, "snowman", StageProps.Snowman(), at, 180f, new Vector3(1.6f, 3.8f, 1.6f), 0.8f, kind);
+        StageKit.Prop(tile, "snowman", StageProps.Snowman(), at, 180f, new Vector3(1.6f, 3.8f, 1.6f), 0.8f, kind, round: true);
 
     private static void RoadLamps(TileBuild tile)
     {
         var lamp = StageProps.LampPost(new Color(0.15f, 0.15f, 0.18f), new Color(1f, 0.8f, 0.5f));
         foreach (var q in StageKit.Quarters)
-            StageKit.Prop(tile, "lamp", lamp, new Vector3(q.X * 8.5f, 0f, q.Y * 26f), q.X > 0 ? 180f : 0f, new Vector3(0.5f, 6f, 0.5f), 0f, PropKind.Optional);
+            StageKit.Prop(tile, "lamp", lamp, new Vector3(q.X * 8.5f, 0f, q.Y * 26f), q.X > 0 ? 180f : 0f, new Vector3(0.5f, 6f, 0.5f), 0f, PropKind.Optional, round: true);
     }
 
     private static Template Grove() => new("winter_grove", () =>
@@ -104,8 +104,8 @@ public static class WinterStage
     private static void FrozenPond(TileBuild tile, Vector3 at, float radius)
     {
         var pond = StageKit.MeshOf("pond_" + radius, b => b
-            .AddCylinder(radius + 0.8f, 0.1f, 18, Bank, MeshAxis.Y, new Vector3(0f, 0.05f, 0f))
-            .AddCylinder(radius, 0.12f, 18, Ice, MeshAxis.Y, new Vector3(0f, 0.08f, 0f))
+            .AddCylinder(radius + 0.8f, 0.1f, 18, bank, MeshAxis.Y, new Vector3(0f, 0.05f, 0f))
+            .AddCylinder(radius, 0.12f, 18, ice, MeshAxis.Y, new Vector3(0f, 0.08f, 0f))
             .AddBox(new Vector3(radius * 0.9f, 0.02f, 0.15f), Color.White, new Vector3(-radius * 0.2f, 0.15f, radius * 0.2f), new Vector3(0f, 30f, 0f))
             .AddBox(new Vector3(radius * 0.7f, 0.02f, 0.15f), Color.White, new Vector3(radius * 0.25f, 0.15f, -radius * 0.3f), new Vector3(0f, -20f, 0f)));
         StageKit.Decor(tile, "frozenPond", pond, at, 0f);
@@ -128,8 +128,8 @@ public static class WinterStage
 
     private static Mesh SnowyCabin(Color wall) => StageKit.MeshOf("snowcabin_" + wall, b => b
         .AddBox(new Vector3(7f, 3.2f, 5f), wall, new Vector3(0f, 1.6f, 0f))
-        .AddWedge(new Vector3(7.6f, 2.2f, 2.9f), SnowTip, new Vector3(0f, 4.3f, -1.45f))
-        .AddWedge(new Vector3(7.6f, 2.2f, 2.9f), SnowTip, new Vector3(0f, 4.3f, 1.45f), new Vector3(0f, 180f, 0f))
+        .AddWedge(new Vector3(7.6f, 2.2f, 2.9f), snowTip, new Vector3(0f, 4.3f, -1.45f))
+        .AddWedge(new Vector3(7.6f, 2.2f, 2.9f), snowTip, new Vector3(0f, 4.3f, 1.45f), new Vector3(0f, 180f, 0f))
         .AddBox(new Vector3(0.8f, 2.2f, 0.8f), new Color(0.45f, 0.42f, 0.4f), new Vector3(2.3f, 4.8f, 0.8f))
         .AddBox(new Vector3(1.2f, 2f, 0.1f), new Color(0.3f, 0.2f, 0.1f), new Vector3(0f, 1f, 2.55f))
         .AddBox(new Vector3(1.0f, 0.9f, 0.1f), new Color(1f, 0.8f, 0.4f), new Vector3(-2f, 1.8f, 2.55f)));
@@ -143,8 +143,8 @@ public static class WinterStage
         {
             var q = StageKit.Quarters[k];
             StageKit.Block(tile, "cabin", SnowyCabin(walls[k]), new Vector3(q.X * 20f, 0f, q.Y * 16f), q.Y > 0 ? 180f : 0f, new Vector3(7f, 3.2f, 5f));
-            StageKit.Prop(tile, "pine", PineMesh(7f), new Vector3(q.X * 29f, 0f, q.Y * 26f), 0f, new Vector3(1f, 7f, 1f));
-            StageKit.Prop(tile, "pine", PineMesh(9f), new Vector3(q.X * 13f, 0f, q.Y * 28f), 0f, new Vector3(1f, 9f, 1f), 0f, PropKind.Optional);
+            StageKit.Prop(tile, "pine", PineMesh(7f), new Vector3(q.X * 29f, 0f, q.Y * 26f), 0f, new Vector3(1f, 7f, 1f), round: true);
+            StageKit.Prop(tile, "pine", PineMesh(9f), new Vector3(q.X * 13f, 0f, q.Y * 28f), 0f, new Vector3(1f, 9f, 1f), 0f, PropKind.Optional, round: true);
             StageKit.Prop(tile, "fence", StageProps.Fence(Look.Fence, 9f), new Vector3(q.X * 20f, 0f, q.Y * 10.5f), 0f, new Vector3(9f, 1.3f, 0.3f), 0f, PropKind.Optional);
         }
         Snowman(tile, new Vector3(-27f, 0f, 11f));
@@ -176,9 +176,9 @@ public static class WinterStage
     {
         var tile = NewTile("winter_giant");
         var giant = StageKit.MeshOf("giant_snowman", b => b
-            .AddSphere(6f, 10, 6, SnowTip, new Vector3(0f, 5.5f, 0f))
-            .AddSphere(4.3f, 10, 6, SnowTip, new Vector3(0f, 13.5f, 0f))
-            .AddSphere(3f, 10, 5, SnowTip, new Vector3(0f, 19.5f, 0f))
+            .AddSphere(6f, 10, 6, snowTip, new Vector3(0f, 5.5f, 0f))
+            .AddSphere(4.3f, 10, 6, snowTip, new Vector3(0f, 13.5f, 0f))
+            .AddSphere(3f, 10, 5, snowTip, new Vector3(0f, 19.5f, 0f))
             .AddCone(0.7f, 3.5f, 6, new Color(1f, 0.5f, 0.1f), MeshAxis.Z, new Vector3(0f, 19.5f, 4.3f))
             .AddCylinder(2.2f, 3.4f, 10, new Color(0.1f, 0.1f, 0.12f), MeshAxis.Y, new Vector3(0f, 23.5f, 0f))
             .AddBox(new Vector3(9.5f, 1.4f, 2f), new Color(0.15f, 0.4f, 0.85f), new Vector3(0f, 16.8f, 0f)));

@@ -6,13 +6,13 @@ namespace Zuborun.Game;
 /// <summary>The woods: dirt tracks through dense, dark forest, log cabins, rocks and a lake.</summary>
 public static class WoodsStage
 {
-    private static readonly Color Dirt = new(0.5f, 0.36f, 0.22f);
-    private static readonly Color Verge = new(0.36f, 0.42f, 0.2f);
-    private static readonly Color Rut = new(0.4f, 0.28f, 0.17f);
-    private static readonly Color Bark = new(0.33f, 0.22f, 0.13f);
-    private static readonly Color[] Leaves = { new(0.2f, 0.45f, 0.15f), new(0.32f, 0.5f, 0.12f), new(0.55f, 0.5f, 0.12f) };
-    private static readonly Color Fir = new(0.1f, 0.28f, 0.14f);
-    private static readonly Color Water = new(0.15f, 0.35f, 0.55f);
+    private static readonly Color dirt = new(0.5f, 0.36f, 0.22f);
+    private static readonly Color verge = new(0.36f, 0.42f, 0.2f);
+    private static readonly Color rut = new(0.4f, 0.28f, 0.17f);
+    private static readonly Color bark = new(0.33f, 0.22f, 0.13f);
+    private static readonly Color[] leaves = { new(0.2f, 0.45f, 0.15f), new(0.32f, 0.5f, 0.12f), new(0.55f, 0.5f, 0.12f) };
+    private static readonly Color fir = new(0.1f, 0.28f, 0.14f);
+    private static readonly Color water = new(0.15f, 0.35f, 0.55f);
 
     private static StageLook? look;
 
@@ -36,18 +36,18 @@ public static class WoodsStage
 
     private static Mesh Roads() => StageKit.MeshOf("woods_roads", b =>
     {
-        StageKit.RoadCross(b, 10f, Dirt, Verge, 2.5f);
+        StageKit.RoadCross(b, 10f, dirt, verge, 2.5f);
         foreach (float off in new[] { -2.6f, 2.6f })
         {
-            b.AddBox(new Vector3(StageKit.Tile, 0.02f, 1f), Rut, new Vector3(0f, 0.07f, off));
-            b.AddBox(new Vector3(1f, 0.02f, StageKit.Tile), Rut, new Vector3(off, 0.07f, 0f));
+            b.AddBox(new Vector3(StageKit.Tile, 0.02f, 1f), rut, new Vector3(0f, 0.07f, off));
+            b.AddBox(new Vector3(1f, 0.02f, StageKit.Tile), rut, new Vector3(off, 0.07f, 0f));
         }
         // Grass tufts along the middle of the tracks.
         for (float s = -30f; s <= 30f; s += 6f)
         {
             if (MathF.Abs(s) < 6f) continue;
-            b.AddBox(new Vector3(2f, 0.03f, 0.5f), Verge, new Vector3(s, 0.07f, 0f));
-            b.AddBox(new Vector3(0.5f, 0.03f, 2f), Verge, new Vector3(0f, 0.07f, s));
+            b.AddBox(new Vector3(2f, 0.03f, 0.5f), verge, new Vector3(s, 0.07f, 0f));
+            b.AddBox(new Vector3(0.5f, 0.03f, 2f), verge, new Vector3(0f, 0.07f, s));
         }
     });
 
@@ -69,8 +69,8 @@ public static class WoodsStage
                 float jx = (h % 7 - 3) * 0.45f, jz = (h % 5 - 2) * 0.5f;
                 var at = new Vector3(q.X * (x + jx), 0f, q.Y * (z + jz));
                 float height = 7f + h % 4 * 1.5f;
-                var mesh = h % 3 == 0 ? StageProps.Pine(Fir, Fir * 1.25f, height + 2f) : StageProps.LeafTree(Leaves[h % Leaves.Length], Bark, height);
-                StageKit.Prop(tile, "tree", mesh, at, h * 3.7f, new Vector3(0.9f, height, 0.9f), 0f, h % 4 == 1 ? PropKind.Optional : PropKind.Always);
+                var mesh = h % 3 == 0 ? StageProps.Pine(fir, fir * 1.25f, height + 2f) : StageProps.LeafTree(leaves[h % leaves.Length], bark, height);
+                StageKit.Prop(tile, "tree", mesh, at, h * 3.7f, new Vector3(0.9f, height, 0.9f), 0f, h % 4 == 1 ? PropKind.Optional : PropKind.Always, round: true);
             }
     }
 
@@ -78,7 +78,7 @@ public static class WoodsStage
     {
         var tile = NewTile("woods_forest");
         for (int k = 0; k < 4; k++) Trees(tile, StageKit.Quarters[k], k, 6f);
-        StageKit.Prop(tile, "logs", StageProps.LogPile(Bark), new Vector3(9f, 0f, -22f), 90f, new Vector3(3f, 1.2f, 1.4f), 0f, PropKind.Late);
+        StageKit.Prop(tile, "logs", StageProps.LogPile(bark), new Vector3(9f, 0f, -22f), 90f, new Vector3(3f, 1.2f, 1.4f), 0f, PropKind.Late);
         return tile.Finish();
     });
 
@@ -95,7 +95,7 @@ public static class WoodsStage
         var tile = NewTile("woods_clearing");
         var cabin = StageProps.Cabin(new Color(0.55f, 0.35f, 0.2f), new Color(0.35f, 0.18f, 0.12f));
         StageKit.Block(tile, "cabin", cabin, new Vector3(20f, 0f, 18f), 180f, new Vector3(7f, 3.2f, 5f));
-        StageKit.Prop(tile, "logs", StageProps.LogPile(Bark), new Vector3(14f, 0f, 12f), 0f, new Vector3(3f, 1.2f, 1.4f));
+        StageKit.Prop(tile, "logs", StageProps.LogPile(bark), new Vector3(14f, 0f, 12f), 0f, new Vector3(3f, 1.2f, 1.4f));
         StageKit.Prop(tile, "crate", StageProps.Crate(new Color(0.6f, 0.45f, 0.25f)), new Vector3(26f, 0f, 12f), 20f, new Vector3(1.2f, 1.2f, 1.2f), 0.5f, PropKind.Optional);
         StageKit.Prop(tile, "fence", StageProps.Fence(Look.Fence, 12f), new Vector3(20f, 0f, 27f), 0f, new Vector3(12f, 1.3f, 0.3f));
         Trees(tile, StageKit.Quarters[1], 4, 5f);
@@ -113,7 +113,7 @@ public static class WoodsStage
             var q = StageKit.Quarters[k];
             Trees(tile, q, k + 8, 7f);
             StageKit.Prop(tile, "rock", StageProps.Rock(stone), new Vector3(q.X * 13f, 0f, q.Y * 20f), k * 40f, new Vector3(2.6f, 1.2f, 2f));
-            StageKit.Prop(tile, "bush", StageProps.Bush(Leaves[k % Leaves.Length] * 0.8f), new Vector3(q.X * 22f, 0f, q.Y * 12f), 0f, new Vector3(2f, 1.4f, 2f), 0f, PropKind.Optional);
+            StageKit.Prop(tile, "bush", StageProps.Bush(leaves[k % leaves.Length] * 0.8f), new Vector3(q.X * 22f, 0f, q.Y * 12f), 0f, new Vector3(2f, 1.4f, 2f), 0f, PropKind.Optional);
         }
         return tile.Finish();
     });
@@ -123,7 +123,7 @@ public static class WoodsStage
         var tile = NewTile("woods_lake");
         var lake = StageKit.MeshOf("woods_lake", b => b
             .AddCylinder(13f, 0.1f, 20, new Color(0.6f, 0.55f, 0.38f), MeshAxis.Y, new Vector3(0f, 0.05f, 0f), default, new Vector3(1f, 1f, 0.8f))
-            .AddCylinder(11.5f, 0.12f, 20, Water, MeshAxis.Y, new Vector3(0f, 0.08f, 0f), default, new Vector3(1f, 1f, 0.8f))
+            .AddCylinder(11.5f, 0.12f, 20, water, MeshAxis.Y, new Vector3(0f, 0.08f, 0f), default, new Vector3(1f, 1f, 0.8f))
             .AddBox(new Vector3(1.6f, 0.3f, 7f), new Color(0.5f, 0.35f, 0.2f), new Vector3(-6f, 0.3f, -4f)));
         StageKit.Decor(tile, "lake", lake, new Vector3(20f, 0f, 20f), 30f);
         // The water itself is a low wall, so cars do not drive across the lake.
@@ -146,8 +146,8 @@ public static class WoodsStage
         StageKit.Block(tile, "sawmill", mill, new Vector3(20f, 0f, 20f), 0f, new Vector3(14f, 5f, 9f));
         foreach (var q in StageKit.Quarters)
         {
-            StageKit.Prop(tile, "logs", StageProps.LogPile(Bark), new Vector3(q.X * 12f, 0f, q.Y * 11f), 90f, new Vector3(3f, 1.2f, 1.4f), 0f, PropKind.Optional);
-            StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(0.3f, 0.4f, 0.25f), Bark), new Vector3(q.X * 27f, 0f, q.Y * 10f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f);
+            StageKit.Prop(tile, "logs", StageProps.LogPile(bark), new Vector3(q.X * 12f, 0f, q.Y * 11f), 90f, new Vector3(3f, 1.2f, 1.4f), 0f, PropKind.Optional);
+            StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(0.3f, 0.4f, 0.25f), bark), new Vector3(q.X * 27f, 0f, q.Y * 10f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, round: true);
         }
         Trees(tile, StageKit.Quarters[2], 21, 5f);
         return tile.Finish();

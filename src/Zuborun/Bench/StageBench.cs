@@ -1,0 +1,47 @@
+using Zuborun.Engine;
+using Zuborun.Game;
+
+namespace Zuborun.Bench;
+
+/// <summary>A minute of straight driving through each stage: tiles are laid ahead and switched off behind, and nothing should be made.</summary>
+internal static class StageBench
+{
+    public const int DriveFrames = 60 * 60;
+
+    private static readonly string[] names = { "mall", "winter", "woods" };
+
+    public static void Run(TextWriter output)
+    {
+        for (int stage = 0; stage < names.Length; stage++)
+        {
+            int index = stage;
+            var result = BenchRunner.Measure(runtime => StartRun(runtime, index), BenchRunner.WarmupFrames, DriveFrames, ReleaseControllers);
+            BenchRunner.Report(output, $"stage: 60 s straight drive, {names[stage]}", result);
+        }
+    }
+
+    /// <summary>Boots the game to a running session on the stage, with no steering at all.</summary>
+    private static void StartRun(Runtime runtime, int stageIndex)
+    {
+        Prefs.SetInt(PrefKeys.StageIndex, stageIndex);
+        GameScenes.Register(runtime);
+        runtime.LoadScene(GameScenes.First);
+        for (int i = 0; i < 1200 && !(GameManager.Instance is not null && Scene.ActiveName == "game" && StagePooler.current is not null); i++)
+            runtime.Step(Host.HeadlessStep);
+        var session = GameManager.Instance ?? throw new InvalidOperationException("the game scene did not start");
+        // Pursuers would push the car off its line; this figure is about the stage alone.
+        session.useEnemies = false;
+        if (!session.gameStarted) session.CarSelectionDone();
+    }
+
+    /// <summary>The controllers are static singletons: let them go so the next stage's run gets its own.</summary>
+    private static void ReleaseControllers(Runtime runtime)
+    {
+        GameObject.Destroy(GameManager.Instance?.GameObject);
+        GameObject.Destroy(GeneralManager.Instance?.GameObject);
+        GameObject.Destroy(CarManager.Instance?.GameObject);
+        GameObject.Destroy(SoundManager.Instance?.GameObject);
+        GameObject.Destroy(StagePooler.current?.GameObject);
+        runtime.Step(Host.HeadlessStep);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Zuborun.Engine;
+
+namespace Zuborun.Game.Tests.World;
+
+[Collection("game")]
+public sealed class StagePopulateTests
+{
+    [Theory]
+    [InlineData(false, "RANDOM ENCOUNTER NEARBY")]
+    [InlineData(true, "")]
+    public void LayingAnEncounterTileAnnouncesItOutsideDeveloperMode(bool devMode, string shown)
+    {
+        using var run = new GameSceneRun(0);
+        run.Frame();
+        run.Session.devMode = devMode;
+        run.Session.specialNameTitle!.Text = "";
+        var tile = run.TileAt(66f, 0f)!;
+        var populate = tile.GetComponent<StagePopulate>()!;
+        populate.specialEncounter = true;
+        populate.specialID = EncounterTiles.Cemetery;
+
+        tile.SetActive(false);
+        tile.SetActive(true);
+
+        Assert.Equal(shown, run.Session.specialNameTitle.Text);
+        if (!devMode) Assert.Equal(Time.GameTime + 2.1f, run.Session.specialNameHideAt, 3);
+    }
+
+    [Theory]
+    [InlineData(10f, false)]
+    [InlineData(45f, false)]
+    [InlineData(46f, true)]
+    public void LatePropsShowOnlyOnceTheRunIsPast45Seconds(float runTime, bool shown)
+    {
+        using var run = new GameSceneRun(0);
+        run.Frame();
+        var tile = run.Stage.stagePieces.Find(t => t.GetComponent<StagePopulate>()!.specialObjects.Length > 0)
+            ?? throw new InvalidOperationException("the mall has no tile with late props");
+        var late = tile.GetComponent<StagePopulate>()!.specialObjects;
+
+        tile.SetActive(false);
+        run.Session.myTime = runTime;
+        tile.SetActive(true);
+        Assert.All(late, p => Assert.Equal(shown, p.ActiveSelf));
+        tile.SetActive(false);
+    }
+
+    [Fact]
+    public void EveryLayingPutsKnockedPropsBackAndRedrawsTheOptionalOnes()
+    {
+        using var run = new GameSceneRun(0);
+        run.Frame();
+        var tile = run.TileAt(66f, 0f)!;
+        var populate = tile.GetComponent<StagePopulate>()!;
+        Assert.True(populate.childrenPosSaved);
+        var prop = populate.allChildren[0];
+        var home = prop.Transform.LocalPosition;
+        var optional = populate.altObjects;
+        Assert.NotEmpty(optional);
+
+        int keptTotal = 0, layings = 40;
+        var seen = new HashSet<int>();
+        for (int i = 0; i < layings; i++)
+        {
+            prop.Transform.LocalPosition = home + new Vector3(5f, 2f, 5f);
+            tile.SetActive(false);
+            tile.SetActive(true);
+            Assert.Equal(home, prop.Transform.LocalPosition);
+            int kept = 0;
+            foreach (var o in optional) if (o.ActiveSelf) kept++;
+            keptTotal += kept;
+            seen.Add(kept);
+        }
+        // Each optional prop is an even coin toss at every laying, not a fixed pick.
+        double share = keptTotal / (double)(layings * optional.Length);
+        Assert.InRange(share, 0.3, 0.7);
+        Assert.True(seen.Count > 1);
+    }
+}

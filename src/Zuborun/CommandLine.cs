@@ -26,7 +26,7 @@ internal sealed record CommandLine
           --data-dir DIR       where the profile and preferences live (default: the per-user data folder)
           --headless           no window, no audio; frames advance by 1/60 s as fast as possible
           --frames N           quit after N frames
-          --seconds S          quit after S seconds of game time
+          --seconds S          quit after S seconds (unscaled: menus and pauses count)
           --seed N             seed every random draw (same seed + same input = same run)
           --input FILE         scripted input: lines "<frame> <down|up> <key NAME|button NAME|touch X Y>"
           --autopilot          a built-in driver plays the game

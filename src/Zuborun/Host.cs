@@ -79,11 +79,12 @@ internal static class Host
     /// <summary>True when the coming frame is the last one, so a screenshot can catch it.</summary>
     private static bool WillStop(CommandLine options, Runtime runtime) =>
         (options.Frames is { } frames && runtime.Clock.FrameCount + 1 >= frames)
-        || (options.Seconds is { } seconds && runtime.Clock.GameTime + 1f / 30f >= seconds);
+        || (options.Seconds is { } seconds && runtime.Clock.RealTime + 1f / 30f >= seconds);
 
+    /// <summary>The limits count frames and unscaled seconds, so a run that waits on the title screen (time stopped) still ends.</summary>
     private static bool LimitReached(CommandLine options, Runtime runtime) =>
         (options.Frames is { } frames && runtime.Clock.FrameCount >= frames)
-        || (options.Seconds is { } seconds && runtime.Clock.GameTime >= seconds - 1e-4f);
+        || (options.Seconds is { } seconds && runtime.Clock.RealTime >= seconds - 1e-4f);
 
     private static int Finish(CommandLine options, Runtime runtime)
     {

@@ -1,14 +1,22 @@
+using System.Text.RegularExpressions;
+
 namespace Zuborun.Engine;
 
 /// <summary>The engine's log: one line per message, to standard error unless a sink is set (tests capture it).</summary>
-public static class Log
+public static partial class Log
 {
-    /// <summary>Receives every line; replace it to capture or silence the log. Must not throw.</summary>
-    public static Action<string> Sink { get; set; } = line => Console.Error.WriteLine(line);
+    /// <summary>Receives every line, colour tags and all; replace it to capture or silence the log. Must not throw.</summary>
+    public static Action<string> Sink { get; set; } = line => Console.Error.WriteLine(WithoutColourTags(line));
 
     public static void Info(string message) => Sink(message);
 
     public static void Warning(string message) => Sink("warning: " + message);
 
     public static void Error(string message) => Sink("error: " + message);
+
+    /// <summary>The text with its rich-text colour tags removed, for a terminal that cannot show them.</summary>
+    public static string WithoutColourTags(string line) => line.Contains('<') ? ColourTag().Replace(line, "") : line;
+
+    [GeneratedRegex("</?color(=#[0-9A-Fa-f]{6,8})?>", RegexOptions.CultureInvariant)]
+    private static partial Regex ColourTag();
 }

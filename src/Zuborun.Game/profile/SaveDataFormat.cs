@@ -16,11 +16,11 @@ public static class SaveDataFormat
     public const string SaveDataName = "SaveData";
     public const string CarDataName = "CarData";
 
-    private const string StringArg = "[System.String, " + CoreLibrary + "]";
-    private const string CarDataArg = "[" + CarDataName + ", " + GameLibrary + "]";
-    public const string DictionaryName = "System.Collections.Generic.Dictionary`2[" + StringArg + "," + CarDataArg + "]";
-    public const string ComparerName = "System.Collections.Generic.GenericEqualityComparer`1[" + StringArg + "]";
-    public const string PairName = "System.Collections.Generic.KeyValuePair`2[" + StringArg + "," + CarDataArg + "]";
+    private const string stringArg = "[System.String, " + CoreLibrary + "]";
+    private const string carDataArg = "[" + CarDataName + ", " + GameLibrary + "]";
+    public const string DictionaryName = "System.Collections.Generic.Dictionary`2[" + stringArg + "," + carDataArg + "]";
+    public const string ComparerName = "System.Collections.Generic.GenericEqualityComparer`1[" + stringArg + "]";
+    public const string PairName = "System.Collections.Generic.KeyValuePair`2[" + stringArg + "," + carDataArg + "]";
 
     private static readonly string[] saveMembers = { "cars", "index" };
     private static readonly byte[] saveKinds = { NrbfWriter.TypeSystemClass, NrbfWriter.TypePrimitive };
@@ -40,20 +40,20 @@ public static class SaveDataFormat
         ("totalCrashCount", NrbfWriter.Int32), ("unlockDescription", 0), ("unlocked", NrbfWriter.Boolean),
     };
 
-    private const int RootId = 1, LibraryId = 2, DictionaryId = 3, ComparerId = 4, PairsId = 5;
+    private const int rootId = 1, libraryId = 2, dictionaryId = 3, comparerId = 4, pairsId = 5;
 
     /// <summary>The record's bytes, laid out as BinaryFormatter lays out this object graph.</summary>
     public static byte[] Write(SaveData data)
     {
         var w = new NrbfWriter();
-        w.Header(RootId);
-        w.Library(LibraryId, GameLibrary);
+        w.Header(rootId);
+        w.Library(libraryId, GameLibrary);
 
-        w.ClassHead(NrbfWriter.ClassWithMembersAndTypes, RootId, SaveDataName, saveMembers, saveKinds);
+        w.ClassHead(NrbfWriter.ClassWithMembersAndTypes, rootId, SaveDataName, saveMembers, saveKinds);
         w.LengthPrefixed(DictionaryName);
         w.Byte(NrbfWriter.Int32);
-        w.Int(LibraryId);
-        w.Reference(DictionaryId);
+        w.Int(libraryId);
+        w.Reference(dictionaryId);
         w.Int(data.index);
 
         var cars = data.cars;
@@ -61,26 +61,26 @@ public static class SaveDataFormat
         // An empty dictionary leaves out its pairs, as the .NET one does before it has any storage.
         var members = hasPairs ? dictionaryMembers : dictionaryMembers[..3];
         var kinds = hasPairs ? dictionaryKinds : dictionaryKinds[..3];
-        w.ClassHead(NrbfWriter.SystemClassWithMembersAndTypes, DictionaryId, DictionaryName, members, kinds);
+        w.ClassHead(NrbfWriter.SystemClassWithMembersAndTypes, dictionaryId, DictionaryName, members, kinds);
         w.Byte(NrbfWriter.Int32);
         w.LengthPrefixed(ComparerName);
         w.Byte(NrbfWriter.Int32);
         if (hasPairs) w.LengthPrefixed(PairName + "[]");
         w.Int(cars.Count); // version: one change per entry added
-        w.Reference(ComparerId);
+        w.Reference(comparerId);
         w.Int(hasPairs ? BucketCount(cars.Count) : 0);
-        if (hasPairs) w.Reference(PairsId);
+        if (hasPairs) w.Reference(pairsId);
 
-        w.ClassHead(NrbfWriter.SystemClassWithMembersAndTypes, ComparerId, ComparerName, Array.Empty<string>(), Array.Empty<byte>());
+        w.ClassHead(NrbfWriter.SystemClassWithMembersAndTypes, comparerId, ComparerName, Array.Empty<string>(), Array.Empty<byte>());
         if (!hasPairs)
         {
             w.End();
             return w.ToArray();
         }
 
-        int nextId = PairsId + 1;
+        int nextId = pairsId + 1;
         var carIds = new int[cars.Count];
-        w.SystemClassArrayHead(PairsId, cars.Count, PairName);
+        w.SystemClassArrayHead(pairsId, cars.Count, PairName);
         int i = 0, firstPairId = 0;
         foreach (var (key, _) in cars)
         {
@@ -90,7 +90,7 @@ public static class SaveDataFormat
                 firstPairId = pairId;
                 w.ClassHead(NrbfWriter.SystemClassWithMembersAndTypes, pairId, PairName, pairMembers, pairKinds);
                 w.LengthPrefixed(CarDataName);
-                w.Int(LibraryId);
+                w.Int(libraryId);
             }
             else
             {
@@ -138,7 +138,7 @@ public static class SaveDataFormat
         w.ClassHead(NrbfWriter.ClassWithMembersAndTypes, id, CarDataName, names, kinds);
         foreach (var (_, primitive) in carMembers)
             if (primitive != 0) w.Byte(primitive);
-        w.Int(LibraryId);
+        w.Int(libraryId);
     }
 
     /// <summary>The bucket count the .NET dictionary reaches after adding this many entries one by one (its prime growth).</summary>

@@ -5,7 +5,7 @@ namespace Zuborun.Game;
 /// <summary>Builds the three-line heads-up text, and builds it again only when one of its parts changed.</summary>
 public sealed class HeadsUpLine
 {
-    private const string PowerUpLine = "\n<color=#FFEE00FF>*POWER-UP AVAILABLE*</color>";
+    private const string powerUpLine = "\n<color=#FFEE00FF>*POWER-UP AVAILABLE*</color>";
 
     private string? timeColor, time, distColor, crashColor;
     private float dist = float.NaN;
@@ -26,7 +26,7 @@ public sealed class HeadsUpLine
         (timeColor, time, distColor, dist, crashColor, crashes, powerUp) = (timeTag, formattedTime, distTag, topDist, crashTag, carCrashes, itemPicked);
         // One string per change: the span overload of Concat takes all the parts without an array.
         Text = string.Concat(timeTag, formattedTime, "</color>\n", distTag, "DIST ", distText, "</color>\n",
-            crashTag, "CARS ", crashText, "</color>", itemPicked ? PowerUpLine : "");
+            crashTag, "CARS ", crashText, "</color>", itemPicked ? powerUpLine : "");
         return Text;
     }
 }

@@ -7,7 +7,7 @@ namespace Zuborun.Game.Tests;
 [Collection("game")]
 public sealed class MenuModelTests
 {
-    private static readonly Material Locked = new("locked", Color.Black);
+    private static readonly Material locked = new("locked", Color.Black);
 
     /// <summary>Three small models of two renderers each (body and a wheel child), with their own paints.</summary>
     private static UICarMeshBrowser NewBrowser()
@@ -26,7 +26,7 @@ public sealed class MenuModelTests
         var browser = holder.AddComponent<UICarMeshBrowser>();
         browser.carMeshes = models;
         browser.carMats = paints;
-        browser.naMat = Locked;
+        browser.naMat = locked;
         holder.SetActive(true);
         return browser;
     }
@@ -57,7 +57,7 @@ public sealed class MenuModelTests
         Assert.Equal(shown, browser.current);
         Assert.Equal(shown, browser.previous);
         for (int i = 0; i < browser.carMeshes.Length; i++) Assert.Equal(i == shown, browser.carMeshes[i].ActiveSelf);
-        var expected = painted ? browser.carMats[shown] : Locked;
+        var expected = painted ? browser.carMats[shown] : locked;
         Assert.All(PaintOf(browser.carMeshes[shown]), m => Assert.Same(expected, m));
     }
 
@@ -68,7 +68,7 @@ public sealed class MenuModelTests
         var browser = NewBrowser();
         fx.Profile.currentVehicleIndex = 1;
         fx.Step();
-        Assert.All(PaintOf(browser.carMeshes[1]), m => Assert.Same(Locked, m));
+        Assert.All(PaintOf(browser.carMeshes[1]), m => Assert.Same(locked, m));
 
         fx.Profile.Unlock(fx.Profile.getCurrentCarName());
         fx.Step();

@@ -15,7 +15,7 @@ public static class Showroom
     public static readonly Vector3 Origin = new(0f, -400f, 0f);
 
     // Tyres are baked dark into their own mesh so that the car's paint, given to every part of the model, cannot recolour them.
-    private static readonly Color TyreShade = new(0.1f, 0.1f, 0.11f);
+    private static readonly Color tyreShade = new(0.1f, 0.1f, 0.11f);
 
     /// <summary>Builds the showroom (switched off: the session shows it with the car panel) and the stage preview group.</summary>
     public static (GameObject Root, GameObject StageModels) Build(StageLibrary? library)
@@ -109,7 +109,7 @@ public static class Showroom
         float radius = (m.BoundsMax.Y - m.BoundsMin.Y) / 2f;
         float width = m.BoundsMax.X - m.BoundsMin.X;
         return StageKit.MeshOf($"menu_wheel_{radius}x{width}", b => b
-            .AddCylinder(radius, width, 12, TyreShade, MeshAxis.X)
+            .AddCylinder(radius, width, 12, tyreShade, MeshAxis.X)
             .AddCylinder(radius * 0.55f, width + 0.02f, 8, new Color(0.45f, 0.46f, 0.5f), MeshAxis.X));
     }
 

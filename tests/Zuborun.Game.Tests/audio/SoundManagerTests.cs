@@ -148,4 +148,21 @@ public sealed class SoundManagerTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(0.02f, Time.FixedDeltaTime, 5);
     }
+
+    [Fact]
+    public void A_police_siren_is_loud_near_the_player_and_silent_far_away()
+    {
+        using var game = new GameHarness().Boot().StartRun();
+        var cop = GameObject.Find("FirstEnemy")!;
+        var siren = cop.GetComponentInChildren<Siren>()!;
+        Assert.True(siren.source!.IsPlaying);
+        Assert.Same(AudioSetup.Bank.Get(Zuborun.Game.Audio.Synth.SoundBank.Siren), siren.source.Clip);
+
+        cop.Transform.Position = game.Car.Position + new System.Numerics.Vector3(200f, 0f, 0f);
+        game.AdvanceFrames(1);
+        Assert.Equal(0f, siren.source.Volume);
+        cop.Transform.Position = game.Car.Position + new System.Numerics.Vector3(5f, 0f, 0f);
+        game.AdvanceFrames(1);
+        Assert.True(siren.source.Volume > 0.1f);
+    }
 }

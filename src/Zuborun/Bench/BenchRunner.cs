@@ -37,8 +37,8 @@ internal static class BenchRunner
 
     public readonly record struct Result(double MedianMs, double P95Ms, double BytesPerFrame, int ObjectsCreated);
 
-    /// <summary>Times single frames after a warm-up; <paramref name="teardown"/> runs before the runtime goes, for scenes with singletons.</summary>
-    public static Result Measure(Action<Runtime> build, int warmup = WarmupFrames, int frames = MeasuredFrames, Action<Runtime>? teardown = null)
+    /// <summary>Times single frames after a warm-up, counting what they allocate and the objects they make.</summary>
+    public static Result Measure(Action<Runtime> build, int warmup = WarmupFrames, int frames = MeasuredFrames)
     {
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         build(runtime);
@@ -55,7 +55,6 @@ internal static class BenchRunner
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         int objectsMade = Math.Max(0, runtime.ObjectCount - objectsBefore);
-        teardown?.Invoke(runtime);
         Array.Sort(times);
         return new Result(times[frames / 2], times[(int)(frames * 0.95)], (double)allocated / frames, objectsMade);
     }

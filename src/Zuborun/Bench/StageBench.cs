@@ -15,7 +15,7 @@ internal static class StageBench
         for (int stage = 0; stage < names.Length; stage++)
         {
             int index = stage;
-            var result = BenchRunner.Measure(runtime => StartRun(runtime, index), BenchRunner.WarmupFrames, DriveFrames, ReleaseControllers);
+            var result = BenchRunner.Measure(runtime => StartRun(runtime, index), BenchRunner.WarmupFrames, DriveFrames);
             BenchRunner.Report(output, $"stage: 60 s straight drive, {names[stage]}", result);
         }
     }
@@ -32,16 +32,5 @@ internal static class StageBench
         // Pursuers would push the car off its line; this figure is about the stage alone.
         session.useEnemies = false;
         if (!session.gameStarted) session.CarSelectionDone();
-    }
-
-    /// <summary>The controllers are static singletons: let them go so the next stage's run gets its own.</summary>
-    private static void ReleaseControllers(Runtime runtime)
-    {
-        GameObject.Destroy(GameManager.Instance?.GameObject);
-        GameObject.Destroy(GeneralManager.Instance?.GameObject);
-        GameObject.Destroy(CarManager.Instance?.GameObject);
-        GameObject.Destroy(SoundManager.Instance?.GameObject);
-        GameObject.Destroy(StagePooler.current?.GameObject);
-        runtime.Step(Host.HeadlessStep);
     }
 }

@@ -8,8 +8,6 @@ public sealed class ChaseHarness : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private static readonly string[] longLived = { "GameManager", "Controllers", "PoolManager", "Autopilot" };
-
     private readonly string dataDir;
 
     public ChaseHarness(bool withSpawners = false)
@@ -89,15 +87,8 @@ public sealed class ChaseHarness : IDisposable
         return (template, made);
     }
 
-    /// <summary>Destroys the long-lived controllers so that their static instances do not leak into the next scenario.</summary>
     public void Dispose()
     {
-        foreach (var name in longLived)
-        {
-            var obj = GameObject.Find(name);
-            if (obj is not null) GameObject.Destroy(obj);
-        }
-        Runtime.Step(Frame);
         Runtime.Dispose();
         try
         {

@@ -58,18 +58,6 @@ public sealed class GameSceneRun : IDisposable
         return null;
     }
 
-    /// <summary>Destroys the long-lived controllers so the next scenario starts without this one's singletons.</summary>
-    public static void ReleaseControllers(Runtime runtime)
-    {
-        GameObject.Destroy(GameManager.Instance?.GameObject);
-        GameObject.Destroy(GeneralManager.Instance?.GameObject);
-        GameObject.Destroy(CarManager.Instance?.GameObject);
-        GameObject.Destroy(SoundManager.Instance?.GameObject);
-        GameObject.Destroy(StagePooler.current?.GameObject);
-        runtime.Step(Step);
-        StagePooler.current = null;
-    }
-
     public void Frames(int n)
     {
         for (int i = 0; i < n; i++) Frame();
@@ -79,7 +67,6 @@ public sealed class GameSceneRun : IDisposable
 
     public void Dispose()
     {
-        ReleaseControllers(Runtime);
         Runtime.Dispose();
         try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

@@ -61,7 +61,6 @@ public sealed class TileFixture : IDisposable
 
     public void Dispose()
     {
-        GameSceneRun.ReleaseControllers(Runtime);
         Runtime.Dispose();
     }
 }

@@ -13,8 +13,6 @@ internal sealed class Lifecycle
 
     public Lifecycle(Runtime runtime) => this.runtime = runtime;
 
-    public int ActiveCount => active.Count;
-
     /// <summary>Brings a freshly built object tree to life: Awake and OnEnable for everything active.</summary>
     public void MakeLive(GameObject obj) => RefreshActive(obj);
 

@@ -19,8 +19,6 @@ public static class MathX
     /// <summary>Spherical interpolation with t clamped to 0..1.</summary>
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Normalize(Quaternion.Slerp(a, b, Clamp01(t)));
 
-    public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Clamp01((v - a) / (b - a));
-
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
@@ -38,14 +36,6 @@ public static class MathX
         if (denom < 1e-15f) return 0f;
         float dot = Math.Clamp(Vector3.Dot(a, b) / denom, -1f, 1f);
         return MathF.Acos(dot) * Rad2Deg;
-    }
-
-    /// <summary>Signed angle from a to b around axis, in degrees, −180..180.</summary>
-    public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)
-    {
-        float angle = Angle(from, to);
-        float sign = MathF.Sign(Vector3.Dot(axis, Vector3.Cross(from, to)));
-        return sign < 0 ? -angle : angle;
     }
 
     public static Vector3 Normalized(Vector3 v)
@@ -117,14 +107,6 @@ public static class MathX
     }
 
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
-
-    /// <summary>Rotates current towards target by at most maxDegrees.</summary>
-    public static Quaternion RotateTowards(Quaternion current, Quaternion target, float maxDegrees)
-    {
-        float angle = Angle(current, target);
-        if (angle <= maxDegrees || angle == 0f) return target;
-        return Slerp(current, target, maxDegrees / angle);
-    }
 
     /// <summary>Angle between two rotations in degrees, 0..180.</summary>
     public static float Angle(Quaternion a, Quaternion b)

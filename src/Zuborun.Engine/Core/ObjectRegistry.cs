@@ -16,8 +16,6 @@ internal sealed class ObjectRegistry
     /// <summary>Objects in the runtime, in creation order.</summary>
     public int Count => all.Count - removed;
 
-    public bool IsBuilding => buildDepth > 0;
-
     public void Register(GameObject obj)
     {
         index[obj] = all.Count;

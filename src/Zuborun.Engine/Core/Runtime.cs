@@ -31,8 +31,6 @@ public sealed partial class Runtime : IDisposable
     /// <summary>The runtime that game code on this thread talks to.</summary>
     public static Runtime Current => current ?? throw new InvalidOperationException("no runtime has been created");
 
-    public static bool HasCurrent => current is not null;
-
     public Clock Clock { get; }
     public RandomSource Random { get; }
     public SceneManager Scenes { get; }

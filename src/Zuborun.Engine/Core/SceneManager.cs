@@ -33,8 +33,6 @@ public sealed class SceneManager
         pending = name;
     }
 
-    public bool HasPendingLoad => pending is not null;
-
     internal void ApplyPending()
     {
         if (pending is null) return;

@@ -119,13 +119,6 @@ public sealed class Transform
 
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * MathX.Euler(eulerDegrees);
 
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathX.Deg2Rad);
-        Position = point + Vector3.Transform(Position - point, q);
-        Rotation = q * Rotation;
-    }
-
     public void LookAt(Vector3 worldTarget) => Rotation = MathX.LookRotation(worldTarget - Position);
 
     /// <summary>The first direct child with this name, or null.</summary>
@@ -160,13 +153,6 @@ public sealed class Transform
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
-
-    public bool IsChildOf(Transform other)
-    {
-        for (var p = this; p is not null; p = p.Parent)
-            if (p == other) return true;
-        return false;
-    }
 
     public Transform Root
     {

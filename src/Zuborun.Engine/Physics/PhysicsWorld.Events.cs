@@ -240,41 +240,36 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (e.Kind is PhysicsEventKind.CollisionEnter or PhysicsEventKind.CollisionExit)
-            {
-                if (!IsLive(e.A, e.GenerationA) || !IsLive(e.B, e.GenerationB)) continue;
-                collision.Set(e.B, e.VelocityB - e.VelocityA, e.Point, -e.Normal);
-                Deliver(e, e.A, e.B);
-                if (!IsLive(e.A, e.GenerationA) || !IsLive(e.B, e.GenerationB)) continue;
-                collision.Set(e.A, e.VelocityA - e.VelocityB, e.Point, e.Normal);
-                Deliver(e, e.B, e.A);
-            }
-            else
-            {
-                Deliver(e, e.A, e.B);
-                Deliver(e, e.B, e.A);
-            }
+            if (!IsLive(e.A, e.GenerationA) || !IsLive(e.B, e.GenerationB)) continue;
+            bool collisionEvent = e.Kind is PhysicsEventKind.CollisionEnter or PhysicsEventKind.CollisionExit;
+            if (collisionEvent) collision.Set(e.B, e.VelocityB - e.VelocityA, e.Point, -e.Normal);
+            Deliver(e, e.A, e.GenerationA, e.B);
+            // Both sides hear of a contact that happened, even when the first one's handler switched its own object off
+            // (a car wrecked by a ram still hits the car that rammed it).
+            if (!IsLive(e.B, e.GenerationB)) continue;
+            if (collisionEvent) collision.Set(e.A, e.VelocityA - e.VelocityB, e.Point, e.Normal);
+            Deliver(e, e.B, e.GenerationB, e.A);
         }
         events.Clear();
     }
 
     /// <summary>Calls the hook on every component of the collider's object and, if different, of its rigidbody's object.</summary>
-    private void Deliver(in PhysicsEvent e, Collider self, Collider other)
+    private void Deliver(in PhysicsEvent e, Collider self, int selfGeneration, Collider other)
     {
         var obj = self.GameObject;
-        DeliverTo(obj, e, other);
         var bodyObject = self.owner?.Rigidbody?.GameObject;
-        if (bodyObject is not null && bodyObject != obj) DeliverTo(bodyObject, e, other);
+        DeliverTo(obj, e, self, selfGeneration, other);
+        if (bodyObject is not null && bodyObject != obj) DeliverTo(bodyObject, e, self, selfGeneration, other);
     }
 
-    private void DeliverTo(GameObject obj, in PhysicsEvent e, Collider other)
+    private void DeliverTo(GameObject obj, in PhysicsEvent e, Collider self, int selfGeneration, Collider other)
     {
         var components = obj.components;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {
-            // A side switched off or destroyed by an earlier callback drops the pair: nobody else hears of it.
-            if (!IsLive(e.A, e.GenerationA) || !IsLive(e.B, e.GenerationB)) return;
+            // A receiver switched off or destroyed by an earlier callback hears no more of the event.
+            if (!IsLive(self, selfGeneration)) return;
             var c = components[i];
             if (c.destroyed || !c.awoken) continue;
             try

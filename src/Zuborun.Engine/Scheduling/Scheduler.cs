@@ -167,6 +167,4 @@ public sealed class Scheduler
                 break;
         }
     }
-
-    internal int PendingCount => calls.Count + routines.Count;
 }

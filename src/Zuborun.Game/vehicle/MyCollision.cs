@@ -37,7 +37,6 @@ public sealed class MyCollision : Component
     private float blinkEndsAt;
     private float nextBlinkToggle;
     private bool blinkHidden;
-    private bool inContact;
 
     protected override void Awake()
     {
@@ -76,18 +75,7 @@ public sealed class MyCollision : Component
         ShowPaint(!blinkHidden);
     }
 
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        inContact = true;
-        try
-        {
-            Contact(collision);
-        }
-        finally
-        {
-            inContact = false;
-        }
-    }
+    protected override void OnCollisionEnter(Collision collision) => Contact(collision);
 
     private void Contact(Collision collision)
     {
@@ -267,18 +255,6 @@ public sealed class MyCollision : Component
     }
 
     public void ReturnToPool()
-    {
-        // The engine drops a contact for the other side once this side is switched off, so a car wrecked by a ram
-        // leaves only after the contact has reached both cars (later this frame); isDone keeps it out of play meanwhile.
-        if (inContact)
-        {
-            Invoke(SwitchOff, 0f);
-            return;
-        }
-        SwitchOff();
-    }
-
-    private void SwitchOff()
     {
         GameObject.SetActive(false);
         Transform.LocalScale = Vector3.One;

@@ -112,7 +112,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_side_switched_off_inside_a_callback_is_not_reported_to_anyone_else()
+    public void A_side_switched_off_inside_a_callback_still_tells_its_partner_but_no_later_pair()
     {
         using var rt = NewRuntime();
         var pickup = Box("pickup", Vector3.Zero, trigger: true);
@@ -123,12 +123,12 @@ public class TriggerTests
         var firstProbe = Listen(first.GameObject);
         var secondProbe = Listen(second.GameObject);
         Step(rt, 2);
-        // Both cars reached the pickup in the same step; it switched itself off on the first enter, so nothing
-        // else heard of either pair: not its other components, not the cars, not the second pair.
+        // Both cars reached the pickup in the same step; it switched itself off on the first enter. The car of that
+        // pair still hears of the overlap that happened; the pickup's later components and the second pair do not.
         Assert.False(pickup.ActiveSelf);
         Assert.Empty(late.Calls);
-        Assert.Empty(firstProbe.Calls);
-        Assert.Empty(secondProbe.Calls);
+        var heard = firstProbe.Calls.Concat(secondProbe.Calls).ToList();
+        Assert.Equal(new[] { "enter:pickup" }, heard);
     }
 
     [Fact]

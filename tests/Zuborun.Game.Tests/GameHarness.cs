@@ -3,81 +3,201 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game.Tests;
 
-/// <summary>A headless game from the first scene on, stepped at 1/60 s with a seed, with helpers that read as scenario steps.</summary>
+/// <summary>
+/// The one way a game test runs the game: a headless runtime with the real scenes, booted to the game scene and then
+/// stepped by hand at <see cref="Frame"/> with scripted input, so a test reads as a scenario of steps and checks.
+/// </summary>
+/// <remarks>
+/// <para>
+/// Set-up: <c>new GameHarness()</c> is a first start on the title screen, time stopped, the first pursuer waiting.
+/// <see cref="GameOptions"/> changes that: <c>DataFolder</c>, <c>Seed</c>, <c>Width</c>/<c>Height</c>, the stored
+/// <c>Stage</c>, <c>FirstPursuer</c> and <c>Spawners</c> on or off, and <c>StartRun</c> to begin a run at once;
+/// <see cref="GameOptions.QuietRun"/> is a started run without any pursuer, for tests that place their own.
+/// </para>
+/// <para>
+/// Time: <see cref="AdvanceFrames"/> steps whole frames; <see cref="AdvanceSeconds"/> steps the nearest whole number
+/// of frames of real time (game time follows the time scale, which is zero on the title); <see cref="AdvanceUntil"/>
+/// steps until a condition holds and fails the test, naming what did not happen, once its frame limit is spent.
+/// Never loop on a condition by hand: a broken flow would hang the suite.
+/// </para>
+/// <para>
+/// Scenario steps: <see cref="StartRun"/>, <see cref="Tap"/>, <see cref="Wreck"/>, <see cref="ParkPlayer"/>,
+/// <see cref="PlacePolice"/>, <see cref="Counting"/> (a template that records its copies) and <see cref="TileAt"/>.
+/// State: <see cref="Session"/>, <see cref="Profile"/>, <see cref="Tuning"/>, <see cref="Car"/>, <see cref="Stage"/>,
+/// <see cref="Library"/>, <see cref="Input"/> and the <see cref="Runtime"/> itself.
+/// </para>
+/// <para>
+/// The game's controllers are static singletons, so a test class using the harness joins
+/// <c>[Collection(GameCollection.Name)]</c> and disposes the harness (<c>using var game = new GameHarness();</c>).
+/// Disposing fails the test if any component threw while it ran.
+/// </para>
+/// </remarks>
 public sealed class GameHarness : IDisposable
 {
+    /// <summary>The fixed step of every frame, in seconds.</summary>
     public const float Frame = 1f / 60f;
 
-    public GameHarness(int width = 1280, int height = 720, int seed = 1, string? dataFolder = null)
+    private const int bootFrames = 600;
+
+    private readonly bool ownsFolder;
+
+    public GameHarness(GameOptions? options = null)
     {
-        OwnsFolder = dataFolder is null;
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zuborun-test-" + Guid.NewGuid().ToString("N"));
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataFolder = DataFolder });
-        Runtime.Graphics.SetHeadlessSize(width, height);
-        GameScenes.Register(Runtime);
-        Runtime.LoadScene(GameScenes.First);
+        options ??= new GameOptions();
+        if (GameManager.Instance is not null || GeneralManager.Instance is not null || PoolManager.Instance is not null)
+            throw new InvalidOperationException("a game controller of an earlier test is still registered: is the test in the game collection, and was its harness disposed?");
+        ownsFolder = options.DataFolder is null;
+        DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "zuborun-test-" + Guid.NewGuid().ToString("N"));
+        Runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, DataFolder = DataFolder });
+        try
+        {
+            Runtime.Graphics.SetHeadlessSize(options.Width, options.Height);
+            if (options.Stage is int stage) Prefs.SetInt(PrefKeys.StageIndex, stage);
+            GameScenes.Register(Runtime);
+            Runtime.LoadScene(GameScenes.First);
+            AdvanceUntil(
+                () => GameManager.Instance is { awakeDone: true } && Scene.ActiveName == "game" && StagePooler.current is not null,
+                "the game scene with its stage",
+                bootFrames);
+            AdvanceFrames(2);
+            if (!options.Spawners) Session.spawners = null;
+            if (!options.FirstPursuer && GameObject.Find("FirstEnemy") is { } first)
+            {
+                first.SetActive(false);
+                GameObject.Destroy(first);
+            }
+            if (options.StartRun) StartRun();
+        }
+        catch
+        {
+            Release();
+            throw;
+        }
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>The data folder of this run: the profile file, the preferences and the analytics log.</summary>
     public string DataFolder { get; }
-    private bool OwnsFolder { get; }
+
     public InputScript Input => Runtime.Input.Script;
 
     public GameManager Session => GameManager.Instance ?? throw new InvalidOperationException("no session controller");
+
     public GeneralManager Profile => GeneralManager.Instance ?? throw new InvalidOperationException("no profile controller");
+
     public CarManager Tuning => CarManager.Instance ?? throw new InvalidOperationException("no tuning store");
+
+    /// <summary>The player's car.</summary>
     public Transform Car => Session.player ?? throw new InvalidOperationException("no player car");
+
+    /// <summary>The root of the stage laid now.</summary>
+    public StagePooler Stage => StagePooler.current ?? throw new InvalidOperationException("no stage root");
+
+    public StageLibrary Library => GameObject.Find("StageLibrary")?.GetComponent<StageLibrary>() ?? throw new InvalidOperationException("no stage library");
 
     public void AdvanceFrames(int frames)
     {
         for (int i = 0; i < frames; i++) Runtime.Step(Frame);
     }
 
-    /// <summary>Advances real time by whole frames (game time follows the time scale).</summary>
+    /// <summary>Advances real time by the nearest whole number of frames (game time follows the time scale).</summary>
     public void AdvanceSeconds(float seconds) => AdvanceFrames((int)MathF.Round(seconds / Frame));
 
-    /// <summary>Steps until the condition holds, failing after a limit so a broken flow cannot hang the suite.</summary>
-    public void AdvanceUntil(Func<bool> condition, int maxFrames = 3000, string what = "the condition")
+    /// <summary>Steps until the condition holds, checking before the first frame and after each one; fails naming <paramref name="what"/> after <paramref name="maxFrames"/> frames.</summary>
+    public void AdvanceUntil(Func<bool> condition, string what, int maxFrames = 600)
     {
-        for (int i = 0; i < maxFrames; i++)
+        for (int i = 0; !condition(); i++)
         {
-            if (condition()) return;
+            if (i == maxFrames) throw new Xunit.Sdk.XunitException($"{what} did not happen within {maxFrames} frames ({maxFrames * Frame:0.##} s)");
             Runtime.Step(Frame);
         }
-        throw new Xunit.Sdk.XunitException($"{what} did not happen within {maxFrames} frames");
     }
 
-    /// <summary>Runs the start-up scenes until the game scene's controller is up (the title screen on a first start).</summary>
-    public GameHarness Boot()
-    {
-        AdvanceUntil(() => GameManager.Instance is not null && Scene.ActiveName == "game", what: "the game scene");
-        AdvanceFrames(2);
-        return this;
-    }
-
-    /// <summary>From the title screen: opens the car panel and presses play with the chosen car.</summary>
+    /// <summary>From the title screen: presses play with the chosen car, then steps one frame.</summary>
     public GameHarness StartRun()
     {
         if (Session.mainMenuPhase) Session.CarSelectionDone();
         AdvanceFrames(1);
-        Assert.True(Session.gameStarted);
+        Assert.True(Session.gameStarted, "the run did not start");
         return this;
     }
 
-    /// <summary>Takes the player's car out of play, which ends the run.</summary>
-    public void Wreck() => Car.GameObject.SetActive(false);
-
+    /// <summary>A touch down and up at a screen point, then two frames so that the press lands.</summary>
     public void Tap(Vector2 at)
     {
         Input.Tap(at.X, at.Y);
         AdvanceFrames(2);
     }
 
+    /// <summary>Takes the player's car out of play, which ends the run.</summary>
+    public void Wreck() => Car.GameObject.SetActive(false);
+
+    /// <summary>Stops driving the player's car and pins it, where it stands or at a place: kinematic, so it has no velocity at all.</summary>
+    public Transform ParkPlayer(Vector3? at = null)
+    {
+        var car = Car;
+        if (car.GameObject.GetComponent<CarCtrl>() is { } ctrl) ctrl.Enabled = false;
+        if (at is { } where) car.Position = where;
+        if (Session.playerRb is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.IsKinematic = true;
+        }
+        return car;
+    }
+
+    /// <summary>A police car from the game's own template, switched on at a place and chasing the player.</summary>
+    public GameObject PlacePolice(Vector3 at, Quaternion? rotation = null) =>
+        PursuerTemplates.PoliceCar.Instantiate(at, rotation ?? Quaternion.Identity);
+
+    /// <summary>A template of empty objects (with a weightless body if asked) that records every copy made, oldest first.</summary>
+    public static (Template Template, List<GameObject> Made) Counting(string name, bool withBody = false)
+    {
+        var made = new List<GameObject>();
+        var template = new Template(name, () =>
+        {
+            var obj = new GameObject(name);
+            if (withBody) obj.AddComponent<Rigidbody>().UseGravity = false;
+            made.Add(obj);
+            return obj;
+        });
+        return (template, made);
+    }
+
+    /// <summary>The laid stage tile whose cell is at (x, z), or null.</summary>
+    public GameObject? TileAt(float x, float z)
+    {
+        var root = Stage.Transform;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var tile = root.GetChild(i).GameObject;
+            var p = tile.Transform.Position;
+            if (tile.ActiveSelf && tile.GetComponent<StagePopulate>() is not null && p.X == x && p.Z == z) return tile;
+        }
+        return null;
+    }
+
     public void Dispose()
     {
         var caught = Runtime.Exceptions.ToArray();
+        Release();
+        if (caught.Length > 0) throw new Xunit.Sdk.XunitException($"the game threw {caught.Length} time(s) during the test; first: {caught[0]}");
+    }
+
+    /// <summary>Destroys every object, so the controllers let go of their static instances, and removes a folder of our own.</summary>
+    private void Release()
+    {
         Runtime.Dispose();
-        if (OwnsFolder && Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true);
-        Assert.Empty(caught);
+        if (!ownsFolder) return;
+        try
+        {
+            if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A temp folder left behind costs nothing; failing the test for it would hide its result.
+        }
     }
 }

@@ -10,7 +10,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void With_two_levels_each_press_toggles_the_music_and_on_the_title_the_menu_music_comes_back()
     {
-        using var game = new GameHarness().Boot();
+        using var game = new GameHarness();
         var sound = Sound;
         sound.volSteps = new[] { 0f, 1f };
         sound.setMusicVolume = 1;
@@ -32,7 +32,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void Turning_the_music_back_on_during_a_run_leaves_the_run_track_silent_until_the_next_run()
     {
-        using var game = new GameHarness().Boot().StartRun();
+        using var game = new GameHarness(new() { StartRun = true });
         var sound = Sound;
         Assert.Contains(sound.musicSource!.Clip, sound.musicTrack);
         int steps = sound.volSteps.Length;
@@ -48,7 +48,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void With_the_effects_level_at_zero_the_listener_is_silent_but_the_music_ignores_it()
     {
-        using var game = new GameHarness().Boot();
+        using var game = new GameHarness();
         var sound = Sound;
         while (sound.setSfxVolume != 0) sound.SFXVolume(1);
         Assert.Equal(0f, AudioListener.Volume);
@@ -60,7 +60,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void A_restart_keeps_the_run_track_going_and_a_return_to_the_title_moves_to_the_next_one()
     {
-        using var game = new GameHarness().Boot().StartRun();
+        using var game = new GameHarness(new() { StartRun = true });
         var sound = Sound;
         var track = sound.musicSource!.Clip;
         int chosen = sound.chosenTrack;
@@ -85,7 +85,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void A_new_announcement_cuts_the_previous_one_and_an_unknown_item_says_nothing()
     {
-        using var game = new GameHarness().Boot();
+        using var game = new GameHarness();
         var sound = Sound;
         sound.AnnounceItemName(1);
         game.AdvanceFrames(3);
@@ -104,7 +104,7 @@ public sealed class SoundManagerTests
     [InlineData(99, 4)]
     public void A_stored_step_outside_the_table_is_clamped(int stored, int expected)
     {
-        using var game = new GameHarness().Boot();
+        using var game = new GameHarness();
         Prefs.SetInt("MusicVolStep", stored);
         Prefs.SetInt("SfxVolStep", stored);
         Sound.Load();
@@ -118,12 +118,12 @@ public sealed class SoundManagerTests
         string folder = Path.Combine(Path.GetTempPath(), "zuborun-vol-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var first = new GameHarness(dataFolder: folder).Boot())
+            using (var first = new GameHarness(new() { DataFolder = folder }))
             {
                 Sound.SFXVolume(1);
                 Sound.MusicVolume(1);
             }
-            using var second = new GameHarness(dataFolder: folder).Boot();
+            using var second = new GameHarness(new() { DataFolder = folder });
             Assert.Equal(0, Sound.setSfxVolume); // 4 wrapped to off
             Assert.Equal(4, Sound.setMusicVolume);
         }
@@ -136,7 +136,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void Slow_motion_pitches_the_music_and_ambience_down_and_back()
     {
-        using var game = new GameHarness().Boot().StartRun();
+        using var game = new GameHarness(new() { StartRun = true });
         game.Session.BulletTime(1f);
         game.AdvanceFrames(2);
         Assert.Equal(0.8f, Sound.musicSource!.Pitch);
@@ -152,7 +152,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void A_police_siren_is_loud_near_the_player_and_silent_far_away()
     {
-        using var game = new GameHarness().Boot().StartRun();
+        using var game = new GameHarness(new() { StartRun = true });
         var cop = GameObject.Find("FirstEnemy")!;
         var siren = cop.GetComponentInChildren<Siren>()!;
         Assert.True(siren.source!.IsPlaying);

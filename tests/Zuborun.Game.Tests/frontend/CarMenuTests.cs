@@ -11,10 +11,18 @@ public sealed class CarMenuTests
     /// <summary>Boots to the title and opens the car panel with Enter, as a player does.</summary>
     private static GameHarness OpenCarPanel()
     {
-        var game = new GameHarness().Boot();
-        Press(game, Key.Enter);
-        Assert.True(game.Session.carsPanel);
-        return game;
+        var game = new GameHarness();
+        try
+        {
+            Press(game, Key.Enter);
+            Assert.True(game.Session.carsPanel);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     private static void Press(GameHarness game, Key key)
@@ -162,10 +170,10 @@ public sealed class CarMenuTests
 
         // Two fingers lift off the next button in the same frame: the second press lands while the swap runs.
         int a = game.Input.TouchDown(next), b = game.Input.TouchDown(next);
-        game.Runtime.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
         game.Input.TouchUp(a);
         game.Input.TouchUp(b);
-        game.Runtime.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
         int expected = (start + 1) % library.stages.Length;
         Assert.True(library.busy);
         Assert.Equal(expected, library.index);

@@ -11,7 +11,7 @@ public sealed class RosterAndScreenTests
     [InlineData(5, 1, 6)]
     public void Browsing_wraps_around_the_roster(int from, int step, int to)
     {
-        using var game = new GameHarness().Boot();
+        using var game = new GameHarness();
         game.Profile.currentVehicleIndex = from;
         game.Profile.browseCars(step);
         Assert.Equal(to, game.Profile.currentVehicleIndex);
@@ -20,7 +20,7 @@ public sealed class RosterAndScreenTests
     [Fact]
     public void A_fresh_roster_has_34_cars_in_order_with_only_the_first_unlocked()
     {
-        using var game = new GameHarness().Boot();
+        using var game = new GameHarness();
         var profile = game.Profile;
         Assert.Equal(34, profile.getTotalCarCount());
         for (int i = 0; i < Roster.Count; i++)
@@ -66,7 +66,7 @@ public sealed class RosterAndScreenTests
     [InlineData(800, 800, true, 1f, 22f, 23.625f)]
     public void The_camera_values_follow_the_orientation(int width, int height, bool portrait, float aspect, float ortho, float fov)
     {
-        using var game = new GameHarness(width, height).Boot();
+        using var game = new GameHarness(new() { Width = width, Height = height });
         var profile = game.Profile;
         Assert.Equal(portrait, profile.portraitMode);
         Assert.Equal(aspect, profile.aspectRatio, 3);
@@ -77,7 +77,7 @@ public sealed class RosterAndScreenTests
     [Fact]
     public void Turning_the_screen_keeps_the_aspect_ratio_and_switches_the_camera_values()
     {
-        using var game = new GameHarness(720, 1280).Boot();
+        using var game = new GameHarness(new() { Width = 720, Height = 1280 });
         game.Runtime.Graphics.SetHeadlessSize(1280, 720);
         game.AdvanceFrames(1);
         Assert.False(game.Profile.portraitMode);
@@ -88,7 +88,7 @@ public sealed class RosterAndScreenTests
     [Fact]
     public void The_title_zoom_is_close_up_and_the_stage_view_wide_at_once()
     {
-        using var game = new GameHarness().Boot();
+        using var game = new GameHarness();
         game.Session.CarPanelToggle();
         game.AdvanceFrames(1);
         Assert.Equal(22f * 0.55f, game.Session.mainCam!.OrthographicSize, 3);
@@ -100,7 +100,7 @@ public sealed class RosterAndScreenTests
     [Fact]
     public void Slow_motion_makes_the_zoom_glide_out_a_quarter_and_back()
     {
-        using var game = new GameHarness().Boot().StartRun();
+        using var game = new GameHarness(new() { StartRun = true });
         var cam = game.Session.mainCam!;
         game.AdvanceSeconds(3f); // out of the title's close-up
         Assert.Equal(22f, cam.OrthographicSize, 1);

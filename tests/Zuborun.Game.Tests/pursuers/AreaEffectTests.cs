@@ -12,30 +12,30 @@ public sealed class AreaEffectTests
     [InlineData(29f, 0, true, false)]
     public void ExplosionsSoundAndShakeOnlyNearThePlayer(float distance, int size, bool sound, bool shake)
     {
-        using var h = new ChaseHarness();
-        var player = h.ParkPlayer(new Vector3(0f, 0.6f, 0f));
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var player = game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
         var sfx = SoundManager.Instance!;
         sfx.sfxSource!.Stop();
         sfx.sfxSource.Clip = null;
-        h.Gm.cameraShake!.duration = 0f;
+        game.Session.cameraShake!.duration = 0f;
 
-        h.Gm.Explode(size, player.Position + new Vector3(distance, 0f, 0f));
+        game.Session.Explode(size, player.Position + new Vector3(distance, 0f, 0f));
 
         Assert.Equal(sound, sfx.sfxSource.IsPlaying && sfx.sfxSource.Clip == sfx.explosion);
-        Assert.Equal(shake, h.Gm.cameraShake.duration > 0f);
+        Assert.Equal(shake, game.Session.cameraShake.duration > 0f);
     }
 
     [Fact]
     public void AnExplosionWithNoFreeEffectStillSounds()
     {
-        using var h = new ChaseHarness();
-        var player = h.ParkPlayer(new Vector3(0f, 0.6f, 0f));
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var player = game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
         var pool = PoolManager.Instance!;
         while (pool.GetPooledLargeExplosion() is { } busy) busy.SetActive(true);
         var sfx = SoundManager.Instance!;
         sfx.sfxSource!.Stop();
 
-        h.Gm.Explode(1, player.Position);
+        game.Session.Explode(1, player.Position);
 
         Assert.True(sfx.sfxSource.IsPlaying);
     }
@@ -43,41 +43,41 @@ public sealed class AreaEffectTests
     [Fact]
     public void StrongBombAtThePlayersCarKillsPursuersInReachAndSparesThePlayer()
     {
-        using var h = new ChaseHarness();
-        var player = h.ParkPlayer(new Vector3(0f, 0.6f, 0f));
-        h.Runtime.Step(ChaseHarness.Frame);
-        var near = h.Police(player.Position + new Vector3(12f, 0f, 0f));
-        var far = h.Police(player.Position + new Vector3(0f, 0f, 60f));
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var player = game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
+        game.AdvanceFrames(1);
+        var near = game.PlacePolice(player.Position + new Vector3(12f, 0f, 0f));
+        var far = game.PlacePolice(player.Position + new Vector3(0f, 0f, 60f));
         near.GetComponent<CopAI>()!.Bump();
         far.GetComponent<CopAI>()!.Bump();
-        h.Runtime.Step(ChaseHarness.Frame);
-        int crashes = h.Gm.carCrashes;
+        game.AdvanceFrames(1);
+        int crashes = game.Session.carCrashes;
 
-        h.Gm.StrongBomb(player.Position);
+        game.Session.StrongBomb(player.Position);
 
         Assert.False(near.ActiveSelf);
         Assert.True(far.ActiveSelf);
         Assert.True(player.GameObject.ActiveSelf);
-        Assert.False(h.Gm.gameOver);
-        Assert.Equal(crashes + 1, h.Gm.carCrashes);
-        Assert.False(LayerMask.Contains(h.Gm.strongExplosionMask, Layers.Player));
+        Assert.False(game.Session.gameOver);
+        Assert.Equal(crashes + 1, game.Session.carCrashes);
+        Assert.False(LayerMask.Contains(game.Session.strongExplosionMask, Layers.Player));
     }
 
     [Fact]
     public void ExplosionForceThrowsLooseBodiesUpAndAway()
     {
-        using var h = new ChaseHarness();
-        h.ParkPlayer(new Vector3(300f, 0.6f, 300f));
+        using var game = new GameHarness(GameOptions.QuietRun);
+        game.ParkPlayer(new Vector3(300f, 0.6f, 300f));
         var crate = new GameObject("Crate") { Layer = Layers.Debris };
         crate.Transform.Position = new Vector3(5f, 1f, 0f);
         crate.AddComponent<BoxCollider>().Size = Vector3.One;
         var body = crate.AddComponent<Rigidbody>();
         body.UseGravity = false;
-        h.Runtime.Step(ChaseHarness.Frame);
+        game.AdvanceFrames(1);
 
-        h.Gm.ExplosionForce(new Vector3(0f, 1f, 0f), 24f, 25f, LayerMask.For(Layers.Debris));
-        h.Runtime.Step(ChaseHarness.Frame);
-        h.Runtime.Step(ChaseHarness.Frame);
+        game.Session.ExplosionForce(new Vector3(0f, 1f, 0f), 24f, 25f, LayerMask.For(Layers.Debris));
+        game.AdvanceFrames(1);
+        game.AdvanceFrames(1);
 
         Assert.True(body.Velocity.X > 0f);
         Assert.True(body.Velocity.Y > 0f);

@@ -6,10 +6,10 @@ namespace Zuborun.Game.Tests.Pursuers;
 [Collection("game")]
 public sealed class CopAITests
 {
-    private static (GameObject Cop, CopAI Ai, Transform Target) Chaser(ChaseHarness h, Vector3 start, Vector3 targetAt)
+    private static (GameObject Cop, CopAI Ai, Transform Target) Chaser(GameHarness game, Vector3 start, Vector3 targetAt)
     {
-        h.ParkPlayer(new Vector3(2000f, 0.6f, -2000f));
-        var cop = h.Police(start);
+        game.ParkPlayer(new Vector3(2000f, 0.6f, -2000f));
+        var cop = game.PlacePolice(start);
         var ai = cop.GetComponent<CopAI>()!;
         var target = new GameObject("Target").Transform;
         target.Position = targetAt;
@@ -20,31 +20,31 @@ public sealed class CopAITests
     [Fact]
     public void OnAStraightLineAPursuerConvergesOnGripTimesTopSpeed()
     {
-        using var h = new ChaseHarness();
-        var (cop, ai, _) = Chaser(h, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
-        Assert.Equal(h.Gm.enemyInitSpeed, ai.speed);
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var (cop, ai, _) = Chaser(game, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
+        Assert.Equal(game.Session.enemyInitSpeed, ai.speed);
 
-        h.Wait(30f);
+        game.AdvanceSeconds(30f);
 
         var v = cop.GetComponent<Rigidbody>()!.Velocity;
         Assert.InRange(v.Length(), 30.3f, 30.45f);
         Assert.InRange(v.Z / v.Length(), 0.999f, 1f);
         Assert.False(ai.skid);
         Assert.All(ai.brakeLights, r => Assert.False(r.Enabled));
-        Assert.Empty(h.Runtime.Exceptions);
+        Assert.Empty(game.Runtime.Exceptions);
     }
 
     [Fact]
     public void InASharpTurnAPursuerBrakesShowsBrakeLightsAndSlidesWide()
     {
-        using var h = new ChaseHarness();
-        var (cop, ai, target) = Chaser(h, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
-        h.Wait(10f);
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var (cop, ai, target) = Chaser(game, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
+        game.AdvanceSeconds(10f);
         float cruising = ai.speed;
         var body = cop.GetComponent<Rigidbody>()!;
 
         target.Position = cop.Transform.Position + new Vector3(3000f, 0f, 0f);
-        h.Wait(0.6f);
+        game.AdvanceSeconds(0.6f);
 
         Assert.True(ai.skid);
         Assert.All(ai.brakeLights, r => Assert.True(r.Enabled));
@@ -54,7 +54,7 @@ public sealed class CopAITests
         float travelAngle = MathX.Angle(body.Velocity, Vector3.UnitZ);
         Assert.True(noseAngle > travelAngle + 10f, $"nose {noseAngle}, travel {travelAngle}");
 
-        h.Wait(8f);
+        game.AdvanceSeconds(8f);
         Assert.False(ai.skid);
         Assert.InRange(MathX.Angle(body.Velocity, Vector3.UnitX), 0f, 3f);
     }
@@ -62,13 +62,13 @@ public sealed class CopAITests
     [Fact]
     public void AtGameOverPursuersGetGravityAndAreNoLongerDriven()
     {
-        using var h = new ChaseHarness();
-        var (cop, ai, _) = Chaser(h, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
-        h.Wait(1f);
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var (cop, ai, _) = Chaser(game, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
+        game.AdvanceSeconds(1f);
         var body = cop.GetComponent<Rigidbody>()!;
-        h.Gm.GameOver();
+        game.Session.GameOver();
         body.Velocity = Vector3.Zero;
-        h.Wait(0.5f);
+        game.AdvanceSeconds(0.5f);
         Assert.True(body.UseGravity);
         Assert.True(MathF.Abs(body.Velocity.Z) < 0.5f);
 
@@ -84,42 +84,42 @@ public sealed class CopAITests
     [Fact]
     public void ASecondGripModifierReplacesThePendingEndOfTheFirst()
     {
-        using var h = new ChaseHarness();
-        var (_, ai, _) = Chaser(h, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
-        h.Runtime.Step(ChaseHarness.Frame);
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var (_, ai, _) = Chaser(game, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
+        game.AdvanceFrames(1);
         ai.Bump();
         float grip = ai.initFriction;
 
         ai.ExternalModifier(0.5f, 0.5f);
-        h.Wait(0.3f);
+        game.AdvanceSeconds(0.3f);
         ai.ExternalModifier(0.4f, 0.5f);
-        h.Wait(0.35f);
+        game.AdvanceSeconds(0.35f);
         Assert.Equal(0.4f, ai.friction);
-        h.Wait(0.25f);
+        game.AdvanceSeconds(0.25f);
         Assert.Equal(grip, ai.friction);
     }
 
     [Fact]
     public void APursuerLeavingTheProximityZoneStartsAForcedSlide()
     {
-        using var h = new ChaseHarness();
-        var player = h.ParkPlayer(new Vector3(0f, 0.6f, 0f));
-        var cop = h.Police(player.Position + new Vector3(5f, -0.6f, 0f));
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var player = game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
+        var cop = game.PlacePolice(player.Position + new Vector3(5f, -0.6f, 0f));
         var ai = cop.GetComponent<CopAI>()!;
         ai.Bump();
-        h.Wait(0.1f);
+        game.AdvanceSeconds(0.1f);
         Assert.False(ai.forceSladitus);
         cop.Transform.Position = player.Position + new Vector3(40f, -0.6f, 0f);
-        h.Wait(0.1f);
+        game.AdvanceSeconds(0.1f);
         Assert.True(ai.forceSladitus);
     }
 
     [Fact]
     public void TheLightBarSwitchesOnWithTheRunAndPulsesOutOfStep()
     {
-        using var h = new ChaseHarness();
-        var (cop, _, _) = Chaser(h, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
-        h.Wait(0.2f);
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var (cop, _, _) = Chaser(game, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
+        game.AdvanceSeconds(0.2f);
         var bar = cop.GetComponent<CopLights>()!;
         Assert.True(bar.lightsOn);
         Assert.True(bar.blueRend!.Enabled && bar.redRend!.Enabled);

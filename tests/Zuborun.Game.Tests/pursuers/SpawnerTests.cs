@@ -10,12 +10,10 @@ public sealed class SpawnerTests
     [Fact]
     public void ThePoliceCapFollowsTimeSinceTheSceneLoaded()
     {
-        using var h = new ChaseHarness(withSpawners: true);
-        h.ParkPlayer(new Vector3(0f, 0.6f, 0f));
-        h.PlayerCol.godmode = true;
-        var first = GameObject.Find("FirstEnemy");
-        if (first is not null) GameObject.Destroy(first);
-        var spawner = WaitForComponent<SpawnerCS>(h);
+        using var game = new GameHarness(new() { StartRun = true, FirstPursuer = false });
+        game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
+        game.Session.playerCol!.godmode = true;
+        var spawner = WaitForComponent<SpawnerCS>(game);
         Assert.Equal(15, spawner.mediumCops.Count);
         Assert.All(spawner.mediumCops, c => Assert.StartsWith("ENEMY_", c.Name));
         // Harmless cars: nothing they touch can wreck them, so the count only follows the cap.
@@ -25,24 +23,27 @@ public sealed class SpawnerTests
         foreach (var (at, cap) in timeline)
         {
             int most = 0;
-            while (Time.TimeSinceSceneLoad < at)
-            {
-                h.Runtime.Step(ChaseHarness.Frame);
-                most = Math.Max(most, Active(spawner));
-            }
+            game.AdvanceUntil(
+                () =>
+                {
+                    most = Math.Max(most, Active(spawner));
+                    return Time.TimeSinceSceneLoad >= at;
+                },
+                $"{at} s since the scene loaded",
+                maxFrames: 60 * 10);
             Assert.Equal(cap, most);
             Assert.Equal(cap, Active(spawner));
         }
-        Assert.Empty(h.Runtime.Exceptions);
+        Assert.Empty(game.Runtime.Exceptions);
     }
 
     [Fact]
     public void PoliceCarsComeInNinetyUnitsAwayFacingThePlayer()
     {
-        using var h = new ChaseHarness(withSpawners: true);
-        var player = h.ParkPlayer(new Vector3(0f, 0.6f, 0f));
-        var spawner = WaitForComponent<SpawnerCS>(h);
-        Assert.True(h.WaitUntil(() => Active(spawner) > 0, 2f));
+        using var game = new GameHarness(new() { StartRun = true });
+        var player = game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
+        var spawner = WaitForComponent<SpawnerCS>(game);
+        game.AdvanceUntil(() => Active(spawner) > 0, "a police car from the spawner", maxFrames: 120);
         foreach (var car in spawner.mediumCops)
         {
             if (!car.ActiveSelf) continue;
@@ -55,18 +56,18 @@ public sealed class SpawnerTests
     [Fact]
     public void ASwatVanComesOnceTheMarkIsPassed()
     {
-        using var h = new ChaseHarness(withSpawners: true);
-        var player = h.ParkPlayer(new Vector3(0f, 0.6f, 0f));
-        var swat = WaitForComponent<SpawnSwat>(h);
+        using var game = new GameHarness(new() { StartRun = true });
+        var player = game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
+        var swat = WaitForComponent<SpawnSwat>(game);
         var van = Assert.Single(swat.swatList);
         Assert.Equal("SWAT_0", van.Name);
-        h.Wait(1.5f);
+        game.AdvanceSeconds(1.5f);
         Assert.False(van.ActiveSelf);
 
-        h.Gm.carCrashes = h.Gm.nextSwatWhenCarsCrashed + 1;
-        Assert.True(h.WaitUntil(() => van.ActiveSelf, 1.2f));
+        game.Session.carCrashes = game.Session.nextSwatWhenCarsCrashed + 1;
+        game.AdvanceUntil(() => van.ActiveSelf, "the SWAT van", maxFrames: 72);
 
-        Assert.Equal(h.Gm.carCrashes + h.Gm.swatWave, h.Gm.nextSwatWhenCarsCrashed);
+        Assert.Equal(game.Session.carCrashes + game.Session.swatWave, game.Session.nextSwatWhenCarsCrashed);
         // A player at rest has no heading: the van lands on the player's spot, shifted five units sideways.
         var offset = van.Transform.Position - player.Position;
         Assert.InRange(new Vector2(offset.X, offset.Z).Length(), 4.5f, 5.5f);
@@ -75,8 +76,8 @@ public sealed class SpawnerTests
     [Fact]
     public void SquarePlacesRepeatInTheSameShuffledOrderEverySixteenSpawns()
     {
-        using var h = new ChaseHarness();
-        var (template, made) = ChaseHarness.Counting("Wave");
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var (template, made) = GameHarness.Counting("Wave");
         var marker = new GameObject("Marker").Transform;
         marker.Position = new Vector3(100f, 7f, 50f);
         var source = new GameObject("Source").AddComponent<SpawnRate>();
@@ -87,7 +88,7 @@ public sealed class SpawnerTests
         source.rate = 0.05f;
         source.heightPosFix = 2f;
 
-        Assert.True(h.WaitUntil(() => made.Count >= 32, 5f));
+        game.AdvanceUntil(() => made.Count >= 32, "two rounds of sixteen spawns", maxFrames: 300);
 
         var firstRound = new HashSet<Vector3>();
         for (int i = 0; i < 16; i++)
@@ -116,19 +117,19 @@ public sealed class SpawnerTests
     [Fact]
     public void AVerurodirodSourceWaitsForTheEventAndIgnoresItsStartDelay()
     {
-        using var h = new ChaseHarness();
-        h.ParkPlayer(new Vector3(0f, 0.6f, 0f));
-        var (template, made) = ChaseHarness.Counting("Wave");
+        using var game = new GameHarness(GameOptions.QuietRun);
+        game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
+        var (template, made) = GameHarness.Counting("Wave");
         var source = new GameObject("Source").AddComponent<SpawnRate>();
         source.enemyType = template;
         source.triggerAtVerurodirod = true;
         source.rate = 0.2f;
         source.spawnCount = 2;
 
-        h.Wait(1f);
+        game.AdvanceSeconds(1f);
         Assert.Empty(made);
-        h.Gm.verurodirodMode = true;
-        h.Wait(1f);
+        game.Session.verurodirodMode = true;
+        game.AdvanceSeconds(1f);
         Assert.Equal(2, made.Count);
         Assert.True(source.IsDestroyed);
     }
@@ -139,14 +140,14 @@ public sealed class SpawnerTests
     [InlineData(3, 3)]
     public void ACountedWaveMakesItsCountThenRemovesItself(int totalCount, int expected)
     {
-        using var h = new ChaseHarness();
-        h.ParkPlayer(new Vector3(0f, 0.6f, 0f));
-        var (template, made) = ChaseHarness.Counting("Wave");
+        using var game = new GameHarness(GameOptions.QuietRun);
+        game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
+        var (template, made) = GameHarness.Counting("Wave");
         var source = new GameObject("Source").AddComponent<CountSpawn>();
         source.enemyType = template;
         source.totalCount = totalCount;
         source.rate = 0.1f;
-        h.Wait(2f);
+        game.AdvanceSeconds(2f);
         Assert.Equal(expected, made.Count);
         Assert.True(source.IsDestroyed);
     }
@@ -154,14 +155,14 @@ public sealed class SpawnerTests
     [Fact]
     public void AStillPlayerGetsVelocitySpawnsOnItsOwnSpotUnrotated()
     {
-        using var h = new ChaseHarness();
-        var player = h.ParkPlayer(new Vector3(10f, 0.6f, -20f));
-        var (template, made) = ChaseHarness.Counting("Wave");
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var player = game.ParkPlayer(new Vector3(10f, 0.6f, -20f));
+        var (template, made) = GameHarness.Counting("Wave");
         var source = new GameObject("Source").AddComponent<CountSpawn>();
         source.enemyType = template;
         source.totalCount = 1;
         source.rate = 0.1f;
-        h.Wait(0.5f);
+        game.AdvanceSeconds(0.5f);
         var spawned = Assert.Single(made);
         Assert.True(Vector3.Distance(player.Position, spawned.Transform.Position) < 0.05f);
         Assert.Equal(Quaternion.Identity, spawned.Transform.Rotation);
@@ -170,8 +171,8 @@ public sealed class SpawnerTests
     [Fact]
     public void SpawnOnDisableFlashesOrExplodesWhenItsObjectGoesOff()
     {
-        using var h = new ChaseHarness();
-        h.ParkPlayer(new Vector3(0f, 0.6f, 0f));
+        using var game = new GameHarness(GameOptions.QuietRun);
+        game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
         var pool = PoolManager.Instance!;
         var flashing = new GameObject("Flashing");
         flashing.AddComponent<SpawnOnDisable>();
@@ -188,13 +189,13 @@ public sealed class SpawnerTests
     [Fact]
     public void AStageWithoutBasicSpawnersSwitchesThePursuersOff()
     {
-        using var h = new ChaseHarness();
+        using var game = new GameHarness(GameOptions.QuietRun);
         var stage = new GameObject("Stage");
         stage.SetActive(false);
         stage.AddComponent<BasicSpawners>().useBasicSpawners = false;
-        Assert.True(h.Gm.useEnemies);
+        Assert.True(game.Session.useEnemies);
         stage.SetActive(true);
-        Assert.False(h.Gm.useEnemies);
+        Assert.False(game.Session.useEnemies);
     }
 
     private static int Active(SpawnerCS spawner)
@@ -205,10 +206,10 @@ public sealed class SpawnerTests
         return n;
     }
 
-    private static T WaitForComponent<T>(ChaseHarness h) where T : Component
+    private static T WaitForComponent<T>(GameHarness game) where T : Component
     {
         T? found = null;
-        Assert.True(h.WaitUntil(() => (found = FindIn("Spawners")?.GetComponentInChildren<T>()) is { } c && IsStarted(c), 1f));
+        game.AdvanceUntil(() => (found = FindIn("Spawners")?.GetComponentInChildren<T>()) is { } c && IsStarted(c), "a started " + typeof(T).Name + " under the spawners", maxFrames: 60);
         return found!;
     }
 

@@ -50,24 +50,18 @@ public sealed class ScoringTextTests
 [Collection("game")]
 public sealed class ScoringTests : IDisposable
 {
-    private readonly string folder = ProfileRun.NewFolder();
     private readonly GameHarness run;
     private readonly GameManager gm;
 
     public ScoringTests()
     {
-        run = new GameHarness(dataFolder: folder).Boot();
+        run = new GameHarness();
         gm = run.Session;
         gm.GameStart();
         run.AdvanceFrames(2);
     }
 
-    public void Dispose()
-    {
-        run.Dispose();
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => run.Dispose();
 
     // Kill places are fixed in the world: the car may roll a little between kills, the earlier kill's place does not.
     private Vector3 Near(float dx, float dz)
@@ -204,12 +198,12 @@ public sealed class ScoringTests : IDisposable
         Assert.Equal("<color=#FFEE00FF>TOP DISTANCE 210.5 / RECORD 210.5</color>\n<color=#FFFFFFFF>1 CAR CRASH / RECORD 9</color>", gm.bustedDist!.Text);
         Assert.Equal("...", Prefs.GetString(PrefKeys.BestTimeRank));
 
-        var saved = SaveDataFormat.TryRead(File.ReadAllBytes(Path.Combine(folder, GeneralManager.SaveFileName)), out var problem);
+        var saved = SaveDataFormat.TryRead(File.ReadAllBytes(Path.Combine(run.DataFolder, GeneralManager.SaveFileName)), out var problem);
         Assert.True(saved is not null, problem);
         var og = saved!.cars["OG"];
         Assert.Equal((1, 65.432f, 210.5f, 1, 2), (og.games, og.timeRecord, og.distanceRecord, og.crashRecord, og.itemsPicked));
 
-        var line = Assert.Single(File.ReadAllLines(Path.Combine(folder, Analytics.FileName)));
+        var line = Assert.Single(File.ReadAllLines(Path.Combine(run.DataFolder, Analytics.FileName)));
         using var doc = JsonDocument.Parse(line);
         Assert.Equal("GameOver", doc.RootElement.GetProperty("event").GetString());
         var p = doc.RootElement.GetProperty("parameters");

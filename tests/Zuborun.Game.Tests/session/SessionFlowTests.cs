@@ -9,7 +9,7 @@ public sealed class SessionFlowTests
     [Fact]
     public void A_first_start_opens_the_title_with_time_stopped_and_a_touch_after_a_game_over_starts_the_next_run_directly()
     {
-        using var game = new GameHarness().Boot();
+        using var game = new GameHarness();
         Assert.True(game.Session.mainMenuPhase);
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(game.Session.gameStarted);
@@ -43,7 +43,7 @@ public sealed class SessionFlowTests
     [Fact]
     public void The_run_clock_stands_still_while_paused_and_cancel_toggles_the_pause()
     {
-        using var game = new GameHarness().Boot().StartRun();
+        using var game = new GameHarness(new() { StartRun = true });
         game.AdvanceSeconds(1f);
         game.Input.KeyDown(Key.Escape);
         game.AdvanceFrames(1);
@@ -64,13 +64,13 @@ public sealed class SessionFlowTests
     [Fact]
     public void The_heads_up_line_shows_three_white_segments_when_no_record_is_beaten()
     {
-        using var game = new GameHarness().Boot();
+        // No police, and the car held still, so only what the test sets moves the numbers.
+        using var game = new GameHarness(new() { FirstPursuer = false, Spawners = false });
         Prefs.SetFloat("BestTime", 100f);
         Prefs.SetFloat("BestDist", 50f);
         Prefs.SetInt("BestCrashCount", 10);
-        NoPursuers(game);
         game.StartRun();
-        HoldStill(game);
+        game.ParkPlayer();
         game.Session.playerTopDist = 12.34f;
         game.Session.carCrashes = 3;
         game.AdvanceUntil(() => game.Session.myTime >= 75.495f, maxFrames: 6000, what: "75.5 s of run time");
@@ -85,10 +85,8 @@ public sealed class SessionFlowTests
     [Fact]
     public void Only_the_time_segment_turns_red_while_a_pursuer_is_close()
     {
-        using var game = new GameHarness().Boot();
-        NoPursuers(game);
-        game.StartRun();
-        HoldStill(game);
+        using var game = new GameHarness(GameOptions.QuietRun);
+        game.ParkPlayer();
         game.Session.playerTopDist = 5f; // beats the empty distance record: yellow
         game.AdvanceFrames(2);
         string distTag = game.Session.distColor;
@@ -108,7 +106,7 @@ public sealed class SessionFlowTests
     [Fact]
     public void Losing_focus_pauses_a_run_once_and_never_the_title()
     {
-        using var game = new GameHarness().Boot();
+        using var game = new GameHarness();
         game.Runtime.SetFocus(false);
         game.AdvanceFrames(1);
         Assert.False(game.Session.paused);
@@ -126,7 +124,7 @@ public sealed class SessionFlowTests
     [Fact]
     public void Playing_a_locked_car_honks_and_starts_nothing_while_a_swap_on_the_title_never_ends_a_run()
     {
-        using var game = new GameHarness().Boot();
+        using var game = new GameHarness();
         game.Session.CarPanelToggle();
         game.Session.BrowseCars(1);
         game.AdvanceFrames(1);
@@ -146,7 +144,7 @@ public sealed class SessionFlowTests
     [Fact]
     public void Enter_on_the_focused_back_button_closes_the_car_panel_without_opening_it_again()
     {
-        using var game = new GameHarness().Boot();
+        using var game = new GameHarness();
         Press(game, Key.Enter);
         Assert.True(game.Session.carsPanel);
 
@@ -162,21 +160,5 @@ public sealed class SessionFlowTests
         game.AdvanceFrames(1);
         game.Input.KeyUp(key);
         game.AdvanceFrames(1);
-    }
-
-    /// <summary>A run with no police, so only what the test sets moves the numbers.</summary>
-    private static void NoPursuers(GameHarness game)
-    {
-        game.Session.SetBasicSpawners(false);
-        GameObject.Find("FirstEnemy")?.SetActive(false);
-    }
-
-    /// <summary>Keeps the car where it is, so distance and colours depend only on what the test sets.</summary>
-    private static void HoldStill(GameHarness game)
-    {
-        game.Car.GameObject.GetComponent<CarCtrl>()!.Enabled = false;
-        var body = game.Car.GameObject.GetComponent<Rigidbody>()!;
-        body.Velocity = Vector3.Zero;
-        body.IsKinematic = true;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zuborun.Engine;
-using Zuborun.Game.Tests.Pursuers;
 
 namespace Zuborun.Game.Tests.Vehicle;
 
@@ -10,11 +9,11 @@ public sealed class ContactRig
     private static readonly Vector3 home = new(500f, 20f, 500f);
     private static readonly Vector3 parked = new(500f, 60f, 560f);
 
-    private readonly ChaseHarness harness;
+    private readonly GameHarness game;
 
-    public ContactRig(ChaseHarness harness, int hitpoints = 3, int layer = Layers.Enemy, bool countCrash = true)
+    public ContactRig(GameHarness game, int hitpoints = 3, int layer = Layers.Enemy, bool countCrash = true)
     {
-        this.harness = harness;
+        this.game = game;
         MyCollision? col = null;
         var template = new Template("TestVehicle", () =>
         {
@@ -54,11 +53,9 @@ public sealed class ContactRig
         // The block (half-size 1) overlaps the nose by a tenth of a unit whatever the car's scale.
         float nose = 2f * Car.Transform.LocalScale.Z;
         Place(pos + new Vector3(0f, 0f, nose + 0.9f));
-        harness.Runtime.Step(ChaseHarness.Frame);
-        harness.Runtime.Step(ChaseHarness.Frame);
+        game.AdvanceFrames(2);
         Place(parked);
-        harness.Runtime.Step(ChaseHarness.Frame);
-        harness.Runtime.Step(ChaseHarness.Frame);
+        game.AdvanceFrames(2);
         if (Car.ActiveInHierarchy) HoldCar();
     }
 

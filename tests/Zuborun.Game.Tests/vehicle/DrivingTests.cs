@@ -11,7 +11,7 @@ public sealed class DrivingTests
     [Fact]
     public void Steering_snaps_to_zero_without_input_and_eases_towards_full_lock_without_overshooting()
     {
-        using var game = new GameHarness().Boot().StartRun();
+        using var game = new GameHarness(new() { StartRun = true });
         var ctrl = Ctrl(game);
         game.Input.KeyDown(Key.D);
         float previous = 0f;
@@ -32,7 +32,7 @@ public sealed class DrivingTests
     [Fact]
     public void A_touch_on_one_half_steers_that_way_and_two_fingers_keep_that_side_while_braking()
     {
-        using var game = new GameHarness().Boot().StartRun();
+        using var game = new GameHarness(new() { StartRun = true });
         var ctrl = Ctrl(game);
         var tuning = game.Tuning;
         int right = game.Input.TouchDown(1000, 360);
@@ -61,7 +61,7 @@ public sealed class DrivingTests
     [InlineData(0.35f, 0.3f, 0)]
     public void A_double_tap_counts_in_real_time_whatever_the_time_scale(float gap, float scale, int activations)
     {
-        using var game = new GameHarness().Boot().StartRun();
+        using var game = new GameHarness(new() { StartRun = true });
         game.AdvanceFrames(5);
         Time.TimeScale = scale;
         game.Input.Tap(900, 300);
@@ -75,7 +75,7 @@ public sealed class DrivingTests
     [Fact]
     public void The_use_item_button_fires_at_once()
     {
-        using var game = new GameHarness().Boot().StartRun();
+        using var game = new GameHarness(new() { StartRun = true });
         game.Input.ButtonDown("UseItem");
         game.AdvanceFrames(1);
         game.Input.ButtonUp("UseItem");
@@ -86,7 +86,7 @@ public sealed class DrivingTests
     [Fact]
     public void A_boost_lasts_its_excess_in_seconds_and_marks_a_pursuer_close_meanwhile()
     {
-        using var game = new GameHarness().Boot().StartRun();
+        using var game = new GameHarness(new() { StartRun = true });
         var ctrl = Ctrl(game);
         game.AdvanceFrames(2);
         ctrl.Boost();
@@ -102,8 +102,9 @@ public sealed class DrivingTests
     [Fact]
     public void At_full_grip_the_first_car_drives_at_friction_times_speed()
     {
-        using var game = new GameHarness().Boot().StartRun();
-        game.AdvanceSeconds(3f);
+        using var game = new GameHarness(new() { StartRun = true });
+        // Settled by 2.25 s; read before the car reaches the next tile, whose seeded props it may ram.
+        game.AdvanceSeconds(2.5f);
         var velocity = game.Car.GameObject.GetComponent<Rigidbody>()!.Velocity;
         Assert.Equal(2f * 11.3f, new Vector2(velocity.X, velocity.Z).Length(), 1);
     }
@@ -116,7 +117,7 @@ public sealed class DrivingTests
     [InlineData(40, "PresetOG", 20)]
     public void Presets_and_special_tile_rates_follow_the_car_index(int index, string preset, int rate)
     {
-        using var game = new GameHarness().Boot();
+        using var game = new GameHarness();
         var tuning = game.Tuning;
         tuning.Preset(index);
         var p = CarPreset.ForCar(index);
@@ -134,7 +135,7 @@ public sealed class DrivingTests
     [Fact]
     public void An_outside_grip_effect_ends_with_at_least_the_normal_grip_and_a_new_contact_restarts_it()
     {
-        using var game = new GameHarness().Boot().StartRun();
+        using var game = new GameHarness(new() { StartRun = true });
         var tuning = game.Tuning;
         tuning.ExternalModifier(0.8f, 0.5f);
         game.AdvanceSeconds(0.3f);
@@ -150,7 +151,7 @@ public sealed class DrivingTests
     [Fact]
     public void The_distance_driven_reaches_the_odometer_when_the_car_goes_away()
     {
-        using var game = new GameHarness().Boot().StartRun();
+        using var game = new GameHarness(new() { StartRun = true });
         game.AdvanceSeconds(2f);
         float driven = Ctrl(game).mileage;
         Assert.True(driven > 30f);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zuborun.Engine;
-using Zuborun.Game.Tests.Pursuers;
 
 namespace Zuborun.Game.Tests.Vehicle;
 
@@ -13,22 +12,22 @@ public sealed class MyCollisionTests
     [InlineData(0.5f, 1)]
     public void ContactsInsideTheDamageGapCostOneHitPoint(float gap, int left)
     {
-        using var h = new ChaseHarness();
-        var rig = new ContactRig(h, hitpoints: 3);
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var rig = new ContactRig(game, hitpoints: 3);
         float start = Time.GameTime;
         rig.Hit(Layers.Player);
         Assert.Equal(2, rig.Col.hitpoints);
-        h.Wait(start + gap - Time.GameTime);
+        game.AdvanceSeconds(start + gap - Time.GameTime);
         rig.Hit(Layers.Player);
         Assert.Equal(left, rig.Col.hitpoints);
-        Assert.Empty(h.Runtime.Exceptions);
+        Assert.Empty(game.Runtime.Exceptions);
     }
 
     [Fact]
     public void ContactsOnLayersOutsideTheMaskDoNothing()
     {
-        using var h = new ChaseHarness();
-        var rig = new ContactRig(h, hitpoints: 3);
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var rig = new ContactRig(game, hitpoints: 3);
         rig.Col.mask = LayerMask.For(Layers.Player);
         rig.Hit(Layers.Enemy);
         Assert.Equal(3, rig.Col.hitpoints);
@@ -37,23 +36,23 @@ public sealed class MyCollisionTests
     [Fact]
     public void InstantKillLayerDestroysEvenAnInvulnerableCarWhoseMaskLeavesItOut()
     {
-        using var h = new ChaseHarness();
-        var rig = new ContactRig(h, hitpoints: 5);
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var rig = new ContactRig(game, hitpoints: 5);
         rig.Col.godmode = true;
         rig.Col.mask = LayerMask.For(Layers.Player);
-        int crashes = h.Gm.carCrashes;
+        int crashes = game.Session.carCrashes;
         rig.Hit(Layers.InstantKill);
         Assert.True(rig.Col.isDone);
         Assert.False(rig.Car.ActiveSelf);
-        Assert.Equal(crashes + 1, h.Gm.carCrashes);
+        Assert.Equal(crashes + 1, game.Session.carCrashes);
     }
 
     [Fact]
     public void ShrunkenPursuerDiesAtItsNextContactWithAFlashAndACrashButNoWreck()
     {
-        using var h = new ChaseHarness();
-        var rig = new ContactRig(h, hitpoints: 3);
-        var (wreck, made) = ChaseHarness.Counting("wreck");
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var rig = new ContactRig(game, hitpoints: 3);
+        var (wreck, made) = GameHarness.Counting("wreck");
         rig.Col.debris = wreck;
         rig.Col.altDebris = wreck;
         rig.Col.debrisMissing = false;
@@ -62,11 +61,11 @@ public sealed class MyCollisionTests
         Assert.Equal(Layers.Debris, rig.Car.Layer);
         Assert.Equal(new Vector3(0.3f), rig.Car.Transform.LocalScale);
 
-        int crashes = h.Gm.carCrashes;
+        int crashes = game.Session.carCrashes;
         rig.Hit(Layers.Player);
         Assert.True(rig.Col.isDone);
         Assert.False(rig.Car.ActiveSelf);
-        Assert.Equal(crashes + 1, h.Gm.carCrashes);
+        Assert.Equal(crashes + 1, game.Session.carCrashes);
         Assert.Empty(made);
         Assert.Equal(Vector3.One, rig.Car.Transform.LocalScale);
 
@@ -80,18 +79,18 @@ public sealed class MyCollisionTests
     [Fact]
     public void FrozenPursuerLeavesAMovingFrozenWreckAndNoCrash()
     {
-        using var h = new ChaseHarness();
-        var rig = new ContactRig(h, hitpoints: 3);
-        var (frozen, made) = ChaseHarness.Counting("frozen", withBody: true);
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var rig = new ContactRig(game, hitpoints: 3);
+        var (frozen, made) = GameHarness.Counting("frozen", withBody: true);
         rig.Col.frozenDebris = frozen;
         var velocity = new Vector3(6f, 0f, -2f);
         rig.Car.GetComponent<Rigidbody>()!.Velocity = velocity;
-        int crashes = h.Gm.carCrashes;
+        int crashes = game.Session.carCrashes;
 
         rig.Col.FreezeKill();
 
         Assert.False(rig.Car.ActiveSelf);
-        Assert.Equal(crashes, h.Gm.carCrashes);
+        Assert.Equal(crashes, game.Session.carCrashes);
         var wreck = Assert.Single(made);
         Assert.Equal(velocity, wreck.GetComponent<Rigidbody>()!.Velocity);
     }
@@ -110,16 +109,16 @@ public sealed class MyCollisionTests
     [MemberData(nameof(KillPairs))]
     public void EveryKillOfOneLifeIsCountedOnce(string first, string second)
     {
-        using var h = new ChaseHarness();
-        var rig = new ContactRig(h, hitpoints: 1);
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var rig = new ContactRig(game, hitpoints: 1);
         rig.Col.swat = true;
-        int crashes = h.Gm.carCrashes;
+        int crashes = game.Session.carCrashes;
         Do(rig.Col, first);
-        int threshold = h.Gm.nextSwatWhenCarsCrashed;
+        int threshold = game.Session.nextSwatWhenCarsCrashed;
         Do(rig.Col, second);
-        Assert.Equal(crashes + 1, h.Gm.carCrashes);
-        Assert.Equal(crashes + 1 + h.Gm.swatWave, threshold);
-        Assert.Equal(threshold, h.Gm.nextSwatWhenCarsCrashed);
+        Assert.Equal(crashes + 1, game.Session.carCrashes);
+        Assert.Equal(crashes + 1 + game.Session.swatWave, threshold);
+        Assert.Equal(threshold, game.Session.nextSwatWhenCarsCrashed);
         Assert.False(rig.Car.ActiveSelf);
     }
 
@@ -138,23 +137,23 @@ public sealed class MyCollisionTests
     [Fact]
     public void InvulnerablePlayerSurvivesAnExplosionKillButNotAClearKill()
     {
-        using var h = new ChaseHarness();
-        h.ParkPlayer(new Vector3(0f, 3f, 0f));
-        var col = h.PlayerCol;
+        using var game = new GameHarness(GameOptions.QuietRun);
+        game.ParkPlayer(new Vector3(0f, 3f, 0f));
+        var col = game.Session.playerCol!;
         col.godmode = true;
         col.KillByExplosion();
         Assert.False(col.isDone);
-        Assert.Equal(0f, h.Gm.player!.Position.Y);
+        Assert.Equal(0f, game.Session.player!.Position.Y);
         col.ClearKill(false);
         Assert.True(col.isDone);
-        Assert.True(h.Gm.gameOver);
+        Assert.True(game.Session.gameOver);
     }
 
     [Fact]
     public void MedkitRaisesHitPointsAboveTheStartUntilTheNextLife()
     {
-        using var h = new ChaseHarness();
-        var rig = new ContactRig(h, hitpoints: 2);
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var rig = new ContactRig(game, hitpoints: 2);
         rig.Col.GainHealth(1);
         Assert.Equal(3, rig.Col.getHealth());
         rig.Car.SetActive(false);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zuborun.Engine;
-using Zuborun.Game.Tests.Pursuers;
 
 namespace Zuborun.Game.Tests.World;
 
@@ -10,18 +9,18 @@ public sealed class PoolManagerTests
     [Fact]
     public void TenExplosionsWithinOneEffectsLifeShowNineAndTheEffectsComeBackAfterwards()
     {
-        using var h = new ChaseHarness();
-        h.ParkPlayer(new Vector3(0f, 0f, 0f));
+        using var game = new GameHarness(GameOptions.QuietRun);
+        game.ParkPlayer(new Vector3(0f, 0f, 0f));
         var pool = PoolManager.Instance!;
         Assert.Equal(9, pool.pooledMediumExplosion.Count);
 
-        for (int i = 0; i < 10; i++) h.Gm.Explode(0, new Vector3(i * 3f, 0f, 0f));
+        for (int i = 0; i < 10; i++) game.Session.Explode(0, new Vector3(i * 3f, 0f, 0f));
 
         Assert.Equal(9, pool.pooledMediumExplosion.Count(e => e.ActiveSelf));
         Assert.Null(pool.GetPooledMediumExplosion());
         Assert.Equal(9, pool.pooledMediumExplosion.Count);
 
-        h.Wait(3f);
+        game.AdvanceSeconds(3f);
         Assert.All(pool.pooledMediumExplosion, e => Assert.False(e.ActiveSelf));
         Assert.Same(pool.pooledMediumExplosion[0], pool.GetPooledMediumExplosion());
     }
@@ -32,7 +31,7 @@ public sealed class PoolManagerTests
     [InlineData(1, false)]
     public void SizeZeroOrLessUsesTheMediumPool(int size, bool medium)
     {
-        using var h = new ChaseHarness();
+        using var game = new GameHarness(GameOptions.QuietRun);
         var pool = PoolManager.Instance!;
         pool.Explode(size, new Vector3(1f, 2f, 3f));
         var used = medium ? pool.pooledMediumExplosion : pool.pooledLargeExplosion;
@@ -44,26 +43,26 @@ public sealed class PoolManagerTests
     [Fact]
     public void PlayedEffectsRestartCleanlyEachTimeTheyAreTakenAgain()
     {
-        using var h = new ChaseHarness();
+        using var game = new GameHarness(GameOptions.QuietRun);
         var pool = PoolManager.Instance!;
         var effect = pool.GetPooledFlashExplosion()!;
         var emitter = effect.GetComponent<ParticleEmitter>()!;
         effect.SetActive(true);
-        h.Runtime.Step(ChaseHarness.Frame);
+        game.AdvanceFrames(1);
         Assert.True(emitter.ParticleCount > 0);
-        h.Wait(1f);
+        game.AdvanceSeconds(1f);
         Assert.False(effect.ActiveSelf);
         Assert.Equal(0, emitter.ParticleCount);
 
         effect.SetActive(true);
-        h.Runtime.Step(ChaseHarness.Frame);
+        game.AdvanceFrames(1);
         Assert.True(emitter.IsPlaying || emitter.ParticleCount > 0);
     }
 
     [Fact]
     public void ResetSwitchesEveryEffectOff()
     {
-        using var h = new ChaseHarness();
+        using var game = new GameHarness(GameOptions.QuietRun);
         var pool = PoolManager.Instance!;
         pool.GetPooledFire()!.SetActive(true);
         pool.GetGhostExplosion(Vector3.Zero);
@@ -77,21 +76,21 @@ public sealed class PoolManagerTests
     [Fact]
     public void ThePoolsOutliveARestartAndASecondPoolRemovesItself()
     {
-        using var h = new ChaseHarness();
+        using var game = new GameHarness(GameOptions.QuietRun);
         var pool = PoolManager.Instance!;
         var firstFlash = pool.pooledFlashExplosion[0];
         firstFlash.SetActive(true);
-        var oldGm = h.Gm;
+        var oldGm = game.Session;
 
         oldGm.Restart();
-        Assert.True(h.WaitUntil(() => GameManager.Instance is { awakeDone: true } gm && gm != oldGm, 2f));
+        game.AdvanceUntil(() => GameManager.Instance is { awakeDone: true } gm && gm != oldGm, "the restarted session", maxFrames: 120);
 
         Assert.Same(pool, PoolManager.Instance);
         Assert.Same(firstFlash, pool.pooledFlashExplosion[0]);
         Assert.False(firstFlash.ActiveSelf);
 
         var second = EffectTemplates.BuildPool();
-        h.Runtime.Step(ChaseHarness.Frame);
+        game.AdvanceFrames(1);
         Assert.True(second.IsDestroyed);
         Assert.Same(pool, PoolManager.Instance);
         Assert.Equal(9, pool.pooledFlashExplosion.Count);

@@ -12,15 +12,15 @@ public sealed class StageDriveTests
     [InlineData(2, "WoodsStage")]
     public void EachStageLaysItsBlockOnGroundWithRammableProps(int stageIndex, string rootName)
     {
-        using var run = new GameSceneRun(stageIndex, startRun: false);
-        run.Frame();
-        var stage = run.Stage;
+        using var game = new GameHarness(new() { Stage = stageIndex, FirstPursuer = false, Spawners = false });
+        game.AdvanceFrames(1);
+        var stage = game.Stage;
         Assert.Equal(rootName, stage.GameObject.Name);
         Assert.Equal(9, stage.takenGridPoints.Count);
         for (int i = -1; i <= 1; i++)
             for (int j = -1; j <= 1; j++)
             {
-                var tile = run.TileAt(i * 66f, j * 66f);
+                var tile = game.TileAt(i * 66f, j * 66f);
                 Assert.NotNull(tile);
                 var ground = tile!.Transform.Find("Ground");
                 Assert.NotNull(ground);
@@ -32,26 +32,26 @@ public sealed class StageDriveTests
                     Assert.NotNull(prop.GetComponent<Collider>());
                 }
             }
-        Assert.Empty(run.Runtime.Exceptions);
+        Assert.Empty(game.Runtime.Exceptions);
     }
 
     [Fact]
     public void TwoMinutesOfStraightDrivingNeverRunOutOfGroundAndSpareTilesComeOnce()
     {
-        using var run = new GameSceneRun(0);
-        run.Frame();
-        var stage = run.Stage;
+        using var game = new GameHarness(GameOptions.QuietRun with { Stage = 0 });
+        game.AdvanceFrames(1);
+        var stage = game.Stage;
         var once = new List<GameObject>(stage.uncommonStagePieces);
         once.AddRange(stage.specialPieces);
         var layings = new Dictionary<GameObject, int>();
         var wasOn = new HashSet<GameObject>();
         var uncommonAt = new List<float>();
         int uncommonLeft = stage.uncommonStagePieces.Count;
-        int objects = run.Runtime.ObjectCount;
+        int objects = game.Runtime.ObjectCount;
 
         for (int frame = 0; frame < 120 * 60; frame++)
         {
-            run.Frame();
+            game.AdvanceFrames(1);
             foreach (var tile in once)
             {
                 if (tile.ActiveSelf && wasOn.Add(tile)) layings[tile] = layings.GetValueOrDefault(tile) + 1;
@@ -63,35 +63,35 @@ public sealed class StageDriveTests
                 uncommonAt.Add(Time.TimeSinceSceneLoad);
             }
             if (frame % 15 != 0) continue;
-            var car = run.Car.Position;
-            var ahead = car + MathX.Normalized(new Vector3(run.Car.Forward.X, 0f, run.Car.Forward.Z)) * 50f;
-            Assert.True(TileUnder(run, car), $"no tile under the car at {car}, t={Time.TimeSinceSceneLoad}");
-            Assert.True(TileUnder(run, ahead), $"no tile ahead of the car at {ahead}, t={Time.TimeSinceSceneLoad}");
+            var car = game.Car.Position;
+            var ahead = car + MathX.Normalized(new Vector3(game.Car.Forward.X, 0f, game.Car.Forward.Z)) * 50f;
+            Assert.True(TileUnder(game, car), $"no tile under the car at {car}, t={Time.TimeSinceSceneLoad}");
+            Assert.True(TileUnder(game, ahead), $"no tile ahead of the car at {ahead}, t={Time.TimeSinceSceneLoad}");
         }
 
-        Assert.False(run.Session.gameOver);
-        Assert.True(run.Car.Position.Z > 1000f, $"the car only reached {run.Car.Position}");
+        Assert.False(game.Session.gameOver);
+        Assert.True(game.Car.Position.Z > 1000f, $"the car only reached {game.Car.Position}");
         Assert.All(layings.Values, n => Assert.Equal(1, n));
         Assert.NotEmpty(uncommonAt);
         Assert.True(uncommonAt[0] > 45f, $"an uncommon tile at {uncommonAt[0]} s");
         for (int i = 1; i < uncommonAt.Count; i++) Assert.True(uncommonAt[i] - uncommonAt[i - 1] >= 9f);
         // Streaming only switches tiles on and off.
-        Assert.Equal(objects, run.Runtime.ObjectCount);
-        Assert.Empty(run.Runtime.Exceptions);
+        Assert.Equal(objects, game.Runtime.ObjectCount);
+        Assert.Empty(game.Runtime.Exceptions);
     }
 
     /// <summary>A laid tile covers the point, and its own ground collider is there to hit.</summary>
-    private static bool TileUnder(GameSceneRun run, Vector3 point)
+    private static bool TileUnder(GameHarness game, Vector3 point)
     {
-        var tile = run.TileAt(MathF.Round(point.X / 66f) * 66f, MathF.Round(point.Z / 66f) * 66f);
+        var tile = game.TileAt(MathF.Round(point.X / 66f) * 66f, MathF.Round(point.Z / 66f) * 66f);
         return tile?.Transform.Find("Ground")?.GameObject.GetComponent<BoxCollider>() is { IsActiveAndEnabled: true };
     }
 
     [Fact]
     public void WaitingTilesStayUntilVisitedOrTenSecondsHavePassed()
     {
-        using var run = new GameSceneRun(0);
-        run.Frame();
+        using var game = new GameHarness(GameOptions.QuietRun with { Stage = 0 });
+        game.AdvanceFrames(1);
         // (cell, waits for a visit, still laid at 9 s): the car drives up the z axis through (0, 66).
         var cases = new (Vector2 Cell, bool Waits, bool LaidAt9)[]
         {
@@ -102,17 +102,17 @@ public sealed class StageDriveTests
         var tiles = new GameObject[cases.Length];
         for (int k = 0; k < cases.Length; k++)
         {
-            tiles[k] = run.TileAt(cases[k].Cell.X, cases[k].Cell.Y) ?? throw new InvalidOperationException("cell not laid");
+            tiles[k] = game.TileAt(cases[k].Cell.X, cases[k].Cell.Y) ?? throw new InvalidOperationException("cell not laid");
             tiles[k].GetComponent<StagePopulate>()!.waitForVisit = cases[k].Waits;
         }
 
-        run.Seconds(9f);
-        Assert.True(run.Car.Position.Z > 165f, "the car should be two tiles on by now");
+        game.AdvanceSeconds(9f);
+        Assert.True(game.Car.Position.Z > 165f, "the car should be two tiles on by now");
         for (int k = 0; k < cases.Length; k++) Assert.True(cases[k].LaidAt9 == StillOn(tiles[k], cases[k].Cell), $"tile at {cases[k].Cell} at 9 s");
 
-        run.Seconds(1.7f);
+        game.AdvanceSeconds(1.7f);
         for (int k = 0; k < cases.Length; k++) Assert.False(StillOn(tiles[k], cases[k].Cell), $"tile at {cases[k].Cell} at 10.7 s");
-        Assert.Empty(run.Runtime.Exceptions);
+        Assert.Empty(game.Runtime.Exceptions);
     }
 
     /// <summary>Basic tiles are reused, so a tile counts as still laid only while it is on at its first cell.</summary>
@@ -122,26 +122,34 @@ public sealed class StageDriveTests
     [Fact]
     public void EnteringASpecialTileAgainReportsItAgain()
     {
-        using var run = new GameSceneRun(0);
-        run.Frame();
-        var tile = run.TileAt(0f, 66f)!.GetComponent<StagePopulate>()!;
+        using var game = new GameHarness(GameOptions.QuietRun with { Stage = 0 });
+        game.AdvanceFrames(1);
+        var tile = game.TileAt(0f, 66f)!.GetComponent<StagePopulate>()!;
         tile.specialEncounter = true;
         tile.specialID = EncounterTiles.UfoZone;
 
-        run.Seconds(1.8f);
-        Assert.Contains(EncounterTiles.UfoZone, run.Session.specialsFound);
-        Assert.True(run.Session.specialEncounterFound);
+        game.AdvanceSeconds(1.8f);
+        Assert.Contains(EncounterTiles.UfoZone, game.Session.specialsFound);
+        Assert.True(game.Session.specialEncounterFound);
 
         // Staying on the tile is one visit.
-        run.Session.specialsFound.Clear();
-        run.Seconds(0.8f);
-        Assert.Empty(run.Session.specialsFound);
+        game.Session.specialsFound.Clear();
+        game.AdvanceSeconds(0.8f);
+        Assert.Empty(game.Session.specialsFound);
 
-        run.Teleport(new Vector3(0f, 0.3f, 0f));
-        run.Seconds(0.6f);
-        Assert.Empty(run.Session.specialsFound);
-        run.Seconds(1.6f);
-        Assert.Equal(new[] { EncounterTiles.UfoZone }, run.Session.specialsFound);
-        Assert.Empty(run.Runtime.Exceptions);
+        Teleport(game, new Vector3(0f, 0.3f, 0f));
+        game.AdvanceSeconds(0.6f);
+        Assert.Empty(game.Session.specialsFound);
+        game.AdvanceSeconds(1.6f);
+        Assert.Equal(new[] { EncounterTiles.UfoZone }, game.Session.specialsFound);
+        Assert.Empty(game.Runtime.Exceptions);
+    }
+
+    /// <summary>Puts the car somewhere else at once, body and all, still driving.</summary>
+    private static void Teleport(GameHarness game, Vector3 position)
+    {
+        game.Car.Position = position;
+        var body = game.Car.GameObject.GetComponent<Rigidbody>();
+        if (body is not null) body.Position = position;
     }
 }

@@ -12,18 +12,18 @@ public sealed class StageLibraryTests
     [InlineData(-3, 2)]
     public void TheStoredStageIsLaidAtSceneStartWrappedIntoTheCatalogue(int stored, int laid)
     {
-        using var run = new GameSceneRun(stored, startRun: false);
-        Assert.Equal(laid, run.Library.index);
+        using var game = new GameHarness(new() { Stage = stored, FirstPursuer = false, Spawners = false });
+        Assert.Equal(laid, game.Library.index);
         Assert.Equal(laid, Prefs.GetInt("StageIndex"));
-        Assert.Same(run.Library.CurrentPooler, run.Stage);
+        Assert.Same(game.Library.CurrentPooler, game.Stage);
     }
 
     [Fact]
     public void BrowsingSwapsTheStageBehindABlackFrameAndStoresTheIndexAtOnce()
     {
-        using var run = new GameSceneRun(0, startRun: false);
-        run.Frames(3);
-        var library = run.Library;
+        using var game = new GameHarness(new() { Stage = 0, FirstPursuer = false, Spawners = false });
+        game.AdvanceFrames(3);
+        var library = game.Library;
         Assert.False(library.busy);
         Assert.False(library.blackFrame!.ActiveSelf);
 
@@ -31,7 +31,7 @@ public sealed class StageLibraryTests
         var steps = new (int Dir, int Index)[] { (1, 1), (1, 2), (1, 0), (-1, 2) };
         foreach (var (dir, index) in steps)
         {
-            var old = run.Stage;
+            var old = game.Stage;
             var oldTiles = new List<GameObject>(old.stagePieces);
             library.Browse(dir);
             // A second press while the swap runs is dropped, not queued.
@@ -39,18 +39,18 @@ public sealed class StageLibraryTests
             Assert.True(library.blackFrame.ActiveSelf);
             Assert.True(library.busy);
 
-            run.Frames(4);
+            game.AdvanceFrames(4);
             Assert.Equal(index, library.index);
             Assert.Equal(index, Prefs.GetInt("StageIndex"));
             Assert.False(library.busy);
             Assert.False(library.blackFrame.ActiveSelf);
-            Assert.NotSame(old, run.Stage);
+            Assert.NotSame(old, game.Stage);
             Assert.True(old.GameObject.IsDestroyed);
             Assert.All(oldTiles, t => Assert.True(t.IsDestroyed));
             // The old stage's tiles going away must not free the new stage's cells.
-            Assert.Equal(9, run.Stage.takenGridPoints.Count);
-            Assert.Equal(8, run.Stage.stagePieces.FindAll(t => t.ActiveSelf).Count);
+            Assert.Equal(9, game.Stage.takenGridPoints.Count);
+            Assert.Equal(8, game.Stage.stagePieces.FindAll(t => t.ActiveSelf).Count);
         }
-        Assert.Empty(run.Runtime.Exceptions);
+        Assert.Empty(game.Runtime.Exceptions);
     }
 }

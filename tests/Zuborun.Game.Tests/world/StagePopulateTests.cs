@@ -11,11 +11,11 @@ public sealed class StagePopulateTests
     [InlineData(true, "")]
     public void LayingAnEncounterTileAnnouncesItOutsideDeveloperMode(bool devMode, string shown)
     {
-        using var run = new GameSceneRun(0);
-        run.Frame();
-        run.Session.devMode = devMode;
-        run.Session.specialNameTitle!.Text = "";
-        var tile = run.TileAt(66f, 0f)!;
+        using var game = new GameHarness(GameOptions.QuietRun with { Stage = 0 });
+        game.AdvanceFrames(1);
+        game.Session.devMode = devMode;
+        game.Session.specialNameTitle!.Text = "";
+        var tile = game.TileAt(66f, 0f)!;
         var populate = tile.GetComponent<StagePopulate>()!;
         populate.specialEncounter = true;
         populate.specialID = EncounterTiles.Cemetery;
@@ -23,8 +23,8 @@ public sealed class StagePopulateTests
         tile.SetActive(false);
         tile.SetActive(true);
 
-        Assert.Equal(shown, run.Session.specialNameTitle.Text);
-        if (!devMode) Assert.Equal(Time.GameTime + 2.1f, run.Session.specialNameHideAt, 3);
+        Assert.Equal(shown, game.Session.specialNameTitle.Text);
+        if (!devMode) Assert.Equal(Time.GameTime + 2.1f, game.Session.specialNameHideAt, 3);
     }
 
     [Theory]
@@ -33,14 +33,14 @@ public sealed class StagePopulateTests
     [InlineData(46f, true)]
     public void LatePropsShowOnlyOnceTheRunIsPast45Seconds(float runTime, bool shown)
     {
-        using var run = new GameSceneRun(0);
-        run.Frame();
-        var tile = run.Stage.stagePieces.Find(t => t.GetComponent<StagePopulate>()!.specialObjects.Length > 0)
+        using var game = new GameHarness(GameOptions.QuietRun with { Stage = 0 });
+        game.AdvanceFrames(1);
+        var tile = game.Stage.stagePieces.Find(t => t.GetComponent<StagePopulate>()!.specialObjects.Length > 0)
             ?? throw new InvalidOperationException("the mall has no tile with late props");
         var late = tile.GetComponent<StagePopulate>()!.specialObjects;
 
         tile.SetActive(false);
-        run.Session.myTime = runTime;
+        game.Session.myTime = runTime;
         tile.SetActive(true);
         Assert.All(late, p => Assert.Equal(shown, p.ActiveSelf));
         tile.SetActive(false);
@@ -49,9 +49,9 @@ public sealed class StagePopulateTests
     [Fact]
     public void EveryLayingPutsKnockedPropsBackAndRedrawsTheOptionalOnes()
     {
-        using var run = new GameSceneRun(0);
-        run.Frame();
-        var tile = run.TileAt(66f, 0f)!;
+        using var game = new GameHarness(GameOptions.QuietRun with { Stage = 0 });
+        game.AdvanceFrames(1);
+        var tile = game.TileAt(66f, 0f)!;
         var populate = tile.GetComponent<StagePopulate>()!;
         Assert.True(populate.childrenPosSaved);
         var prop = populate.allChildren[0];

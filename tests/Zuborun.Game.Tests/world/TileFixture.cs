@@ -2,11 +2,12 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game.Tests.World;
 
-/// <summary>A bare runtime holding one small stage root of empty tiles, with no session and (unless asked) no car tuning.</summary>
+/// <summary>
+/// A bare runtime holding one small stage root of empty tiles, with no session and (unless asked) no car tuning:
+/// the stage rules on their own, without the game scene. It steps like <see cref="GameHarness"/>.
+/// </summary>
 public sealed class TileFixture : IDisposable
 {
-    public const float Step = 1f / 60f;
-
     public TileFixture(int basics = 1, int uncommons = 0, int uniques = 0, int specialRate = -1, Action<StagePopulate>? basicSetup = null, Action<StagePooler>? rootSetup = null)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = 1 });
@@ -37,12 +38,13 @@ public sealed class TileFixture : IDisposable
 
     public StagePooler Pooler { get; private set; } = null!;
 
-    public void Frame() => Runtime.Step(Step);
-
-    public void Seconds(float seconds)
+    public void AdvanceFrames(int frames)
     {
-        for (int i = (int)MathF.Ceiling(seconds / Step); i > 0; i--) Frame();
+        for (int i = 0; i < frames; i++) Runtime.Step(GameHarness.Frame);
     }
+
+    /// <summary>Advances by the nearest whole number of frames.</summary>
+    public void AdvanceSeconds(float seconds) => AdvanceFrames((int)MathF.Round(seconds / GameHarness.Frame));
 
     private static Template[] Tiles(string kind, int n, Action<StagePopulate>? setup)
     {

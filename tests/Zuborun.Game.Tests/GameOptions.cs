@@ -1,0 +1,30 @@
+namespace Zuborun.Game.Tests;
+
+/// <summary>How a <see cref="GameHarness"/> sets the game up. The defaults are a player's first start: a fresh data folder, the title screen, every pursuer on.</summary>
+public sealed record GameOptions
+{
+    /// <summary>A started run with no first pursuer and no spawners, so only what the test places moves.</summary>
+    public static GameOptions QuietRun => new() { StartRun = true, FirstPursuer = false, Spawners = false };
+
+    /// <summary>Where the profile file and the preferences live; null for a fresh folder deleted at the end. A given folder is kept.</summary>
+    public string? DataFolder { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The headless window size in pixels; it decides portrait or landscape.</summary>
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>The stage index stored before the game scene loads; null keeps what the data folder holds.</summary>
+    public int? Stage { get; init; }
+
+    /// <summary>Whether the police car waiting behind the player at the start stays in the scene.</summary>
+    public bool FirstPursuer { get; init; } = true;
+
+    /// <summary>Whether a run brings the pursuer spawners (police by time, SWAT by crashes).</summary>
+    public bool Spawners { get; init; } = true;
+
+    /// <summary>Whether the harness presses play with the chosen car at once instead of staying on the title.</summary>
+    public bool StartRun { get; init; }
+}

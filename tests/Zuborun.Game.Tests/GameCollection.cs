@@ -1,6 +1,9 @@
 namespace Zuborun.Game.Tests;
 
-/// <summary>Game scenarios share the controllers' static instances, so they run one at a time.</summary>
+/// <summary>
+/// Game scenarios share the controllers' static instances, so they run one at a time: every test class that uses
+/// <see cref="GameHarness"/> or builds a game controller itself joins <c>[Collection(GameCollection.Name)]</c>.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GameCollection
 {

@@ -3,7 +3,7 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game.Tests;
 
-[Collection("game")]
+[Collection(GameCollection.Name)]
 public sealed class BustedScaleTests
 {
     [Theory]

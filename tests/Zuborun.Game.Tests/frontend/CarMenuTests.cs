@@ -5,7 +5,7 @@ using Zuborun.Engine;
 namespace Zuborun.Game.Tests;
 
 /// <summary>The car menu in the real game scene: the switch between cars and stages, the rewarded unlock and the stage browse buttons.</summary>
-[Collection("game")]
+[Collection(GameCollection.Name)]
 public sealed class CarMenuTests
 {
     /// <summary>Boots to the title and opens the car panel with Enter, as a player does.</summary>

@@ -2,7 +2,7 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game.Tests;
 
-[Collection("game")]
+[Collection(GameCollection.Name)]
 public sealed class CarPanelLabelTests
 {
     private const int landscape = 0, portrait = 1;

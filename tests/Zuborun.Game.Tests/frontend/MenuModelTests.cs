@@ -4,7 +4,7 @@ using Zuborun.Engine;
 namespace Zuborun.Game.Tests;
 
 /// <summary>The menu's 3D pieces: the car model on display, the stage preview switch and the stage-piece viewer.</summary>
-[Collection("game")]
+[Collection(GameCollection.Name)]
 public sealed class MenuModelTests
 {
     private static readonly Material locked = new("locked", Color.Black);

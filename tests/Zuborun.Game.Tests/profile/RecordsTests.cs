@@ -3,7 +3,7 @@ using Zuborun.Game;
 
 namespace Zuborun.Game.Tests;
 
-[Collection("game")]
+[Collection(GameCollection.Name)]
 public sealed class RecordsTests : IDisposable
 {
     private readonly string folder = ProfileRun.NewFolder();

@@ -3,7 +3,7 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game.Tests.Pursuers;
 
-[Collection("game")]
+[Collection(GameCollection.Name)]
 public sealed class CopAITests
 {
     private static (GameObject Cop, CopAI Ai, Transform Target) Chaser(GameHarness game, Vector3 start, Vector3 targetAt)

@@ -3,7 +3,7 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game.Tests.Pursuers;
 
-[Collection("game")]
+[Collection(GameCollection.Name)]
 public sealed class SpawnerTests
 {
     // One car per half-second tick while fewer than the cap are on: 3 before 6 s, 5 before 10 s, 8 before 15 s, then all 15.

@@ -47,7 +47,7 @@ public sealed class ScoringTextTests
         Assert.Equal(names, GameManager.AchievementsFor(time, dist, crashes));
 }
 
-[Collection("game")]
+[Collection(GameCollection.Name)]
 public sealed class ScoringTests : IDisposable
 {
     private readonly GameHarness run;

@@ -3,7 +3,7 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game.Tests.Vehicle;
 
-[Collection("game")]
+[Collection(GameCollection.Name)]
 public sealed class MyCollisionTests
 {
     // Timeline: a contact at t0 costs one hit point and closes damage until t0 + 0.4; a second contact after the gap costs another.

@@ -3,7 +3,7 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game.Tests.World;
 
-[Collection("game")]
+[Collection(GameCollection.Name)]
 public sealed class StagePoolerTests
 {
     [Theory]

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Zuborun.Engine;
-using static Zuborun.Engine.Tests.PhysicsLayer.PhysicsScene;
+using static Zuborun.Engine.Tests.Physics.PhysicsScene;
 
-namespace Zuborun.Engine.Tests.PhysicsLayer;
+namespace Zuborun.Engine.Tests.Physics;
 
 public class ExplosionForceTests
 {

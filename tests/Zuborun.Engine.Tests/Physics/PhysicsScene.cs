@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zuborun.Engine;
 
-namespace Zuborun.Engine.Tests.PhysicsLayer;
+namespace Zuborun.Engine.Tests.Physics;
 
 /// <summary>Small builders for physics fixtures; one call of <see cref="Step"/> is one physics step of 0.02 s.</summary>
 internal static class PhysicsScene

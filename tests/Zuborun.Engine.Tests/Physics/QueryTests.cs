@@ -1,8 +1,11 @@
 using System.Numerics;
 using Zuborun.Engine;
-using static Zuborun.Engine.Tests.PhysicsLayer.PhysicsScene;
+using static Zuborun.Engine.Tests.Physics.PhysicsScene;
 
-namespace Zuborun.Engine.Tests.PhysicsLayer;
+namespace Zuborun.Engine.Tests.Physics;
+
+// This folder's namespace hides the engine's Physics class from the plain name.
+using Physics = Zuborun.Engine.Physics;
 
 public class QueryTests
 {

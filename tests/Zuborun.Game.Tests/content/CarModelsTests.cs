@@ -1,8 +1,7 @@
 using System.Numerics;
 using Zuborun.Engine;
-using Zuborun.Game;
 
-namespace Zuborun.Game.Tests;
+namespace Zuborun.Game.Tests.Content;
 
 public sealed class CarModelsTests
 {

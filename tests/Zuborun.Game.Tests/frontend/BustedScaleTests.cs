@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zuborun.Engine;
 
-namespace Zuborun.Game.Tests;
+namespace Zuborun.Game.Tests.Frontend;
 
 [Collection(GameCollection.Name)]
 public sealed class BustedScaleTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Zuborun.Engine;
 
-namespace Zuborun.Game.Tests;
+namespace Zuborun.Game.Tests.Frontend;
 
 /// <summary>The car menu in the real game scene: the switch between cars and stages, the rewarded unlock and the stage browse buttons.</summary>
 [Collection(GameCollection.Name)]

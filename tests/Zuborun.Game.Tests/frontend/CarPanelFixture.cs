@@ -1,6 +1,6 @@
 using Zuborun.Engine;
 
-namespace Zuborun.Game.Tests;
+namespace Zuborun.Game.Tests.Frontend;
 
 /// <summary>A bare runtime with just the profile controller (and so the roster) at a chosen window size, for interface pieces tested without the game scene. It steps like <see cref="GameHarness"/>.</summary>
 public sealed class CarPanelFixture : IDisposable

@@ -1,6 +1,6 @@
 using Zuborun.Engine;
 
-namespace Zuborun.Game.Tests;
+namespace Zuborun.Game.Tests.Frontend;
 
 [Collection(GameCollection.Name)]
 public sealed class CarPanelLabelTests

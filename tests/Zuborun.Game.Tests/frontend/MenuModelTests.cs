@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zuborun.Engine;
 
-namespace Zuborun.Game.Tests;
+namespace Zuborun.Game.Tests.Frontend;
 
 /// <summary>The menu's 3D pieces: the car model on display, the stage preview switch and the stage-piece viewer.</summary>
 [Collection(GameCollection.Name)]

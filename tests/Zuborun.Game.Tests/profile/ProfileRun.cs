@@ -1,7 +1,6 @@
 using Zuborun.Engine;
-using Zuborun.Game;
 
-namespace Zuborun.Game.Tests;
+namespace Zuborun.Game.Tests.Profile;
 
 /// <summary>One application start with only the profile controller, on a given data folder, capturing the engine's log.</summary>
 internal sealed class ProfileRun : IDisposable

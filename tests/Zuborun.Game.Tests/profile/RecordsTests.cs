@@ -1,7 +1,6 @@
 using Zuborun.Engine;
-using Zuborun.Game;
 
-namespace Zuborun.Game.Tests;
+namespace Zuborun.Game.Tests.Profile;
 
 [Collection(GameCollection.Name)]
 public sealed class RecordsTests : IDisposable

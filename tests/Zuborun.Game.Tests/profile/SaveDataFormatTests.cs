@@ -1,8 +1,7 @@
 using System.Formats.Nrbf;
 using System.Text;
-using Zuborun.Game;
 
-namespace Zuborun.Game.Tests;
+namespace Zuborun.Game.Tests.Profile;
 
 public sealed class SaveDataFormatTests
 {

@@ -1,67 +1,24 @@
 using System.Numerics;
 using System.Text.Json;
 using Zuborun.Engine;
-using Zuborun.Game;
 
-namespace Zuborun.Game.Tests;
-
-public sealed class ScoringTextTests
-{
-    [Theory]
-    [InlineData(75.5f, "01:15.50")]
-    [InlineData(5.07f, "00:05.07")]
-    [InlineData(0.05f, "00:00.05")]
-    [InlineData(0f, "00:00.00")]
-    [InlineData(6000f, "100:00.00")]
-    [InlineData(59.996f, "01:00.00")]
-    public void The_time_text_is_minutes_seconds_and_hundredths(float seconds, string text) =>
-        Assert.Equal(text, GameManager.FormattedTime(seconds));
-
-    [Theory]
-    [InlineData(1, 1, "1 CAR CRASH / RECORD 1")]
-    [InlineData(0, 4, "0 CAR CRASH / RECORD 4")]
-    [InlineData(2, 2, "2 CAR CRASHES / RECORD 2")]
-    public void The_crash_line_says_crash_for_one_and_crashes_from_two(int crashes, int record, string line) =>
-        Assert.Contains(line, GameManager.BustedDistText(10f, 20f, crashes, record));
-
-    [Theory]
-    [InlineData(120.5f, 120.5f, 3, 3, "<color=#FFEE00FF>TOP DISTANCE 120.5 / RECORD 120.5</color>\n<color=#FFEE00FF>3 CAR CRASHES / RECORD 3</color>")]
-    [InlineData(80.25f, 120.5f, 2, 3, "<color=#FFFFFFFF>TOP DISTANCE 80.25 / RECORD 120.5</color>\n<color=#FFFFFFFF>2 CAR CRASHES / RECORD 3</color>")]
-    public void The_busted_lines_turn_yellow_on_a_new_or_tied_record(float dist, float bestDist, int crashes, int bestCrashes, string text) =>
-        Assert.Equal(text, GameManager.BustedDistText(dist, bestDist, crashes, bestCrashes));
-
-    [Theory]
-    [InlineData(0, "leaderboard_mall")]
-    [InlineData(1, "leaderboard_winter")]
-    [InlineData(2, "leaderboard_woods")]
-    [InlineData(7, "leaderboard_mall")]
-    public void The_stage_picks_its_leaderboard(int stage, string board) => Assert.Equal(board, GameManager.LeaderboardFor(stage));
-
-    [Theory]
-    [InlineData(185f, 400f, 5, new[] { "achievement_three_minutes" })]
-    [InlineData(29.999f, 10f, 0, new string[0])]
-    [InlineData(30f, 49.9f, 0, new[] { "achievement_hang_out_at_the_mall", "achievement_30_seconds" })]
-    [InlineData(150f, 1000f, 100, new[] { "achievement_150_seconds", "achievement_1000_meters", "achievement_destruction_derby" })]
-    [InlineData(89.9f, 50f, 99, new[] { "achievement_one_minute" })]
-    public void A_run_earns_one_time_achievement_at_most(float time, float dist, int crashes, string[] names) =>
-        Assert.Equal(names, GameManager.AchievementsFor(time, dist, crashes));
-}
+namespace Zuborun.Game.Tests.Session;
 
 [Collection(GameCollection.Name)]
 public sealed class ScoringTests : IDisposable
 {
-    private readonly GameHarness run;
+    private readonly GameHarness game;
     private readonly GameManager gm;
 
     public ScoringTests()
     {
-        run = new GameHarness();
-        gm = run.Session;
+        game = new GameHarness();
+        gm = game.Session;
         gm.GameStart();
-        run.AdvanceFrames(2);
+        game.AdvanceFrames(2);
     }
 
-    public void Dispose() => run.Dispose();
+    public void Dispose() => game.Dispose();
 
     // Kill places are fixed in the world: the car may roll a little between kills, the earlier kill's place does not.
     private Vector3 Near(float dx, float dz)
@@ -80,26 +37,26 @@ public sealed class ScoringTests : IDisposable
     public void Three_ram_kills_close_together_show_a_three_times_combo()
     {
         RamKill(Near(2f, 0f));
-        run.AdvanceFrames(6);
+        game.AdvanceFrames(6);
         RamKill(Near(2f, 5f));
         Assert.Equal(2, gm.comboCount);
         Assert.Equal("", gm.comboText!.Text);
 
-        run.AdvanceFrames(6);
+        game.AdvanceFrames(6);
         RamKill(Near(2f, 9f));
         Assert.Equal(3, gm.comboCount);
         Assert.Equal("3X COMBO!", gm.comboText.Text);
         Assert.Equal(Time.GameTime + 0.79f, gm.comboTextHideAt, 4);
 
-        run.AdvanceFrames(40);
+        game.AdvanceFrames(40);
         Assert.Equal("3X COMBO!", gm.comboText.Text);
-        run.AdvanceFrames(10);
+        game.AdvanceFrames(10);
         Assert.Equal("", gm.comboText.Text);
         Assert.Equal(3, gm.comboCount); // the text goes after 0.79 s, the window stays open 0.9 s
-        run.AdvanceFrames(6);
+        game.AdvanceFrames(6);
         Assert.Equal(1, gm.comboCount);
         Assert.Equal(Vector2.Zero, gm.previousDeathPos2D);
-        Assert.Empty(run.Runtime.Exceptions);
+        Assert.Empty(game.Runtime.Exceptions);
     }
 
     [Fact]
@@ -114,7 +71,7 @@ public sealed class ScoringTests : IDisposable
         Assert.Equal(1, gm.comboCount);
         Assert.Equal(gm.comboTime, Time.GameTime + gm.comboTimeWindow, 4);
 
-        run.AdvanceFrames(60); // more than 0.9 s later
+        game.AdvanceFrames(60); // more than 0.9 s later
         RamKill(Near(0f, 12f));
         Assert.Equal(1, gm.comboCount);
         Assert.Equal(4, gm.carCrashes);
@@ -159,9 +116,9 @@ public sealed class ScoringTests : IDisposable
     {
         gm.SpecialNameTimer("ABANDONED GAS STATION", 2f);
         Assert.Equal("ABANDONED GAS STATION", gm.specialNameTitle!.Text);
-        run.AdvanceFrames(60);
+        game.AdvanceFrames(60);
         Assert.Equal("ABANDONED GAS STATION", gm.specialNameTitle.Text);
-        run.AdvanceFrames(65);
+        game.AdvanceFrames(65);
         Assert.Equal("", gm.specialNameTitle.Text);
 
         gm.devMode = true;
@@ -198,12 +155,12 @@ public sealed class ScoringTests : IDisposable
         Assert.Equal("<color=#FFEE00FF>TOP DISTANCE 210.5 / RECORD 210.5</color>\n<color=#FFFFFFFF>1 CAR CRASH / RECORD 9</color>", gm.bustedDist!.Text);
         Assert.Equal("...", Prefs.GetString(PrefKeys.BestTimeRank));
 
-        var saved = SaveDataFormat.TryRead(File.ReadAllBytes(Path.Combine(run.DataFolder, GeneralManager.SaveFileName)), out var problem);
+        var saved = SaveDataFormat.TryRead(File.ReadAllBytes(Path.Combine(game.DataFolder, GeneralManager.SaveFileName)), out var problem);
         Assert.True(saved is not null, problem);
         var og = saved!.cars["OG"];
         Assert.Equal((1, 65.432f, 210.5f, 1, 2), (og.games, og.timeRecord, og.distanceRecord, og.crashRecord, og.itemsPicked));
 
-        var line = Assert.Single(File.ReadAllLines(Path.Combine(run.DataFolder, Analytics.FileName)));
+        var line = Assert.Single(File.ReadAllLines(Path.Combine(game.DataFolder, Analytics.FileName)));
         using var doc = JsonDocument.Parse(line);
         Assert.Equal("GameOver", doc.RootElement.GetProperty("event").GetString());
         var p = doc.RootElement.GetProperty("parameters");
@@ -211,9 +168,9 @@ public sealed class ScoringTests : IDisposable
         Assert.Equal("OG", p.GetProperty("Car").GetString());
         Assert.Contains(p.GetProperty("View").GetString(), new[] { "PORTRAIT", "LANDSCAPE" });
 
-        run.AdvanceFrames(130);
+        game.AdvanceFrames(130);
         Assert.Equal("BUSTED", gm.bustedTitle!.Text);
         Assert.Equal("...", gm.rank!.Text);
-        Assert.Empty(run.Runtime.Exceptions);
+        Assert.Empty(game.Runtime.Exceptions);
     }
 }

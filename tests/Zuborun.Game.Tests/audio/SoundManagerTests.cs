@@ -50,7 +50,8 @@ public sealed class SoundManagerTests
     {
         using var game = new GameHarness();
         var sound = Sound;
-        while (sound.setSfxVolume != 0) sound.SFXVolume(1);
+        for (int i = 0; i < sound.volSteps.Length && sound.setSfxVolume != 0; i++) sound.SFXVolume(1);
+        Assert.Equal(0, sound.setSfxVolume);
         Assert.Equal(0f, AudioListener.Volume);
         Assert.True(sound.musicSource!.IgnoreListenerVolume);
         Assert.True(sound.musicSource.IsPlaying);

@@ -66,13 +66,13 @@ public sealed class CameraRigTests
         Time.TimeScale = 0f; // the shake runs on real time, also while paused
         shake.ShakeMe(power, duration);
         Assert.Equal(amplitude, shake.amplitude);
-        float shaken = 0f;
-        while (shake.duration > 0f)
+        int steps = 0;
+        for (; shake.duration > 0f; steps++)
         {
+            Assert.True(steps < 1000, "the shake was still running after 10 s");
             rt.Step(0.01f);
-            shaken += 0.01f;
         }
-        Assert.Equal(realSeconds, shaken, 1);
+        Assert.Equal(realSeconds, steps * 0.01f, 1);
         rt.Step(0.01f);
         Assert.Equal(new Vector3(1f, 2f, 3f), obj.Transform.LocalPosition);
     }

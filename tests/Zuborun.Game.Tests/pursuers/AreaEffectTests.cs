@@ -31,7 +31,8 @@ public sealed class AreaEffectTests
         using var game = new GameHarness(GameOptions.QuietRun);
         var player = game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
         var pool = PoolManager.Instance!;
-        while (pool.GetPooledLargeExplosion() is { } busy) busy.SetActive(true);
+        foreach (var effect in pool.pooledLargeExplosion) effect.SetActive(true);
+        Assert.Null(pool.GetPooledLargeExplosion());
         var sfx = SoundManager.Instance!;
         sfx.sfxSource!.Stop();
 

@@ -38,7 +38,7 @@ public class AudioOutputTests
     [InlineData(735)]
     [InlineData(2048)]
     [InlineData(AudioSystem.MaxBlockFrames + 100)]
-    public void FrameMixesWhatTheDeviceWants(int wanted)
+    public void Frame_mixes_what_the_device_wants(int wanted)
     {
         var device = new FakeOutput(wanted);
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Audio = device });
@@ -56,7 +56,7 @@ public class AudioOutputTests
     }
 
     [Fact]
-    public void MixerRendersAtTheDeviceRate()
+    public void Mixer_renders_at_the_device_rate()
     {
         var device = new FakeOutput(100, rate: 22050);
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Audio = device });
@@ -71,7 +71,7 @@ public class AudioOutputTests
     }
 
     [Fact]
-    public void DeviceThatNeverFillsIsFedNoFasterThanRealTime()
+    public void Device_that_never_fills_is_fed_no_faster_than_real_time()
     {
         var device = new FakeOutput(1024, greedy: true);
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Audio = device });
@@ -84,7 +84,7 @@ public class AudioOutputTests
     }
 
     [Fact]
-    public void PacedDeviceGetsOneBlockPerRequest()
+    public void Paced_device_gets_one_block_per_request()
     {
         var device = new FakeOutput(512);
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Audio = device });
@@ -101,7 +101,7 @@ public class AudioOutputTests
     }
 
     [Fact]
-    public void FailingDeviceIsDroppedAndTheGameRunsSilent()
+    public void Failing_device_is_dropped_and_the_game_runs_silent()
     {
         using var log = new LogCapture();
         var device = new FakeOutput(512) { Throws = true };
@@ -119,7 +119,7 @@ public class AudioOutputTests
     }
 
     [Fact]
-    public void DisposingTheRuntimeClosesTheDevice()
+    public void Disposing_the_runtime_closes_the_device()
     {
         var device = new FakeOutput(512);
         var rt = new Runtime(new RuntimeOptions { Seed = 1, Audio = device });

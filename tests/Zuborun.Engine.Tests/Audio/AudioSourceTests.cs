@@ -13,7 +13,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void ClipEndsOnTimeWithoutADevice()
+    public void Clip_ends_on_time_without_a_device()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var source = Clips.Source(Clips.Level(0.1f, seconds: 0.5f));
@@ -32,7 +32,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void ClipKeepsRealTimeWhenTheGameIsPaused()
+    public void Clip_keeps_real_time_when_the_game_is_paused()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var source = Clips.Source(Clips.Level(0.1f, seconds: 2f));
@@ -45,7 +45,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void DoublePitchEndsTheClipInHalfTheTime()
+    public void Double_pitch_ends_the_clip_in_half_the_time()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var source = Clips.Source(Clips.Level(0.1f, seconds: 1f));
@@ -60,7 +60,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void LoopingClipWrapsItsTimeAndNeverEnds()
+    public void Looping_clip_wraps_its_time_and_never_ends()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var source = Clips.Source(Clips.Level(0.1f, seconds: 0.5f));
@@ -74,7 +74,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PauseHoldsThePositionUntilUnPause()
+    public void Pause_holds_the_position_until_unpause()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var source = Clips.Source(Clips.Ramp(AudioSystem.DefaultSampleRate * 2));
@@ -95,7 +95,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PlayStartsOverAndReleasesAPause()
+    public void Play_starts_over_and_releases_a_pause()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var source = Clips.Source(Clips.Level(0.1f, seconds: 2f));
@@ -112,7 +112,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void ChangingTheClipStopsTheOldOne()
+    public void Changing_the_clip_stops_the_old_one()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var source = Clips.Source(Clips.Level(0.1f));
@@ -125,7 +125,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void OneShotsOverlapTheClipAndEachOther()
+    public void One_shots_overlap_the_clip_and_each_other()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var source = Clips.Source(Clips.Level(0.1f));
@@ -144,7 +144,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void OneShotAloneCountsAsPlaying()
+    public void One_shot_alone_counts_as_playing()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var source = Clips.Source(null!);
@@ -156,7 +156,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void FullOneShotPoolCutsTheOldestVoice()
+    public void Full_one_shot_pool_cuts_the_oldest_voice()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var first = Clips.Source(null!, "first");
@@ -184,7 +184,7 @@ public class AudioSourceTests
 
     [Theory]
     [MemberData(nameof(Silencers))]
-    public void SourceStopsWhenItsObjectGoesAway(string why, Action<AudioSource> silence)
+    public void Source_stops_when_its_object_goes_away(string why, Action<AudioSource> silence)
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var parent = new GameObject("car");
@@ -204,7 +204,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void SwitchedOffSourceIgnoresPlayAndStaysQuietWhenSwitchedBackOn()
+    public void Switched_off_source_ignores_play_and_stays_quiet_when_switched_back_on()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var source = Clips.Source(Clips.Level(0.1f));
@@ -220,7 +220,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PlayOnEnableStartsWithTheObjectEachTime()
+    public void Play_on_enable_starts_with_the_object_each_time()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var template = new Template("siren", () =>
@@ -247,7 +247,7 @@ public class AudioSourceTests
     [InlineData(0.4f, 0.4f)]
     [InlineData(3f, 1f)]
     [InlineData(float.NaN, 0f)]
-    public void VolumesAreKeptWithinZeroToOne(float set, float expected)
+    public void Volumes_are_kept_within_zero_to_one(float set, float expected)
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var source = Clips.Source(null!);

@@ -5,7 +5,7 @@ namespace Zuborun.Engine.Tests.Audio;
 public class MixerTests
 {
     [Fact]
-    public void LoopingClipRepeatsFrameForFrameAcrossTheSeam()
+    public void Looping_clip_repeats_frame_for_frame_across_the_seam()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var clip = Clips.Ramp(100);
@@ -24,7 +24,7 @@ public class MixerTests
     }
 
     [Fact]
-    public void LoopSeamInterpolatesTowardsTheFirstFrame()
+    public void Loop_seam_interpolates_towards_the_first_frame()
     {
         // At half pitch every other output frame falls between two clip frames; the one between
         // the last frame and the first must blend the two, not the last frame with silence.
@@ -47,7 +47,7 @@ public class MixerTests
     [InlineData(1f, AudioSystem.DefaultSampleRate / 2, 0.5)]
     [InlineData(2f, AudioSystem.DefaultSampleRate / 2, 1.0)]
     [InlineData(1.5f, AudioSystem.DefaultSampleRate, 1.5)]
-    public void PitchAndClipRateSetHowFastTheClipIsRead(float pitch, int clipRate, double framesPerOutputFrame)
+    public void Pitch_and_clip_rate_set_how_fast_the_clip_is_read(float pitch, int clipRate, double framesPerOutputFrame)
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var clip = Clips.Ramp(400, clipRate);
@@ -68,7 +68,7 @@ public class MixerTests
     }
 
     [Fact]
-    public void StereoClipKeepsItsChannelsApart()
+    public void Stereo_clip_keeps_its_channels_apart()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var samples = new float[20];
@@ -89,7 +89,7 @@ public class MixerTests
     }
 
     [Fact]
-    public void NonLoopingClipGoesSilentAfterItsLastFrame()
+    public void Non_looping_clip_goes_silent_after_its_last_frame()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var clip = Clips.Ramp(100);
@@ -109,7 +109,7 @@ public class MixerTests
     [InlineData(1f, 0.75f)]
     [InlineData(0.5f, 0.5f)]
     [InlineData(0f, 0.25f)]
-    public void ListenerVolumeScalesEffectsButNotSourcesThatIgnoreIt(float listener, float expected)
+    public void Listener_volume_scales_effects_but_not_sources_that_ignore_it(float listener, float expected)
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var music = Clips.Source(Clips.Level(0.25f), "music");
@@ -126,7 +126,7 @@ public class MixerTests
     }
 
     [Fact]
-    public void SilencedSourceStillKeepsTime()
+    public void Silenced_source_still_keeps_time()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var source = Clips.Source(Clips.Ramp(1000));
@@ -141,7 +141,7 @@ public class MixerTests
     [Theory]
     [InlineData(0.3f, 2, 0.6f)]
     [InlineData(0.4f, 2, 0.8f)]
-    public void MixBelowTheLimiterKneePassesUntouched(float level, int sources, float expected)
+    public void Mix_below_the_limiter_knee_passes_untouched(float level, int sources, float expected)
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         for (int i = 0; i < sources; i++) Clips.Source(Clips.Level(level)).Play();
@@ -152,7 +152,7 @@ public class MixerTests
     [Theory]
     [InlineData(0.9f)]
     [InlineData(-0.9f)]
-    public void LoudMixIsBentIntoRangeKeepingItsSignAndOrder(float level)
+    public void Loud_mix_is_bent_into_range_keeping_its_sign_and_order(float level)
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         float previous = 0f;
@@ -168,7 +168,7 @@ public class MixerTests
     }
 
     [Fact]
-    public void OddLengthBufferIsRefused()
+    public void Odd_length_buffer_is_refused()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         Assert.Throws<ArgumentException>(() => rt.Audio.MixInto(new float[3]));

@@ -21,7 +21,7 @@ public class AxisTests
     [InlineData(20, 10, 0.5f)]
     [InlineData(20, 30, 0f)]
     [InlineData(4, 1, 0.15f)]
-    public void HeldKeyRampsUpThenFallsBack(int heldFrames, int releasedFrames, float expected)
+    public void Held_key_ramps_up_then_falls_back(int heldFrames, int releasedFrames, float expected)
     {
         var device = new FakeInputDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
@@ -34,7 +34,7 @@ public class AxisTests
     [Theory]
     [InlineData(Key.Right, Key.Left, -0.05f)]
     [InlineData(Key.A, Key.D, 0.05f)]
-    public void ReversingSnapsThroughZero(Key first, Key second, float expected)
+    public void Reversing_snaps_through_zero(Key first, Key second, float expected)
     {
         var device = new FakeInputDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
@@ -45,7 +45,7 @@ public class AxisTests
     }
 
     [Fact]
-    public void OpposingKeysCancelOut()
+    public void Opposing_keys_cancel_out()
     {
         var device = new FakeInputDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
@@ -56,7 +56,7 @@ public class AxisTests
     }
 
     [Fact]
-    public void DPadSteersLikeKeysAndIgnoresTimeScale()
+    public void D_pad_steers_like_keys_and_ignores_time_scale()
     {
         var device = new FakeInputDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
@@ -73,7 +73,7 @@ public class AxisTests
     [InlineData(-0.575f, -0.5f)]
     [InlineData(1f, 1f)]
     [InlineData(float.NaN, 0f)]
-    public void StickPassesThroughPastTheDeadZone(float stick, float expected)
+    public void Stick_passes_through_past_the_dead_zone(float stick, float expected)
     {
         var device = new FakeInputDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
@@ -84,7 +84,7 @@ public class AxisTests
     }
 
     [Fact]
-    public void TheStrongerOfStickAndKeysWins()
+    public void The_stronger_of_stick_and_keys_wins()
     {
         var device = new FakeInputDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });

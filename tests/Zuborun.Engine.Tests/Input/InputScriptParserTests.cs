@@ -27,7 +27,7 @@ public class InputScriptParserTests
     [InlineData("# a comment\n\n   \n5 down key E   # use the item\r\n", "5 KeyDown E")]
     [InlineData("9 down key A\n2 down key B\n9 up key A\n2 up key B", "2 KeyDown B|2 KeyUp B|9 KeyDown A|9 KeyUp A")]
     [InlineData("", "")]
-    public void GoodLinesParse(string text, string expected)
+    public void Good_lines_parse(string text, string expected)
     {
         var events = InputScriptParser.Parse(text);
         Assert.Equal(expected, string.Join("|", events.Select(Describe)));
@@ -57,7 +57,7 @@ public class InputScriptParserTests
     [InlineData("5 up touch 1 1", 1, "no touch down before it")]
     [InlineData("1 down touch 1 1\n2 up touch 1 1\n3 move touch 1 1", 3, "no touch down before it")]
     [InlineData("# header\n\n1 down key A\n2 bogus key A", 4, "unknown action 'bogus'")]
-    public void BadLinesNameTheLineAndTheReason(string text, int line, string reason)
+    public void Bad_lines_name_the_line_and_the_reason(string text, int line, string reason)
     {
         var e = Assert.Throws<FormatException>(() => InputScriptParser.Parse(text));
         Assert.StartsWith($"line {line}: ", e.Message);
@@ -65,7 +65,7 @@ public class InputScriptParserTests
     }
 
     [Fact]
-    public void LoadFileNamesTheFile()
+    public void Load_file_names_the_file()
     {
         string path = Path.Combine(Path.GetTempPath(), $"zuborun-input-{Guid.NewGuid():N}.txt");
         File.WriteAllText(path, "1 down key A\n2 down key Q9\n");
@@ -82,7 +82,7 @@ public class InputScriptParserTests
     }
 
     [Fact]
-    public void TouchCoordinatesAreReadWithoutCulture()
+    public void Touch_coordinates_are_read_without_culture()
     {
         var e = Assert.Single(InputScriptParser.Parse("0 down touch 1e2 0.25"));
         Assert.Equal(new Vector2(100f, 0.25f), e.Position);

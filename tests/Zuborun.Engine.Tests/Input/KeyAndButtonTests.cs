@@ -7,7 +7,7 @@ public class KeyAndButtonTests
     private const float dt = 1f / 60f;
 
     [Fact]
-    public void KeyEdgesLastOneFrameEach()
+    public void Key_edges_last_one_frame_each()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         rt.Input.Script.Load("0 down key Space\n2 up key Space");
@@ -21,7 +21,7 @@ public class KeyAndButtonTests
     }
 
     [Fact]
-    public void PressAndReleaseInOneFrameShowsThePressFirst()
+    public void Press_and_release_in_one_frame_shows_the_press_first()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         rt.Input.Script.KeyDown(Key.Enter);
@@ -37,7 +37,7 @@ public class KeyAndButtonTests
     }
 
     [Fact]
-    public void ASecondTapOnTheNextFrameIsNotCutShortByTheFirstRelease()
+    public void A_second_tap_on_the_next_frame_is_not_cut_short_by_the_first_release()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         rt.Input.Script.KeyDown(Key.A);
@@ -57,7 +57,7 @@ public class KeyAndButtonTests
 
     [Theory]
     [MemberData(nameof(KeyBindings))]
-    public void VirtualButtonFollowsItsKeys(string button, Key key)
+    public void Virtual_button_follows_its_keys(string button, Key key)
     {
         var device = new FakeInputDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
@@ -79,7 +79,7 @@ public class KeyAndButtonTests
 
     [Theory]
     [MemberData(nameof(PadBindings))]
-    public void VirtualButtonFollowsItsGamepadButtons(string button, GamepadButton pad)
+    public void Virtual_button_follows_its_gamepad_buttons(string button, GamepadButton pad)
     {
         var device = new FakeInputDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
@@ -91,7 +91,7 @@ public class KeyAndButtonTests
     }
 
     [Fact]
-    public void ScriptAndDeviceCombine()
+    public void Script_and_device_combine()
     {
         var device = new FakeInputDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
@@ -112,7 +112,7 @@ public class KeyAndButtonTests
     [InlineData("submit")]
     [InlineData("")]
     [InlineData(null)]
-    public void UnknownNamesReadAsNotPressedAndZero(string? name)
+    public void Unknown_names_read_as_not_pressed_and_zero(string? name)
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         rt.Input.Script.ButtonDown("Submit");
@@ -126,7 +126,7 @@ public class KeyAndButtonTests
     }
 
     [Fact]
-    public void ScriptingAnUnboundButtonOrNoKeyIsAnError()
+    public void Scripting_an_unbound_button_or_no_key_is_an_error()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         Assert.Throws<ArgumentException>(() => rt.Input.Script.ButtonDown("Jump"));
@@ -135,7 +135,7 @@ public class KeyAndButtonTests
     }
 
     [Fact]
-    public void OutOfRangeKeysAndMouseButtonsReadAsUp()
+    public void Out_of_range_keys_and_mouse_buttons_read_as_up()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         rt.Step(dt);
@@ -146,7 +146,7 @@ public class KeyAndButtonTests
     }
 
     [Fact]
-    public void TheStaticFacadeReadsTheCurrentRuntime()
+    public void The_static_facade_reads_the_current_runtime()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         rt.Input.Script.KeyDown(Key.Escape);

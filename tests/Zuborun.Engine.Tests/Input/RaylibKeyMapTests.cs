@@ -6,7 +6,7 @@ namespace Zuborun.Engine.Tests.Input;
 public class RaylibKeyMapTests
 {
     [Fact]
-    public void EveryKeyMapsToItsOwnRaylibKey()
+    public void Every_key_maps_to_its_own_raylib_key()
     {
         var seen = new Dictionary<KeyboardKey, Key>();
         foreach (var key in Enum.GetValues<Key>())

@@ -8,7 +8,7 @@ public class ScriptedInputTests
     private const float dt = 1f / 60f;
 
     [Fact]
-    public void LoadedEventsApplyOnTheFrameTheyName()
+    public void Loaded_events_apply_on_the_frame_they_name()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         rt.Input.Script.Load("2 down button UseItem\n4 up button UseItem");
@@ -27,7 +27,7 @@ public class ScriptedInputTests
     }
 
     [Fact]
-    public void EventsForAFrameAlreadyPastApplyAtTheNextFrame()
+    public void Events_for_a_frame_already_past_apply_at_the_next_frame()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         for (int i = 0; i < 5; i++) rt.Step(dt);
@@ -38,7 +38,7 @@ public class ScriptedInputTests
     }
 
     [Fact]
-    public void FileTouchesDragTheNearestScriptedFinger()
+    public void File_touches_drag_the_nearest_scripted_finger()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         rt.Input.Script.Load("""
@@ -60,7 +60,7 @@ public class ScriptedInputTests
     }
 
     [Fact]
-    public void FocusLinesReachTheRuntimeAndComponents()
+    public void Focus_lines_reach_the_runtime_and_components()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var listener = new GameObject("listener").AddComponent<FocusListener>();
@@ -76,7 +76,7 @@ public class ScriptedInputTests
     }
 
     [Fact]
-    public void DeviceFocusAndScriptedFocusCombine()
+    public void Device_focus_and_scripted_focus_combine()
     {
         var device = new FakeInputDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });

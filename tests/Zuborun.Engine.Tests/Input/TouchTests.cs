@@ -14,7 +14,7 @@ public class TouchTests
     }
 
     [Fact]
-    public void ScriptedTouchGoesThroughBeganStationaryMovedEndedThenDisappears()
+    public void Scripted_touch_goes_through_began_stationary_moved_ended_then_disappears()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         int id = rt.Input.Script.TouchDown(100, 200);
@@ -42,7 +42,7 @@ public class TouchTests
     }
 
     [Fact]
-    public void TapDownAndUpBeforeOneFrameStillShowsBeganThenEnded()
+    public void Tap_down_and_up_before_one_frame_still_shows_began_then_ended()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         int id = rt.Input.Script.Tap(5, 6);
@@ -55,7 +55,7 @@ public class TouchTests
     }
 
     [Fact]
-    public void TwoFingersKeepTheirIdsAndOrderWhileOneLifts()
+    public void Two_fingers_keep_their_ids_and_order_while_one_lifts()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         int a = rt.Input.Script.TouchDown(10, 10);
@@ -79,7 +79,7 @@ public class TouchTests
     }
 
     [Fact]
-    public void FingerIdsThatWereNeverHandedOutAreRejected()
+    public void Finger_ids_that_were_never_handed_out_are_rejected()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         Assert.Throws<ArgumentOutOfRangeException>(() => rt.Input.Script.TouchUp(7));
@@ -90,7 +90,7 @@ public class TouchTests
     [InlineData(0, true)]
     [InlineData(1, true)]
     [InlineData(2, false)]
-    public void MouseButtonActsAsFingerZero(int button, bool touches)
+    public void Mouse_button_acts_as_finger_zero(int button, bool touches)
     {
         var device = new FakeInputDevice { Mouse = new Vector2(30, 40) };
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
@@ -116,7 +116,7 @@ public class TouchTests
     }
 
     [Fact]
-    public void LosingFocusCancelsTouchesAndAHeldMouseDoesNotRestartUntilReleased()
+    public void Losing_focus_cancels_touches_and_a_held_mouse_does_not_restart_until_released()
     {
         var device = new FakeInputDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });

@@ -7,7 +7,7 @@ namespace Zuborun.Engine.Tests.Services;
 public class AnalyticsTests
 {
     [Fact]
-    public void EachEventIsOneJsonLineWithItsTypedParameters()
+    public void Each_event_is_one_json_line_with_its_typed_parameters()
     {
         using var dir = new TempFolder();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, DataFolder = dir.Path });
@@ -30,7 +30,7 @@ public class AnalyticsTests
     }
 
     [Fact]
-    public void WithoutADataFolderEventsAreDropped()
+    public void Without_a_data_folder_events_are_dropped()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         Analytics.CustomEvent("GameOver", new Dictionary<string, object> { ["Time"] = 1f });

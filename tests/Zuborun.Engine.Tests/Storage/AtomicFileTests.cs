@@ -6,7 +6,7 @@ namespace Zuborun.Engine.Tests.Storage;
 public class AtomicFileTests
 {
     [Fact]
-    public void WriteReplacesTheFileAndLeavesNoTemporaryBehind()
+    public void Write_replaces_the_file_and_leaves_no_temporary_behind()
     {
         using var dir = new TempFolder();
         string path = dir.File("carInfo.dat");
@@ -19,7 +19,7 @@ public class AtomicFileTests
     }
 
     [Fact]
-    public void WriteTextIsUtf8WithoutAByteOrderMark()
+    public void Write_text_is_utf8_without_a_byte_order_mark()
     {
         using var dir = new TempFolder();
         string path = Path.Combine(dir.Path, "new", "note.txt");
@@ -30,7 +30,7 @@ public class AtomicFileTests
     }
 
     [Fact]
-    public void FailedWriteKeepsTheOldFileAndCleansUp()
+    public void Failed_write_keeps_the_old_file_and_cleans_up()
     {
         using var dir = new TempFolder();
         string path = dir.File("target");
@@ -43,7 +43,7 @@ public class AtomicFileTests
     }
 
     [Fact]
-    public void LeftoverTemporaryFromAnInterruptedWriteIsReplaced()
+    public void Leftover_temporary_from_an_interrupted_write_is_replaced()
     {
         using var dir = new TempFolder();
         string path = dir.File("prefs.json");

@@ -10,13 +10,13 @@ public class DataFoldersTests
     [InlineData("", "/home/u/.local/share", "/home/u", "/home/u/.local/share/zuborun")]
     [InlineData("relative/xdg", "/home/u/.local/share", "/home/u", "/home/u/.local/share/zuborun")]
     [InlineData(null, "", "/home/u", "/home/u/.local/share/zuborun")]
-    public void DefaultFolderFollowsTheXdgRules(string? xdg, string localData, string home, string expected)
+    public void Default_folder_follows_the_xdg_rules(string? xdg, string localData, string home, string expected)
     {
         Assert.Equal(expected, DataFolders.Resolve(xdg, localData, home));
     }
 
     [Fact]
-    public void DefaultFolderIsAnAbsolutePathEndingInTheAppName()
+    public void Default_folder_is_an_absolute_path_ending_in_the_app_name()
     {
         string folder = DataFolders.Default();
         Assert.True(Path.IsPathRooted(folder));

@@ -9,7 +9,7 @@ public class PreferenceStoreTests
     private static Runtime Open(string? folder) => new(new RuntimeOptions { Seed = 1, DataFolder = folder });
 
     [Fact]
-    public void ValuesSurviveARestartWithTheirTypes()
+    public void Values_survive_a_restart_with_their_types()
     {
         using var dir = new TempFolder();
         using (Open(dir.Path))
@@ -35,7 +35,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void HandWrittenFileInTheDocumentedShapeLoads()
+    public void Hand_written_file_in_the_documented_shape_loads()
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File(PreferenceStore.FileName), """
@@ -61,7 +61,7 @@ public class PreferenceStoreTests
     [InlineData("int", "7")]
     [InlineData("float", "2.5")]
     [InlineData("string", "fallback")]
-    public void GetterOfAnotherTypeReturnsItsDefault(string getter, string expected)
+    public void Getter_of_another_type_returns_its_default(string getter, string expected)
     {
         using var rt = Open(null);
         Prefs.SetInt("key", 7);
@@ -77,7 +77,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void MissingKeysReadTheirDefaults()
+    public void Missing_keys_read_their_defaults()
     {
         using var rt = Open(null);
         Assert.Equal(0, Prefs.GetInt("none"));
@@ -89,7 +89,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void SettingAnotherTypeReplacesTheValue()
+    public void Setting_another_type_replaces_the_value()
     {
         using var rt = Open(null);
         Prefs.SetInt("key", 7);
@@ -101,7 +101,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void DeletionsAreSavedToo()
+    public void Deletions_are_saved_too()
     {
         using var dir = new TempFolder();
         using (Open(dir.Path))
@@ -127,7 +127,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void FileIsWrittenOnlyWhenSomethingChanged()
+    public void File_is_written_only_when_something_changed()
     {
         using var dir = new TempFolder();
         using (Open(dir.Path)) Prefs.SetInt("a", 1);
@@ -147,7 +147,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void StoreCreatesAMissingDataFolder()
+    public void Store_creates_a_missing_data_folder()
     {
         using var dir = new TempFolder();
         string nested = Path.Combine(dir.Path, "a", "b");
@@ -176,7 +176,7 @@ public class PreferenceStoreTests
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void UnreadableFileIsKeptAsideAndTheStoreStartsEmpty(string what, string content)
+    public void Unreadable_file_is_kept_aside_and_the_store_starts_empty(string what, string content)
     {
         using var dir = new TempFolder();
         using var log = new LogCapture();
@@ -199,7 +199,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void SecondBadFileDoesNotOverwriteTheFirst()
+    public void Second_bad_file_does_not_overwrite_the_first()
     {
         using var dir = new TempFolder();
         using var log = new LogCapture();
@@ -215,7 +215,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void MemoryOnlyStoreKeepsValuesButWritesNothing()
+    public void Memory_only_store_keeps_values_but_writes_nothing()
     {
         using var dir = new TempFolder();
         string before = Directory.GetCurrentDirectory();
@@ -238,7 +238,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void FailedWriteIsLoggedAndRetriedOnTheNextSave()
+    public void Failed_write_is_logged_and_retried_on_the_next_save()
     {
         using var dir = new TempFolder();
         using var log = new LogCapture();

@@ -20,7 +20,7 @@ public class EasingTests
     [InlineData(Ease.OutBack, 1.0876975f)]
     [InlineData(Ease.OutBounce, 0.765625f)]
     [InlineData(Ease.OutElastic, 1.015625f)]
-    public void EaseStartsAtZeroPassesItsMidpointAndLandsOnOne(Ease ease, float half)
+    public void Ease_starts_at_zero_passes_its_midpoint_and_lands_on_one(Ease ease, float half)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f), 1e-5f);
         Assert.Equal(half, Easing.Evaluate(ease, 0.5f), 1e-5f);
@@ -32,7 +32,7 @@ public class EasingTests
     [InlineData(Ease.InOutCubic, 0.25f, 0.0625f, 0.75f, 0.9375f)]
     [InlineData(Ease.OutBounce, 0.25f, 0.47265625f, 0.9f, 0.988125f)]
     [InlineData(Ease.OutBounce, 0.6f, 0.7725f, 0.95f, 0.9845313f)]
-    public void PiecewiseEasesJoinTheirHalves(Ease ease, float t1, float v1, float t2, float v2)
+    public void Piecewise_eases_join_their_halves(Ease ease, float t1, float v1, float t2, float v2)
     {
         Assert.Equal(v1, Easing.Evaluate(ease, t1), 1e-5f);
         Assert.Equal(v2, Easing.Evaluate(ease, t2), 1e-5f);
@@ -41,7 +41,7 @@ public class EasingTests
     [Theory]
     [InlineData(-1f, 0f)]
     [InlineData(2f, 1f)]
-    public void ProgressOutsideZeroToOneIsClamped(float t, float expected)
+    public void Progress_outside_zero_to_one_is_clamped(float t, float expected)
     {
         foreach (var ease in Enum.GetValues<Ease>()) Assert.Equal(expected, Easing.Evaluate(ease, t), 1e-5f);
     }

@@ -14,7 +14,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void MoveLocalXReachesTheTargetOnTimeAndCompletesOnce()
+    public void Move_local_x_reaches_the_target_on_time_and_completes_once()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var car = new GameObject("car", null, new Vector3(2f, 5f, 7f));
@@ -45,7 +45,7 @@ public class TweenTests
 
     [Theory]
     [MemberData(nameof(TransformTweens))]
-    public void TransformTweensPassHalfwayAtHalfTime(string what, Func<Transform, Tween> make, Func<Transform, Vector3> read, Vector3 halfway)
+    public void Transform_tweens_pass_halfway_at_half_time(string what, Func<Transform, Tween> make, Func<Transform, Vector3> read, Vector3 halfway)
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var obj = new GameObject(what, null, Vector3.One);
@@ -64,7 +64,7 @@ public class TweenTests
     [InlineData(0f, 270f, 315f)]
     [InlineData(0f, 360f, 180f)]
     [InlineData(0f, -360f, 180f)]
-    public void RotateLocalTurnsTheShortWayUnlessAskedToSpin(float start, float target, float halfway)
+    public void Rotate_local_turns_the_short_way_unless_asked_to_spin(float start, float target, float halfway)
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var obj = new GameObject("coin");
@@ -80,7 +80,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void ColorFadesEveryChannelIncludingAlpha()
+    public void Color_fades_every_channel_including_alpha()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var material = new Material("glow", new Color(1f, 0f, 0f, 1f));
@@ -94,7 +94,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void ColorOvershootStaysWithinZeroToOne()
+    public void Color_overshoot_stays_within_zero_to_one()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var material = new Material("glow", new Color(0.5f, 0.5f, 0.5f, 1f));
@@ -115,7 +115,7 @@ public class TweenTests
     [InlineData(LoopType.PingPong, 3, 5f, 1f)]
     [InlineData(LoopType.Restart, -1, 100.5f, 0.5f)]
     [InlineData(LoopType.PingPong, -1, 101.5f, 0.5f)]
-    public void LoopsRestartOrSwingBack(LoopType type, int loops, float at, float expected)
+    public void Loops_restart_or_swing_back(LoopType type, int loops, float at, float expected)
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         float value = -1f;
@@ -127,7 +127,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void EndlessLoopNeverCompletes()
+    public void Endless_loop_never_completes()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         bool completed = false;
@@ -140,7 +140,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void FrameLongerThanSeveralLoopsLandsInTheRightLoop()
+    public void Frame_longer_than_several_loops_lands_in_the_right_loop()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         float value = -1f;
@@ -156,7 +156,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void UnscaledTweenRunsAtTimeScaleZeroWhileScaledWaits()
+    public void Unscaled_tween_runs_at_time_scale_zero_while_scaled_waits()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         float scaled = 0f, unscaled = 0f;
@@ -171,7 +171,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void ScaledTweenFollowsTheTimeScale()
+    public void Scaled_tween_follows_the_time_scale()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         float value = 0f;
@@ -184,7 +184,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void DelayedTweenStartsFromWhereTheTargetIsWhenTheDelayEnds()
+    public void Delayed_tween_starts_from_where_the_target_is_when_the_delay_ends()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var obj = new GameObject("sign");
@@ -211,7 +211,7 @@ public class TweenTests
 
     [Theory]
     [MemberData(nameof(OwnedTweens))]
-    public void TweenDiesWithItsOwnerWithoutCompleting(string what, Func<GameObject, Tween> make)
+    public void Tween_dies_with_its_owner_without_completing(string what, Func<GameObject, Tween> make)
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var owner = new GameObject("owner");
@@ -229,7 +229,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void TweenDiesWhenAnAncestorIsDestroyed()
+    public void Tween_dies_when_an_ancestor_is_destroyed()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var car = new GameObject("car");
@@ -245,7 +245,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void TweenHoldsWhileItsOwnerIsSwitchedOff()
+    public void Tween_holds_while_its_owner_is_switched_off()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var parent = new GameObject("panel");
@@ -264,7 +264,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void KillStopsInPlaceAndKillWithCompleteJumpsToTheEnd()
+    public void Kill_stops_in_place_and_kill_with_complete_jumps_to_the_end()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         float stopped = 0f, finished = 0f;
@@ -284,7 +284,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void KillByTargetLeavesOtherTweensRunning()
+    public void Kill_by_target_leaves_other_tweens_running()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var a = new GameObject("a");
@@ -303,7 +303,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void ZeroLengthTweenLandsOnTheNextFrame()
+    public void Zero_length_tween_lands_on_the_next_frame()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var obj = new GameObject("flag");
@@ -317,7 +317,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void TweenMadeInACompletionCallbackRunsFromTheNextFrame()
+    public void Tween_made_in_a_completion_callback_runs_from_the_next_frame()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var obj = new GameObject("light");
@@ -331,7 +331,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void ThrowingCallbackIsReportedOnceAndStopsTheTween()
+    public void Throwing_callback_is_reported_once_and_stops_the_tween()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var tween = Tweener.Value(0f, 1f, 1f, _ => throw new InvalidOperationException("boom"));

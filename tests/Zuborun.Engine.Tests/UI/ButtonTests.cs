@@ -15,7 +15,7 @@ public class ButtonTests
     [InlineData(150, 150, 350, 150, 0)]
     [InlineData(50, 150, 150, 150, 0)]
     [InlineData(299, 179, 100, 100, 1)]
-    public void ClicksWhenATouchThatBeganOnItIsReleasedOnIt(float downX, float downY, float upX, float upY, int clicks)
+    public void Clicks_when_a_touch_that_began_on_it_is_released_on_it(float downX, float downY, float upX, float upY, int clicks)
     {
         using var ui = new UiScene();
         var (_, count) = ui.AddButton("play", at, size);
@@ -34,7 +34,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void DraggingOutAndBackInStillClicksAndShowsPressedOnlyWhileOver()
+    public void Dragging_out_and_back_in_still_clicks_and_shows_pressed_only_while_over()
     {
         using var ui = new UiScene();
         var (button, count) = ui.AddButton("play", at, size);
@@ -55,7 +55,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void TheMouseClicksLikeATouch()
+    public void The_mouse_clicks_like_a_touch()
     {
         var device = new FakeInputDevice { Mouse = new Vector2(200, 140) };
         using var ui = new UiScene(device: device);
@@ -81,7 +81,7 @@ public class ButtonTests
 
     [Theory]
     [MemberData(nameof(Blockers))]
-    public void ButtonsThatAreOffDoNotClick(string why, Action<Button, GameObject> block)
+    public void Buttons_that_are_off_do_not_click(string why, Action<Button, GameObject> block)
     {
         using var ui = new UiScene();
         var panel = new GameObject("panel", ui.Root.Transform);
@@ -95,7 +95,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void SwitchingOffWhilePressedCancelsTheClick()
+    public void Switching_off_while_pressed_cancels_the_click()
     {
         using var ui = new UiScene();
         var (button, count) = ui.AddButton("play", at, size);
@@ -111,7 +111,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void TheTopmostTargetTakesTheTouchAndPassesItUpToItsButton()
+    public void The_topmost_target_takes_the_touch_and_passes_it_up_to_its_button()
     {
         using var ui = new UiScene();
         var (button, count) = ui.AddButton("play", at, size);
@@ -133,7 +133,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void TouchesOnTheInterfaceAreMarkedForTheirWholeLife()
+    public void Touches_on_the_interface_are_marked_for_their_whole_life()
     {
         using var ui = new UiScene();
         ui.AddButton("play", at, size);
@@ -162,7 +162,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void AThrowingHandlerIsRecordedAndTheOthersStillRun()
+    public void A_throwing_handler_is_recorded_and_the_others_still_run()
     {
         using var ui = new UiScene();
         var (button, count) = ui.AddButton("play", at, size);
@@ -176,7 +176,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void ClickHandlersRunBeforeUpdateOnTheReleaseFrame()
+    public void Click_handlers_run_before_update_on_the_release_frame()
     {
         using var ui = new UiScene();
         var (button, _) = ui.AddButton("play", at, size);

@@ -34,7 +34,7 @@ public class FocusNavigationTests
     [InlineData(new[] { Key.Down, Key.Right, Key.Right, Key.Right }, "02")]
     [InlineData(new[] { Key.Down, Key.Down, Key.Left }, "10")]
     [InlineData(new[] { Key.Up, Key.Down, Key.Down, Key.Up }, "00")]
-    public void ArrowsMoveFocusByGeometry(Key[] keys, string expected)
+    public void Arrows_move_focus_by_geometry(Key[] keys, string expected)
     {
         using var ui = new UiScene();
         Grid(ui);
@@ -44,7 +44,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void SubmitClicksTheFocusedButtonAndFocusIsVisible()
+    public void Submit_clicks_the_focused_button_and_focus_is_visible()
     {
         using var ui = new UiScene();
         var grid = Grid(ui);
@@ -64,7 +64,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void SubmitWithNothingFocusedClicksNothing()
+    public void Submit_with_nothing_focused_clicks_nothing()
     {
         using var ui = new UiScene();
         var grid = Grid(ui);
@@ -75,7 +75,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void GamepadDPadAndSouthNavigateAndClick()
+    public void Gamepad_d_pad_and_south_navigate_and_click()
     {
         var device = new FakeInputDevice();
         using var ui = new UiScene(device: device);
@@ -92,7 +92,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void NavigationSkipsButtonsThatAreOffOrCovered()
+    public void Navigation_skips_buttons_that_are_off_or_covered()
     {
         using var ui = new UiScene();
         var grid = Grid(ui);
@@ -113,7 +113,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void FocusDropsWhenItsButtonGoesAwayOrTheSceneUnloads()
+    public void Focus_drops_when_its_button_goes_away_or_the_scene_unloads()
     {
         using var ui = new UiScene();
         var grid = Grid(ui);
@@ -134,7 +134,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void TouchingTheScreenHidesTheKeyboardFocus()
+    public void Touching_the_screen_hides_the_keyboard_focus()
     {
         using var ui = new UiScene();
         Grid(ui);

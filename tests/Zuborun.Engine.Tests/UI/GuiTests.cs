@@ -24,7 +24,7 @@ public class GuiTests
     [InlineData(20, 20, 190, 40, true)]
     [InlineData(20, 20, 400, 40, false)]
     [InlineData(400, 40, 20, 20, false)]
-    public void ButtonIsTrueOnTheFrameAPressThatBeganInsideIsReleasedInside(float downX, float downY, float upX, float upY, bool clicks)
+    public void Button_is_true_on_the_frame_a_press_that_began_inside_is_released_inside(float downX, float downY, float upX, float upY, bool clicks)
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var panel = new GameObject("debug").AddComponent<DebugPanel>();
@@ -41,7 +41,7 @@ public class GuiTests
     }
 
     [Fact]
-    public void GuiDrawsThroughTheCanvasOfTheFrame()
+    public void Gui_draws_through_the_canvas_of_the_frame()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         new GameObject("debug").AddComponent<DebugPanel>();
@@ -59,7 +59,7 @@ public class GuiTests
     }
 
     [Fact]
-    public void GuiButtonsCountAsInterfaceForTheNextFramesTouches()
+    public void Gui_buttons_count_as_interface_for_the_next_frames_touches()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         new GameObject("debug").AddComponent<DebugPanel>();
@@ -77,7 +77,7 @@ public class GuiTests
     }
 
     [Fact]
-    public void GuiOutsideOnGuiThrows()
+    public void Gui_outside_on_gui_throws()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         new GameObject("wrong").AddComponent<MisplacedGui>();

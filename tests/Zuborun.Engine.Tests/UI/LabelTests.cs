@@ -18,7 +18,7 @@ public class LabelTests
     [InlineData(HorizontalAlignment.Center, VerticalAlignment.Middle, 180, 90)]
     [InlineData(HorizontalAlignment.Right, VerticalAlignment.Bottom, 260, 130)]
     [InlineData(HorizontalAlignment.Right, VerticalAlignment.Top, 260, 50)]
-    public void AlignmentPlacesTheTextInItsRect(HorizontalAlignment h, VerticalAlignment v, float x, float y)
+    public void Alignment_places_the_text_in_its_rect(HorizontalAlignment h, VerticalAlignment v, float x, float y)
     {
         using var ui = new UiScene();
         var label = MakeLabel(ui, "abcd", new Vector2(100, 50), new Vector2(200, 100));
@@ -30,7 +30,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void ColouredRunsKeepTheirColourAndFadeWithTheLabel()
+    public void Coloured_runs_keep_their_colour_and_fade_with_the_label()
     {
         using var ui = new UiScene();
         var label = MakeLabel(ui, "Score: <color=#FFD700>120</color>", new Vector2(0, 0), new Vector2(400, 40));
@@ -43,7 +43,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void LineBreaksAndWrappingStackLinesByTheLineSpacing()
+    public void Line_breaks_and_wrapping_stack_lines_by_the_line_spacing()
     {
         using var ui = new UiScene();
         // 75 pixels fit "aaa bbb" (70) but not "aaa bbb ccc" (110).
@@ -61,7 +61,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void AWordTooLongForTheLineStaysWholeOnItsOwnLine()
+    public void A_word_too_long_for_the_line_stays_whole_on_its_own_line()
     {
         using var ui = new UiScene();
         var label = MakeLabel(ui, "a verylongword b", new Vector2(0, 0), new Vector2(50, 200));
@@ -72,7 +72,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void CentredLinesIgnoreTrailingSpacesAndAWordWrapsAcrossColourRuns()
+    public void Centred_lines_ignore_trailing_spaces_and_a_word_wraps_across_colour_runs()
     {
         using var ui = new UiScene();
         var label = MakeLabel(ui, "ab <color=#FF0000>c</color>d", new Vector2(0, 0), new Vector2(35, 100));
@@ -87,7 +87,7 @@ public class LabelTests
     [Theory]
     [InlineData(1280, 720, 20f)]
     [InlineData(2560, 1440, 40f)]
-    public void FontSizeScalesWithTheCanvas(int width, int height, float pixels)
+    public void Font_size_scales_with_the_canvas(int width, int height, float pixels)
     {
         using var ui = new UiScene(width, height);
         MakeLabel(ui, "x", Vector2.Zero, new Vector2(100, 100));
@@ -96,7 +96,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void SteadyFramesDoNotMeasureAgainUntilTheTextChanges()
+    public void Steady_frames_do_not_measure_again_until_the_text_changes()
     {
         using var ui = new UiScene();
         var label = MakeLabel(ui, "steady <color=#00FF00>text</color>", Vector2.Zero, new Vector2(400, 40));
@@ -114,7 +114,7 @@ public class LabelTests
     }
 
     [Fact]
-    public void EmptyTextDrawsNothing()
+    public void Empty_text_draws_nothing()
     {
         using var ui = new UiScene();
         MakeLabel(ui, "", Vector2.Zero, new Vector2(100, 100));

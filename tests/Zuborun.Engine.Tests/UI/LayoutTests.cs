@@ -13,7 +13,7 @@ public class LayoutTests
     [InlineData(720, 1280, 1f, 1.7778f)]
     [InlineData(720, 1280, 0.5f, 1f)]
     [InlineData(1280, 360, 0.5f, 0.7071f)]
-    public void ScaleFactorBlendsWidthAndHeightRatios(int width, int height, float match, float expected)
+    public void Scale_factor_blends_width_and_height_ratios(int width, int height, float match, float expected)
     {
         using var ui = new UiScene(width, height);
         ui.Canvas.MatchWidthOrHeight = match;
@@ -32,7 +32,7 @@ public class LayoutTests
 
     [Theory]
     [MemberData(nameof(BottomCentreButton))]
-    public void AnchoredElementFollowsTheWindowShape(int width, int height, float match, Rect expected)
+    public void Anchored_element_follows_the_window_shape(int width, int height, float match, Rect expected)
     {
         using var ui = new UiScene(width, height);
         ui.Canvas.MatchWidthOrHeight = match;
@@ -46,7 +46,7 @@ public class LayoutTests
     [Theory]
     [InlineData(1280, 720, 650, 10, 620, 700)]
     [InlineData(720, 1280, 370, 10, 340, 1260)]
-    public void StretchedChildInsideAnAnchoredPanel(int width, int height, float x, float y, float w, float h)
+    public void Stretched_child_inside_an_anchored_panel(int width, int height, float x, float y, float w, float h)
     {
         using var ui = new UiScene(width, height);
         var panel = new GameObject("right half", ui.Root.Transform).AddComponent<UiRect>();
@@ -58,7 +58,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void PositionAndSizeEditTheOffsetsAroundThePivot()
+    public void Position_and_size_edit_the_offsets_around_the_pivot()
     {
         using var ui = new UiScene();
         var r = new GameObject("r", ui.Root.Transform).AddComponent<UiRect>();
@@ -76,7 +76,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void OverlappingAnchorsNeverGiveANegativeSize()
+    public void Overlapping_anchors_never_give_a_negative_size()
     {
         using var ui = new UiScene();
         var r = new GameObject("r", ui.Root.Transform).AddComponent<UiRect>().Stretch(700f);
@@ -86,7 +86,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void ElementsDrawParentFirstInChildOrderAndCanvasesBySortOrder()
+    public void Elements_draw_parent_first_in_child_order_and_canvases_by_sort_order()
     {
         using var ui = new UiScene();
         var top = new GameObject("top canvas");
@@ -105,7 +105,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void InactiveObjectsAndDisabledGraphicsDrawNothing()
+    public void Inactive_objects_and_disabled_graphics_draw_nothing()
     {
         using var ui = new UiScene();
         var panel = new GameObject("panel", ui.Root.Transform);
@@ -125,7 +125,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void ElementsOutsideAnyCanvasAreNotDrawn()
+    public void Elements_outside_any_canvas_are_not_drawn()
     {
         using var ui = new UiScene();
         new GameObject("loose").AddComponent<Image>();

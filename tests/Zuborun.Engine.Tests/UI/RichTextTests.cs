@@ -31,7 +31,7 @@ public class RichTextTests
     [InlineData("<color=#FF0000>a\nb</color>", "{FF0000FF:a}/{FF0000FF:b}")]
     [InlineData("one\r\ntwo\n", "one/two/")]
     [InlineData("<color=#FF0000></color>", "")]
-    public void TagsBecomeColouredRuns(string text, string expected) => Assert.Equal(expected, Describe(text));
+    public void Tags_become_coloured_runs(string text, string expected) => Assert.Equal(expected, Describe(text));
 
     [Theory]
     [InlineData("<color=#GG0000>x</color>")]
@@ -43,16 +43,16 @@ public class RichTextTests
     [InlineData("stray</color> close")]
     [InlineData("a < b > c")]
     [InlineData("<color=#FF0000")]
-    public void MalformedOrUnpairedTagsStayLiteral(string text) => Assert.Equal(text, Describe(text));
+    public void Malformed_or_unpaired_tags_stay_literal(string text) => Assert.Equal(text, Describe(text));
 
     [Theory]
     [InlineData("<color=#FF0000><color=#00FF00>x</color>", "<color=#FF0000>{00FF00FF:x}")]
     [InlineData("<color=#FF0000>x</color></color>", "{FF0000FF:x}</color>")]
     [InlineData("<b><color=#FF0000>x</color></b>", "<b>{FF0000FF:x}</b>")]
-    public void OnlyTheUnpairedPartStaysLiteral(string text, string expected) => Assert.Equal(expected, Describe(text));
+    public void Only_the_unpaired_part_stays_literal(string text, string expected) => Assert.Equal(expected, Describe(text));
 
     [Fact]
-    public void RichTextOffKeepsTagsAsText()
+    public void Rich_text_off_keeps_tags_as_text()
     {
         Assert.Equal("<color=#FF0000>x</color>", Describe("<color=#FF0000>x</color>", rich: false));
         Assert.Equal("a/b", Describe("a\nb", rich: false));

@@ -14,7 +14,7 @@ public sealed class CarModelsTests
 
     [Theory]
     [MemberData(nameof(Indices))]
-    public void BodyMeshIsWellFormedAndInsideTheCollider(int index)
+    public void Body_mesh_is_well_formed_and_inside_the_collider(int index)
     {
         using var rt = new Runtime();
         var m = CarModels.For(index);
@@ -40,7 +40,7 @@ public sealed class CarModelsTests
 
     [Theory]
     [MemberData(nameof(Indices))]
-    public void WheelsStandOnTheGroundWithTheSteeredOnesInFront(int index)
+    public void Wheels_stand_on_the_ground_with_the_steered_ones_in_front(int index)
     {
         using var rt = new Runtime();
         var m = CarModels.For(index);
@@ -77,7 +77,7 @@ public sealed class CarModelsTests
     [InlineData("MINIPLANE", 3, 2)]
     [InlineData("TRUCK", 6, 2)]
     [InlineData("FIRE TRUCK", 6, 2)]
-    public void WheelLayoutFitsTheVehicle(string name, int wheels, int steered)
+    public void Wheel_layout_fits_the_vehicle(string name, int wheels, int steered)
     {
         using var rt = new Runtime();
         int index = Array.FindIndex(Roster.Cars, c => c.Name == name);
@@ -89,7 +89,7 @@ public sealed class CarModelsTests
     }
 
     [Fact]
-    public void EveryCarLooksDifferent()
+    public void Every_car_looks_different()
     {
         using var rt = new Runtime();
         var seen = new Dictionary<string, string>();
@@ -106,7 +106,7 @@ public sealed class CarModelsTests
     }
 
     [Fact]
-    public void ModelsAreBuiltOnceAndWheelMeshesAreSharedBySize()
+    public void Models_are_built_once_and_wheel_meshes_are_shared_by_size()
     {
         using var rt = new Runtime();
         var bySize = new Dictionary<(float, float), Mesh>();
@@ -124,7 +124,7 @@ public sealed class CarModelsTests
     [Theory]
     [InlineData(-1)]
     [InlineData(Roster.Count)]
-    public void IndexOutsideTheRosterIsRefused(int index)
+    public void Index_outside_the_roster_is_refused(int index)
     {
         using var rt = new Runtime();
         Assert.Throws<ArgumentOutOfRangeException>(() => CarModels.For(index));

@@ -10,7 +10,7 @@ public sealed class AreaEffectTests
     [InlineData(29f, 1, true, true)]
     [InlineData(31f, 1, false, false)]
     [InlineData(29f, 0, true, false)]
-    public void ExplosionsSoundAndShakeOnlyNearThePlayer(float distance, int size, bool sound, bool shake)
+    public void Explosions_sound_and_shake_only_near_the_player(float distance, int size, bool sound, bool shake)
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var player = game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
@@ -26,7 +26,7 @@ public sealed class AreaEffectTests
     }
 
     [Fact]
-    public void AnExplosionWithNoFreeEffectStillSounds()
+    public void An_explosion_with_no_free_effect_still_sounds()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var player = game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
@@ -42,7 +42,7 @@ public sealed class AreaEffectTests
     }
 
     [Fact]
-    public void StrongBombAtThePlayersCarKillsPursuersInReachAndSparesThePlayer()
+    public void Strong_bomb_at_the_players_car_kills_pursuers_in_reach_and_spares_the_player()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var player = game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
@@ -65,7 +65,7 @@ public sealed class AreaEffectTests
     }
 
     [Fact]
-    public void ExplosionForceThrowsLooseBodiesUpAndAway()
+    public void Explosion_force_throws_loose_bodies_up_and_away()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.ParkPlayer(new Vector3(300f, 0.6f, 300f));

@@ -18,7 +18,7 @@ public sealed class CopAITests
     }
 
     [Fact]
-    public void OnAStraightLineAPursuerConvergesOnGripTimesTopSpeed()
+    public void On_a_straight_line_a_pursuer_converges_on_grip_times_top_speed()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var (cop, ai, _) = Chaser(game, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
@@ -35,7 +35,7 @@ public sealed class CopAITests
     }
 
     [Fact]
-    public void InASharpTurnAPursuerBrakesShowsBrakeLightsAndSlidesWide()
+    public void In_a_sharp_turn_a_pursuer_brakes_shows_brake_lights_and_slides_wide()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var (cop, ai, target) = Chaser(game, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
@@ -60,7 +60,7 @@ public sealed class CopAITests
     }
 
     [Fact]
-    public void AtGameOverPursuersGetGravityAndAreNoLongerDriven()
+    public void At_game_over_pursuers_get_gravity_and_are_no_longer_driven()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var (cop, ai, _) = Chaser(game, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
@@ -82,7 +82,7 @@ public sealed class CopAITests
     }
 
     [Fact]
-    public void ASecondGripModifierReplacesThePendingEndOfTheFirst()
+    public void A_second_grip_modifier_replaces_the_pending_end_of_the_first()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var (_, ai, _) = Chaser(game, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
@@ -100,7 +100,7 @@ public sealed class CopAITests
     }
 
     [Fact]
-    public void APursuerLeavingTheProximityZoneStartsAForcedSlide()
+    public void A_pursuer_leaving_the_proximity_zone_starts_a_forced_slide()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var player = game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
@@ -115,7 +115,7 @@ public sealed class CopAITests
     }
 
     [Fact]
-    public void TheLightBarSwitchesOnWithTheRunAndPulsesOutOfStep()
+    public void The_light_bar_switches_on_with_the_run_and_pulses_out_of_step()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var (cop, _, _) = Chaser(game, new Vector3(0f, 0f, -1000f), new Vector3(0f, 0f, 9000f));
@@ -133,6 +133,6 @@ public sealed class CopAITests
     [InlineData(3f, 2f, 1f)]
     [InlineData(4f, 2f, 0f)]
     [InlineData(5.5f, 2f, 1.5f)]
-    public void PingPongRunsUpAndBack(float value, float length, float expected) =>
+    public void Ping_pong_runs_up_and_back(float value, float length, float expected) =>
         Assert.Equal(expected, CopLights.PingPong(value, length), 4);
 }

@@ -7,7 +7,7 @@ namespace Zuborun.Game.Tests.Pursuers;
 public sealed class RegistryTests
 {
     [Fact]
-    public void KillEnemiesEmptiesTheRegistryCountsEveryCrashAndRaisesTheFlagForOneFrame()
+    public void Kill_enemies_empties_the_registry_counts_every_crash_and_raises_the_flag_for_one_frame()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
@@ -28,7 +28,7 @@ public sealed class RegistryTests
     [Theory]
     [InlineData(10, false)]
     [InlineData(11, true)]
-    public void SwatComesOnlyWhenTheCrashesExceedTheMark(int crashes, bool due)
+    public void Swat_comes_only_when_the_crashes_exceed_the_mark(int crashes, bool due)
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.Session.carCrashes = crashes;
@@ -36,7 +36,7 @@ public sealed class RegistryTests
     }
 
     [Fact]
-    public void PlacingASwatVanMovesTheMarkOneWaveOn()
+    public void Placing_a_swat_van_moves_the_mark_one_wave_on()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.Session.carCrashes = 11;
@@ -48,7 +48,7 @@ public sealed class RegistryTests
     }
 
     [Fact]
-    public void APooledPursuerIsRegisteredOnceWhileOnAndReleasedWhenOff()
+    public void A_pooled_pursuer_is_registered_once_while_on_and_released_when_off()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var cop = game.PlacePolice(new Vector3(-300f, 0f, 300f));
@@ -69,7 +69,7 @@ public sealed class RegistryTests
     }
 
     [Fact]
-    public void SwappingThePlayersCarPointsEveryPursuerAtTheNewCar()
+    public void Swapping_the_players_car_points_every_pursuer_at_the_new_car()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var cop = game.PlacePolice(new Vector3(-300f, 0f, 300f));

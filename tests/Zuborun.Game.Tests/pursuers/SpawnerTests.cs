@@ -8,7 +8,7 @@ public sealed class SpawnerTests
 {
     // One car per half-second tick while fewer than the cap are on: 3 before 6 s, 5 before 10 s, 8 before 15 s, then all 15.
     [Fact]
-    public void ThePoliceCapFollowsTimeSinceTheSceneLoaded()
+    public void The_police_cap_follows_time_since_the_scene_loaded()
     {
         using var game = new GameHarness(new() { StartRun = true, FirstPursuer = false });
         game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
@@ -38,7 +38,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void PoliceCarsComeInNinetyUnitsAwayFacingThePlayer()
+    public void Police_cars_come_in_ninety_units_away_facing_the_player()
     {
         using var game = new GameHarness(new() { StartRun = true });
         var player = game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
@@ -54,7 +54,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void ASwatVanComesOnceTheMarkIsPassed()
+    public void A_swat_van_comes_once_the_mark_is_passed()
     {
         using var game = new GameHarness(new() { StartRun = true });
         var player = game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
@@ -74,7 +74,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void SquarePlacesRepeatInTheSameShuffledOrderEverySixteenSpawns()
+    public void Square_places_repeat_in_the_same_shuffled_order_every_sixteen_spawns()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var (template, made) = GameHarness.Counting("Wave");
@@ -105,7 +105,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void TheSquareHasFourPlacesPerSideAtQuarterSteps()
+    public void The_square_has_four_places_per_side_at_quarter_steps()
     {
         var places = new List<PosRot>();
         SpawnPlaces.BuildSquare(places, 80f);
@@ -115,7 +115,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void AVerurodirodSourceWaitsForTheEventAndIgnoresItsStartDelay()
+    public void A_verurodirod_source_waits_for_the_event_and_ignores_its_start_delay()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
@@ -138,7 +138,7 @@ public sealed class SpawnerTests
     [InlineData(1, 1)]
     [InlineData(0, 1)]
     [InlineData(3, 3)]
-    public void ACountedWaveMakesItsCountThenRemovesItself(int totalCount, int expected)
+    public void A_counted_wave_makes_its_count_then_removes_itself(int totalCount, int expected)
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
@@ -153,7 +153,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void AStillPlayerGetsVelocitySpawnsOnItsOwnSpotUnrotated()
+    public void A_still_player_gets_velocity_spawns_on_its_own_spot_unrotated()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var player = game.ParkPlayer(new Vector3(10f, 0.6f, -20f));
@@ -169,7 +169,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void SpawnOnDisableFlashesOrExplodesWhenItsObjectGoesOff()
+    public void Spawn_on_disable_flashes_or_explodes_when_its_object_goes_off()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
@@ -187,7 +187,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void AStageWithoutBasicSpawnersSwitchesThePursuersOff()
+    public void A_stage_without_basic_spawners_switches_the_pursuers_off()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var stage = new GameObject("Stage");

@@ -10,7 +10,7 @@ public sealed class MyCollisionTests
     [Theory]
     [InlineData(0.3f, 2)]
     [InlineData(0.5f, 1)]
-    public void ContactsInsideTheDamageGapCostOneHitPoint(float gap, int left)
+    public void Contacts_inside_the_damage_gap_cost_one_hit_point(float gap, int left)
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var rig = new ContactRig(game, hitpoints: 3);
@@ -24,7 +24,7 @@ public sealed class MyCollisionTests
     }
 
     [Fact]
-    public void ContactsOnLayersOutsideTheMaskDoNothing()
+    public void Contacts_on_layers_outside_the_mask_do_nothing()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var rig = new ContactRig(game, hitpoints: 3);
@@ -34,7 +34,7 @@ public sealed class MyCollisionTests
     }
 
     [Fact]
-    public void InstantKillLayerDestroysEvenAnInvulnerableCarWhoseMaskLeavesItOut()
+    public void Instant_kill_layer_destroys_even_an_invulnerable_car_whose_mask_leaves_it_out()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var rig = new ContactRig(game, hitpoints: 5);
@@ -48,7 +48,7 @@ public sealed class MyCollisionTests
     }
 
     [Fact]
-    public void ShrunkenPursuerDiesAtItsNextContactWithAFlashAndACrashButNoWreck()
+    public void Shrunken_pursuer_dies_at_its_next_contact_with_a_flash_and_a_crash_but_no_wreck()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var rig = new ContactRig(game, hitpoints: 3);
@@ -77,7 +77,7 @@ public sealed class MyCollisionTests
     }
 
     [Fact]
-    public void FrozenPursuerLeavesAMovingFrozenWreckAndNoCrash()
+    public void Frozen_pursuer_leaves_a_moving_frozen_wreck_and_no_crash()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var rig = new ContactRig(game, hitpoints: 3);
@@ -107,7 +107,7 @@ public sealed class MyCollisionTests
 
     [Theory]
     [MemberData(nameof(KillPairs))]
-    public void EveryKillOfOneLifeIsCountedOnce(string first, string second)
+    public void Every_kill_of_one_life_is_counted_once(string first, string second)
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var rig = new ContactRig(game, hitpoints: 1);
@@ -135,7 +135,7 @@ public sealed class MyCollisionTests
     }
 
     [Fact]
-    public void InvulnerablePlayerSurvivesAnExplosionKillButNotAClearKill()
+    public void Invulnerable_player_survives_an_explosion_kill_but_not_a_clear_kill()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.ParkPlayer(new Vector3(0f, 3f, 0f));
@@ -150,7 +150,7 @@ public sealed class MyCollisionTests
     }
 
     [Fact]
-    public void MedkitRaisesHitPointsAboveTheStartUntilTheNextLife()
+    public void Medkit_raises_hit_points_above_the_start_until_the_next_life()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var rig = new ContactRig(game, hitpoints: 2);

@@ -7,7 +7,7 @@ namespace Zuborun.Game.Tests.Vehicle;
 public sealed class PlayerDamageTests
 {
     [Fact]
-    public void RamsTakeThePlayersHitPointsWithAShakeAndTheLastOneEndsTheRunWithBusted()
+    public void Rams_take_the_players_hit_points_with_a_shake_and_the_last_one_ends_the_run_with_busted()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var car = game.ParkPlayer(new Vector3(0f, 0.6f, 0f)).GameObject;
@@ -46,7 +46,7 @@ public sealed class PlayerDamageTests
 
     // The contact reaches the older body first; a car switched off there would keep the news from the other side.
     [Fact]
-    public void ARamThatWrecksThePursuerStillHurtsAPlayerCarNewerThanThePursuer()
+    public void A_ram_that_wrecks_the_pursuer_still_hurts_a_player_car_newer_than_the_pursuer()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var cop = game.PlacePolice(new Vector3(0f, 0f, -60f));
@@ -70,7 +70,7 @@ public sealed class PlayerDamageTests
     }
 
     [Fact]
-    public void TwoPursuersWithOneHitPointEachBothDieWhenTheyCollide()
+    public void Two_pursuers_with_one_hit_point_each_both_die_when_they_collide()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.ParkPlayer(new Vector3(300f, 0f, 300f));

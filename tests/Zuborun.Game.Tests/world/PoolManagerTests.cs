@@ -7,7 +7,7 @@ namespace Zuborun.Game.Tests.World;
 public sealed class PoolManagerTests
 {
     [Fact]
-    public void TenExplosionsWithinOneEffectsLifeShowNineAndTheEffectsComeBackAfterwards()
+    public void Ten_explosions_within_one_effects_life_show_nine_and_the_effects_come_back_afterwards()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.ParkPlayer(new Vector3(0f, 0f, 0f));
@@ -29,7 +29,7 @@ public sealed class PoolManagerTests
     [InlineData(0, true)]
     [InlineData(-1, true)]
     [InlineData(1, false)]
-    public void SizeZeroOrLessUsesTheMediumPool(int size, bool medium)
+    public void Size_zero_or_less_uses_the_medium_pool(int size, bool medium)
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var pool = PoolManager.Instance!;
@@ -41,7 +41,7 @@ public sealed class PoolManagerTests
     }
 
     [Fact]
-    public void PlayedEffectsRestartCleanlyEachTimeTheyAreTakenAgain()
+    public void Played_effects_restart_cleanly_each_time_they_are_taken_again()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var pool = PoolManager.Instance!;
@@ -60,7 +60,7 @@ public sealed class PoolManagerTests
     }
 
     [Fact]
-    public void ResetSwitchesEveryEffectOff()
+    public void Reset_switches_every_effect_off()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var pool = PoolManager.Instance!;
@@ -74,7 +74,7 @@ public sealed class PoolManagerTests
     }
 
     [Fact]
-    public void ThePoolsOutliveARestartAndASecondPoolRemovesItself()
+    public void The_pools_outlive_a_restart_and_a_second_pool_removes_itself()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var pool = PoolManager.Instance!;

@@ -10,7 +10,7 @@ public sealed class StageDriveTests
     [InlineData(0, "MallStage")]
     [InlineData(1, "WinterStage")]
     [InlineData(2, "WoodsStage")]
-    public void EachStageLaysItsBlockOnGroundWithRammableProps(int stageIndex, string rootName)
+    public void Each_stage_lays_its_block_on_ground_with_rammable_props(int stageIndex, string rootName)
     {
         using var game = new GameHarness(new() { Stage = stageIndex, FirstPursuer = false, Spawners = false });
         game.AdvanceFrames(1);
@@ -36,7 +36,7 @@ public sealed class StageDriveTests
     }
 
     [Fact]
-    public void TwoMinutesOfStraightDrivingNeverRunOutOfGroundAndSpareTilesComeOnce()
+    public void Two_minutes_of_straight_driving_never_run_out_of_ground_and_spare_tiles_come_once()
     {
         using var game = new GameHarness(GameOptions.QuietRun with { Stage = 0 });
         game.AdvanceFrames(1);
@@ -88,7 +88,7 @@ public sealed class StageDriveTests
     }
 
     [Fact]
-    public void WaitingTilesStayUntilVisitedOrTenSecondsHavePassed()
+    public void Waiting_tiles_stay_until_visited_or_ten_seconds_have_passed()
     {
         using var game = new GameHarness(GameOptions.QuietRun with { Stage = 0 });
         game.AdvanceFrames(1);
@@ -120,7 +120,7 @@ public sealed class StageDriveTests
         tile.ActiveSelf && tile.Transform.Position.X == cell.X && tile.Transform.Position.Z == cell.Y;
 
     [Fact]
-    public void EnteringASpecialTileAgainReportsItAgain()
+    public void Entering_a_special_tile_again_reports_it_again()
     {
         using var game = new GameHarness(GameOptions.QuietRun with { Stage = 0 });
         game.AdvanceFrames(1);

@@ -10,7 +10,7 @@ public sealed class StageLibraryTests
     [InlineData(2, 2)]
     [InlineData(7, 0)]
     [InlineData(-3, 2)]
-    public void TheStoredStageIsLaidAtSceneStartWrappedIntoTheCatalogue(int stored, int laid)
+    public void The_stored_stage_is_laid_at_scene_start_wrapped_into_the_catalogue(int stored, int laid)
     {
         using var game = new GameHarness(new() { Stage = stored, FirstPursuer = false, Spawners = false });
         Assert.Equal(laid, game.Library.index);
@@ -19,7 +19,7 @@ public sealed class StageLibraryTests
     }
 
     [Fact]
-    public void BrowsingSwapsTheStageBehindABlackFrameAndStoresTheIndexAtOnce()
+    public void Browsing_swaps_the_stage_behind_a_black_frame_and_stores_the_index_at_once()
     {
         using var game = new GameHarness(new() { Stage = 0, FirstPursuer = false, Spawners = false });
         game.AdvanceFrames(3);

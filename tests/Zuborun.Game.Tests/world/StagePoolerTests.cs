@@ -9,7 +9,7 @@ public sealed class StagePoolerTests
     [Theory]
     [InlineData(3)]
     [InlineData(5)]
-    public void CentreTileLaysTheWholeBlockOnItsFirstFrame(int gridSquares)
+    public void Centre_tile_lays_the_whole_block_on_its_first_frame(int gridSquares)
     {
         using var stage = new TileFixture(basics: 3, rootSetup: p => p.gridSquares = gridSquares);
         Assert.Equal(StagePooler.StarterName, stage.Pooler.starteri!.Name);
@@ -37,7 +37,7 @@ public sealed class StagePoolerTests
     }
 
     [Fact]
-    public void UncommonTilesWaitFor45SecondsAndComeAtMostOnceEveryNineSeconds()
+    public void Uncommon_tiles_wait_for_45_seconds_and_come_at_most_once_every_nine_seconds()
     {
         using var stage = new TileFixture(basics: 2, uncommons: 3);
         stage.AdvanceFrames(1);
@@ -64,7 +64,7 @@ public sealed class StagePoolerTests
     [Theory]
     [InlineData(-1, 0)]
     [InlineData(2, 2)]
-    public void UniqueTilesComeThroughTheCarTimerAndNeverTwice(int specialRate, int expected)
+    public void Unique_tiles_come_through_the_car_timer_and_never_twice(int specialRate, int expected)
     {
         using var stage = new TileFixture(basics: 2, uniques: 2, specialRate: specialRate);
         stage.AdvanceFrames(1);
@@ -86,7 +86,7 @@ public sealed class StagePoolerTests
     }
 
     [Fact]
-    public void CellsCompareExactlyAndTheOriginIsNeverReleased()
+    public void Cells_compare_exactly_and_the_origin_is_never_released()
     {
         using var stage = new TileFixture();
         stage.AdvanceFrames(1);
@@ -109,7 +109,7 @@ public sealed class StagePoolerTests
     [InlineData(false, 0.35f, false)]
     [InlineData(true, 9.8f, true)]
     [InlineData(true, 10.7f, false)]
-    public void AnUnvisitedWaitingTileOutlastsItsDistanceForTenSeconds(bool waitForVisit, float after, bool stillThere)
+    public void An_unvisited_waiting_tile_outlasts_its_distance_for_ten_seconds(bool waitForVisit, float after, bool stillThere)
     {
         using var stage = new TileFixture(basics: 1, basicSetup: p => p.waitForVisit = waitForVisit);
         stage.AdvanceFrames(1);

@@ -9,7 +9,7 @@ public sealed class StagePopulateTests
     [Theory]
     [InlineData(false, "RANDOM ENCOUNTER NEARBY")]
     [InlineData(true, "")]
-    public void LayingAnEncounterTileAnnouncesItOutsideDeveloperMode(bool devMode, string shown)
+    public void Laying_an_encounter_tile_announces_it_outside_developer_mode(bool devMode, string shown)
     {
         using var game = new GameHarness(GameOptions.QuietRun with { Stage = 0 });
         game.AdvanceFrames(1);
@@ -31,7 +31,7 @@ public sealed class StagePopulateTests
     [InlineData(10f, false)]
     [InlineData(45f, false)]
     [InlineData(46f, true)]
-    public void LatePropsShowOnlyOnceTheRunIsPast45Seconds(float runTime, bool shown)
+    public void Late_props_show_only_once_the_run_is_past_45_seconds(float runTime, bool shown)
     {
         using var game = new GameHarness(GameOptions.QuietRun with { Stage = 0 });
         game.AdvanceFrames(1);
@@ -47,7 +47,7 @@ public sealed class StagePopulateTests
     }
 
     [Fact]
-    public void EveryLayingPutsKnockedPropsBackAndRedrawsTheOptionalOnes()
+    public void Every_laying_puts_knocked_props_back_and_redraws_the_optional_ones()
     {
         using var game = new GameHarness(GameOptions.QuietRun with { Stage = 0 });
         game.AdvanceFrames(1);

@@ -9,10 +9,12 @@ namespace Zuborun.Game.Tests;
 /// </summary>
 /// <remarks>
 /// <para>
-/// Set-up: <c>new GameHarness()</c> is a first start on the title screen, time stopped, the first pursuer waiting.
-/// <see cref="GameOptions"/> changes that: <c>DataFolder</c>, <c>Seed</c>, <c>Width</c>/<c>Height</c>, the stored
-/// <c>Stage</c>, <c>FirstPursuer</c> and <c>Spawners</c> on or off, and <c>StartRun</c> to begin a run at once;
-/// <see cref="GameOptions.QuietRun"/> is a started run without any pursuer, for tests that place their own.
+/// Set-up: <c>new GameHarness()</c> boots a fresh data folder to the title screen (time stopped, the stage laid, the
+/// first pursuer waiting behind the car). <see cref="GameOptions"/> changes that: <c>DataFolder</c>, <c>Seed</c>,
+/// <c>Width</c>/<c>Height</c>, the stored <c>Stage</c>, <c>FirstPursuer</c> and <c>Spawners</c> on or off (applied on
+/// the title, before any run), and <c>StartRun</c> to begin a run at once, as
+/// <c>new GameHarness(new() { StartRun = true })</c>. <see cref="GameOptions.QuietRun"/> is a started run without any
+/// pursuer, for tests that place their own.
 /// </para>
 /// <para>
 /// Time: <see cref="AdvanceFrames"/> steps whole frames; <see cref="AdvanceSeconds"/> steps the nearest whole number

@@ -69,8 +69,18 @@ public sealed class RaylibWindow : IGraphicsBackend
 
     public void SetTitle(string title) => Raylib.SetWindowTitle(title);
 
-    /// <summary>Switches between a window and borderless full screen.</summary>
-    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    /// <summary>True while the window covers the screen without borders.</summary>
+    public bool IsFullscreen => !closed && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Switches between a window and borderless full screen (true full screen leaves screen and render sizes out of step under X).</summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (closed || fullscreen == IsFullscreen) return;
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>The smallest size in pixels the user may resize the window to.</summary>
+    public void SetMinimumSize(int width, int height) => Raylib.SetWindowMinSize(width, height);
 
     /// <summary>Saves the last shown frame as a PNG file at a path (folders are created); call it between frames.</summary>
     /// <remarks>Called during a frame, the picture is taken when that frame ends.</remarks>
@@ -157,6 +167,13 @@ public sealed class RaylibWindow : IGraphicsBackend
         }
         Raylib.EndDrawing();
         inFrame = false;
+    }
+
+    void IGraphicsBackend.KeepFrame()
+    {
+        // The last shown frame stays up; events must still be read, and the frame rate kept as EndDrawing would.
+        Raylib.PollInputEvents();
+        Raylib.WaitTime(1.0 / 60.0);
     }
 
     /// <summary>Closes the window and frees its GPU resources; the runtime does this when disposed.</summary>

@@ -19,6 +19,8 @@ public sealed partial class Graphics : IDisposable
     private readonly List<LineRenderer> lines = new();
     private readonly List<ParticleEmitter> emitters = new();
     private int capWidth, capHeight;
+    private bool shownFrame;
+    private bool headlessFullscreen;
     private int particleSeeds;
 
     internal Graphics(Runtime runtime, IGraphicsBackend? backend)
@@ -46,6 +48,17 @@ public sealed partial class Graphics : IDisposable
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a screen needs a positive size");
         nullCanvas.Width = width;
         nullCanvas.Height = height;
+    }
+
+    /// <summary>True while the window covers the screen without borders; headless, whatever was last set.</summary>
+    public bool IsFullscreen => backend?.IsFullscreen ?? headlessFullscreen;
+
+    /// <summary>Switches between a window and borderless full screen; does nothing when already so.</summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen == IsFullscreen) return;
+        if (backend is null) headlessFullscreen = fullscreen;
+        else backend.SetFullscreen(fullscreen);
     }
 
     public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f);
@@ -140,6 +153,15 @@ public sealed partial class Graphics : IDisposable
             DrawInterface(nullCanvas);
             return;
         }
+        if (cameras.Count == 0 && !runtime.Ui.HasCanvases && shownFrame)
+        {
+            // Between two scenes there is nothing to draw: a cleared frame would flash black, the last one stays instead.
+            Canvas = nullCanvas;
+            DrawInterface(nullCanvas);
+            backend.KeepFrame();
+            return;
+        }
+        shownFrame = true;
         PrepareFrame();
         backend.BeginFrame(frame);
         for (int i = 0; i < sortedCameras.Count; i++)

@@ -136,6 +136,7 @@ public sealed partial class GameManager
     {
         Prefs.DeleteAll();
         GeneralManager.Instance?.Delete();
+        KeyMap.Apply(GameObject.Runtime.Prefs, GameObject.Runtime.Input);
     }
 
     // ---- per-frame steps -----------------------------------------------------
@@ -144,8 +145,10 @@ public sealed partial class GameManager
     {
         var profile = GeneralManager.Instance;
         if (profile is null) return;
-        float size = profile.portraitMode ? 16f : 28f;
-        float wreckingSize = profile.portraitMode ? 24f : 42f;
+        // The interface keeps one scale in both orientations (its short side is 720 units either way), so a portrait
+        // window takes the landscape sizes: the smaller portrait ones were for a canvas that shrank with the width.
+        const float size = 28f;
+        const float wreckingSize = 42f;
         if (topLeft is not null) topLeft.FontSize = size;
         if (bustedDist is not null) bustedDist.FontSize = size;
         if (topCenter is not null) topCenter.FontSize = size;
@@ -193,6 +196,8 @@ public sealed partial class GameManager
 
     public void Developer()
     {
+        // Keys typed for the controls panel are the player's choice, not shortcuts.
+        if (controlsPanel is { Capturing: true }) return;
         if (Input.GetKeyDown(Key.B)) BulletTime(4f);
         if (Input.GetKeyDown(Key.Y)) BrowseCars(1);
         if (Input.GetKeyDown(Key.G) && player is not null) ToggleGodLayer(player.GameObject);

@@ -16,6 +16,10 @@ public sealed partial class GameManager
     public GameObject? carsSmoke;
     public GameObject? carsCamera;
     public GameObject? pauseButton;
+    public GameObject? recordPlate;
+    public Button? playButton;
+    public Button? controlsButton;
+    public ControlsPanel? controlsPanel;
 
     public Label? topLeft;
     public Label? topCenter;

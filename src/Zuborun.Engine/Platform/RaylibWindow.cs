@@ -25,6 +25,7 @@ public sealed class RaylibWindow : IGraphicsBackend
     private bool inFrame;
     private string? pendingScreenshot;
     private bool closed;
+    private double keptSince = -1;
 
     private RaylibWindow(int width, int height, string title, bool antialias)
     {
@@ -63,7 +64,8 @@ public sealed class RaylibWindow : IGraphicsBackend
     public bool ShouldClose => closed || Raylib.WindowShouldClose();
 
     /// <summary>Real seconds the last frame took, for <see cref="Runtime.Step"/>.</summary>
-    public float FrameTime => closed ? 0f : Raylib.GetFrameTime();
+    /// <remarks>raylib times frames from one shown frame to the next, so a kept frame is timed here instead.</remarks>
+    public float FrameTime => closed ? 0f : keptSince >= 0 ? (float)(Raylib.GetTime() - keptSince) : Raylib.GetFrameTime();
 
     public bool IsFocused => !closed && Raylib.IsWindowFocused();
 
@@ -114,6 +116,7 @@ public sealed class RaylibWindow : IGraphicsBackend
     void IGraphicsBackend.BeginFrame(RenderFrame frame)
     {
         inFrame = true;
+        keptSince = -1;
         cache.NextFrame();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibCanvas.ToRaylib(frame.BackgroundColor));
@@ -172,6 +175,7 @@ public sealed class RaylibWindow : IGraphicsBackend
     void IGraphicsBackend.KeepFrame()
     {
         // The last shown frame stays up; events must still be read, and the frame rate kept as EndDrawing would.
+        keptSince = Raylib.GetTime();
         Raylib.PollInputEvents();
         Raylib.WaitTime(1.0 / 60.0);
     }

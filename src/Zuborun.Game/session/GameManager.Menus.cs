@@ -37,6 +37,8 @@ public sealed partial class GameManager
         Show(carsMenu, status);
         Show(carsCamera, status);
         Show(carsSmoke, status);
+        // The car panel has each car's records; the overall one would sit on the stage name.
+        Show(recordPlate, !status);
         carsPanel = status;
     }
 

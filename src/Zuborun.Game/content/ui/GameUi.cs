@@ -108,9 +108,11 @@ public static class GameUi
 
         gm.playButton = UiKit.Button(title, "Cars", "PLAY", bottomCenter, new Vector2(0f, -150f), new Vector2(380f, 96f), gm.CarPanelToggle, 48f, primary: true);
         gm.playButton.IsDefault = true;
-        UiKit.Button(title, "Options", "OPTIONS", bottomCenter, new Vector2(-230f, -50f), new Vector2(210f, 60f), gm.OptionsToggle, 26f, primary: false);
-        gm.controlsButton = UiKit.Button(title, "Controls", "CONTROLS", bottomCenter, new Vector2(0f, -50f), new Vector2(210f, 60f), () => gm.OpenControls(gm.mainMenu), 26f, primary: false);
-        UiKit.Button(title, "Quit", "QUIT", bottomCenter, new Vector2(230f, -50f), new Vector2(210f, 60f), gm.Quit, 26f, primary: false);
+        // In portrait the police car waiting behind the player sits where PLAY would be, so PLAY moves up between the two cars.
+        Orient(gm.playButton.GameObject, bottomCenter, new Vector2(0f, -150f), new Vector2(380f, 96f), center, new Vector2(0f, 230f), new Vector2(380f, 96f));
+        UiKit.Button(title, "Options", "OPTIONS", bottomCenter, new Vector2(-230f, -50f), new Vector2(210f, 60f), gm.OptionsToggle, 28f, primary: false);
+        gm.controlsButton = UiKit.Button(title, "Controls", "CONTROLS", bottomCenter, new Vector2(0f, -50f), new Vector2(210f, 60f), () => gm.OpenControls(gm.mainMenu), 28f, primary: false);
+        UiKit.Button(title, "Quit", "QUIT", bottomCenter, new Vector2(230f, -50f), new Vector2(210f, 60f), gm.Quit, 28f, primary: false);
     }
 
     /// <summary>The menu the title's PLAY opens: the car panel first, then the stage panel behind DRIVE.</summary>
@@ -260,11 +262,12 @@ public static class GameUi
     private static void BuildGuide(GameManager gm, Transform root)
     {
         gm.guideMenu = UiKit.Panel(root, "Guide");
-        var plate = UiKit.Plate(gm.guideMenu.Transform, "HintPlate", bottomCenter, new Vector2(0f, -40f), new Vector2(620f, 96f), UiKit.Shade);
-        var steer = UiKit.Label(plate.Transform, "Hint", "", 28f, topCenter, new Vector2(620f, 48f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 4f));
+        // A dark plate: over snow a light one would turn the white letters grey.
+        var plate = UiKit.Plate(gm.guideMenu.Transform, "HintPlate", bottomCenter, new Vector2(0f, -40f), new Vector2(620f, 100f), new Color(0.02f, 0.03f, 0.06f, 0.78f));
+        var steer = UiKit.Outlined(UiKit.Label(plate.Transform, "Hint", "", 30f, topCenter, new Vector2(620f, 50f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 4f)));
         Hint(steer, HintKind.Steer);
-        var more = UiKit.Label(plate.Transform, "MoreHint", "", 22f, topCenter, new Vector2(620f, 40f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 50f));
-        more.Color = new Color(1f, 1f, 1f, 0.85f);
+        var more = UiKit.Outlined(UiKit.Label(plate.Transform, "MoreHint", "", 28f, topCenter, new Vector2(620f, 44f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 52f)));
+        more.Color = UiKit.Accent;
         Hint(more, HintKind.HandbrakeAndFire);
         // The steering hint is for the first run after a start or a return to the title only.
         plate.GameObject.AddComponent<FirstBootOnly>();

@@ -44,8 +44,8 @@ public sealed partial class GameManager
     {
         if (controlsPanel is null) return;
         SoundManager.Instance?.MenuClick();
-        var back = from == mainMenu ? controlsButton : from?.Transform.Find("Controls")?.GameObject.GetComponent<Button>();
-        controlsPanel.Open(from, back);
+        // Keyboard focus comes back where it was; after a mouse click there was none, and Enter goes the way forward.
+        controlsPanel.Open(from, GameObject.Runtime.Ui.FocusedButton);
     }
 
     /// <summary>The title's quit button: the application ends after this frame, the preferences written.</summary>

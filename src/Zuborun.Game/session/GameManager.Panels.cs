@@ -18,7 +18,6 @@ public sealed partial class GameManager
     public GameObject? pauseButton;
     public GameObject? recordPlate;
     public Button? playButton;
-    public Button? controlsButton;
     public ControlsPanel? controlsPanel;
 
     public Label? topLeft;

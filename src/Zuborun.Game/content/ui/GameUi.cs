@@ -111,7 +111,7 @@ public static class GameUi
         // In portrait the police car waiting behind the player sits where PLAY would be, so PLAY moves up between the two cars.
         Orient(gm.playButton.GameObject, bottomCenter, new Vector2(0f, -150f), new Vector2(380f, 96f), center, new Vector2(0f, 230f), new Vector2(380f, 96f));
         UiKit.Button(title, "Options", "OPTIONS", bottomCenter, new Vector2(-230f, -50f), new Vector2(210f, 60f), gm.OptionsToggle, 28f, primary: false);
-        gm.controlsButton = UiKit.Button(title, "Controls", "CONTROLS", bottomCenter, new Vector2(0f, -50f), new Vector2(210f, 60f), () => gm.OpenControls(gm.mainMenu), 28f, primary: false);
+        UiKit.Button(title, "Controls", "CONTROLS", bottomCenter, new Vector2(0f, -50f), new Vector2(210f, 60f), () => gm.OpenControls(gm.mainMenu), 28f, primary: false);
         UiKit.Button(title, "Quit", "QUIT", bottomCenter, new Vector2(230f, -50f), new Vector2(210f, 60f), gm.Quit, 28f, primary: false);
     }
 

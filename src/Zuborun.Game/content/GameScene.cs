@@ -36,6 +36,17 @@ public static class GameScene
         GameUi.Build(gm, library);
         BuildShowroom(gm, library);
         UseStageAmbience();
+        BuildGhost();
+        // Made after the session controller, so that a scene opened on its own sends that controller away too.
+        new GameObject("EditorSceneCheck").AddComponent<EditorSceneCheck>();
+        new GameObject("DeveloperMode").AddComponent<DeveloperMode>().clickTrigger = 10;
+    }
+
+    /// <summary>The recorder of the player's path and the ghost car that replays the best run on the stage.</summary>
+    private static void BuildGhost()
+    {
+        new GameObject("GhostRecorder").AddComponent<GhostRecorder>();
+        GhostCars.Place();
     }
 
     /// <summary>The car panel's showroom, which the session shows and hides with the panel, and its stage props for the stage panel.</summary>

@@ -150,6 +150,7 @@ public sealed partial class GameManager
         {
             profile.UpdateCarSpecs(myTime, carCrashes, playerTopDist, itemsPickedThisRound, specialEncounterFound);
             profile.Save();
+            KeepGhostRun(profile);
         }
         StartCoroutine(DelayFetchRank());
     }

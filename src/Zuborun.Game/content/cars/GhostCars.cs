@@ -36,7 +36,7 @@ public static class GhostCars
             var model = CarModels.For(i);
             var p = model.Paint.Color;
             // The car's own colour washed pale, so the ghost is recognisably that car and never mistaken for it.
-            var paint = new Material("ghost" + i, new Color(MathX.Lerp(p.R, mist.R, 0.5f), MathX.Lerp(p.G, mist.G, 0.5f), MathX.Lerp(p.B, mist.B, 0.5f), 0.4f))
+            var paint = new Material("ghost" + i, new Color(MathX.Lerp(p.R, mist.R, 0.4f), MathX.Lerp(p.G, mist.G, 0.4f), MathX.Lerp(p.B, mist.B, 0.4f), 0.5f))
             {
                 Transparent = true,
                 Texture = model.Paint.Texture,

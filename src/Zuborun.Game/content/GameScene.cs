@@ -39,7 +39,7 @@ public static class GameScene
         BuildGhost();
         // Made after the session controller, so that a scene opened on its own sends that controller away too.
         new GameObject("EditorSceneCheck").AddComponent<EditorSceneCheck>();
-        new GameObject("DeveloperMode").AddComponent<DeveloperMode>().clickTrigger = 10;
+        new GameObject("DeveloperMode").AddComponent<DeveloperMode>();
     }
 
     /// <summary>The recorder of the player's path and the ghost car that replays the best run on the stage.</summary>

@@ -28,7 +28,7 @@ public static class GameState
         json.WriteNumber("stage", profile.ghostStage);
         json.WriteNumber("car", profile.ghostCar);
         json.WriteNumber("time", Math.Round(profile.ghostTime, 3));
-        var ghost = GameObject.Find("Ghost")?.GetComponent<GhostPlayer>();
+        var ghost = GameObject.Find("GhostCar")?.GetComponent<GhostPlayer>();
         json.WriteBoolean("shown", ghost?.shown ?? false);
         json.WriteNumber("frame", ghost?.frame ?? 0);
         var at = ghost?.Transform.Position ?? GhostCars.Parked;

@@ -33,7 +33,7 @@ internal static class GhostBench
         profile.ghostTime = runSeconds;
         Prefs.SetInt(PrefKeys.GhostCar, 1);
         var recorder = GameObject.Find("GhostRecorder")!.GetComponent<GhostRecorder>()!;
-        var replay = GameObject.Find("Ghost")!.GetComponent<GhostPlayer>()!;
+        var replay = GameObject.Find("GhostCar")!.GetComponent<GhostPlayer>()!;
         recorder.Enabled = replay.Enabled = ghost;
 
         runtime.Step(Host.HeadlessStep);

@@ -19,7 +19,7 @@ public sealed class GhostRunTests : IDisposable
 
     private string GhostPath => Path.Combine(folder, GhostFile.FileName(0));
 
-    private static GhostPlayer Ghost => GameObject.Find("Ghost")?.GetComponent<GhostPlayer>() ?? throw new InvalidOperationException("no ghost car in the scene");
+    private static GhostPlayer Ghost => GameObject.Find("GhostCar")?.GetComponent<GhostPlayer>() ?? throw new InvalidOperationException("no ghost car in the scene");
 
     private (int Car, float Time, List<CarRecordData> Frames) ReadGhostFile()
     {
@@ -179,6 +179,19 @@ public sealed class GhostRunTests : IDisposable
         Assert.Equal(0, Ghost.Transform.ChildCount);
         EndRun(game);
         Assert.InRange(ReadGhostFile().Time, 1.9f, 2.1f);
+    }
+
+    [Fact]
+    public void A_full_reset_erases_the_ghosts_with_the_records()
+    {
+        using var game = new GameHarness(Quiet);
+        game.AdvanceSeconds(1f);
+        EndRun(game);
+        Assert.True(File.Exists(GhostPath));
+
+        game.Session.ResetAllPrefs();
+        Assert.False(File.Exists(GhostPath));
+        Assert.Equal(0, game.Profile.getSavedRecordFrameCount());
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public static class GhostCars
     /// <summary>The ghost: a kinematic body with no collider, so nothing can touch it and it touches nothing.</summary>
     public static GhostPlayer Place()
     {
-        var ghost = new GameObject("Ghost", null, Parked) { Layer = Layers.IgnoreRaycast };
+        var ghost = new GameObject("GhostCar", null, Parked) { Layer = Layers.IgnoreRaycast };
         var body = ghost.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;

@@ -37,7 +37,6 @@ public static class GameScene
         BuildShowroom(gm, library);
         UseStageAmbience();
         BuildGhost();
-        // Made after the session controller, so that a scene opened on its own sends that controller away too.
         new GameObject("EditorSceneCheck").AddComponent<EditorSceneCheck>();
         new GameObject("DeveloperMode").AddComponent<DeveloperMode>();
     }

@@ -78,7 +78,8 @@ public sealed class GhostPlayer : Component
             rb.MoveRotation(pose.rot);
             return;
         }
-        Transform.Position = pose.pos;
-        Transform.Rotation = pose.rot;
+        var t = transform ?? Transform;
+        t.Position = pose.pos;
+        t.Rotation = pose.rot;
     }
 }

@@ -149,6 +149,7 @@ public sealed partial class GameManager
         if (profile is not null)
         {
             profile.UpdateCarSpecs(myTime, carCrashes, playerTopDist, itemsPickedThisRound, specialEncounterFound);
+            profile.UnlockQuery(myTime, carCrashes, playerTopDist, itemsPickedThisRound, 0);
             profile.Save();
             KeepGhostRun(profile);
         }

@@ -78,6 +78,15 @@ public static class GameUi
         gm.bustedTime.Color = UiKit.Accent;
         gm.bustedDist = UiKit.Label(root, "BustedDist", "", 28f, center, new Vector2(700f, 110f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 90f));
         gm.rank = UiKit.Label(root, "Rank", "", 28f, center, new Vector2(600f, 50f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 170f));
+        BuildUnlockNotice(root);
+    }
+
+    /// <summary>The flashing notice of a car unlocked in the run: beside the result in landscape, above it in portrait.</summary>
+    private static void BuildUnlockNotice(Transform root)
+    {
+        var label = UiKit.Label(root, "UnlockNotice", "", 48f, center, new Vector2(320f, 130f), HorizontalAlignment.Center, VerticalAlignment.Middle);
+        Orient(label.GameObject, rightMiddle, new Vector2(-20f, -150f), new Vector2(300f, 130f), topCenter, new Vector2(0f, 180f), new Vector2(700f, 90f));
+        label.GameObject.AddComponent<DebugUnlockName>().myText = label;
     }
 
     private static void BuildTitle(GameManager gm, Transform root)

@@ -151,6 +151,7 @@ public sealed partial class GameManager
             profile.UpdateCarSpecs(myTime, carCrashes, playerTopDist, itemsPickedThisRound, specialEncounterFound);
             profile.UnlockQuery(myTime, carCrashes, playerTopDist, itemsPickedThisRound, 0);
             profile.Save();
+            KeepGhostRun(profile);
         }
         StartCoroutine(DelayFetchRank());
     }

@@ -11,6 +11,8 @@ internal static class GameWiring
     {
         GameScenes.Register(runtime);
         if (options.Autopilot) Autopilot.Enable(runtime);
+        if (options.Dev) DevTools.EnableOverlays();
+        if (options.Capture) DevTools.EnableCapture();
     }
 
     public static void Start(Runtime runtime) => runtime.LoadScene(GameScenes.First);

@@ -8,7 +8,7 @@ namespace Zuborun.Engine;
 /// Only one window can be open. Opening needs a display: without one raylib crashes the process, so headless runs must
 /// never call <see cref="Open"/>. The runtime disposes the backend (closing the window) when it is disposed.
 /// </remarks>
-public sealed class RaylibWindow : IGraphicsBackend
+public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, IScreenCapture, IDisplayInfo
 {
     private static bool isOpen;
 
@@ -24,6 +24,8 @@ public sealed class RaylibWindow : IGraphicsBackend
     private Color vignetteColor;
     private bool inFrame;
     private string? pendingScreenshot;
+    private readonly List<(string Path, int Scale)> pendingCaptures = new();
+    private bool captureFailing;
     private bool closed;
     private double keptSince = -1;
 
@@ -106,11 +108,27 @@ public sealed class RaylibWindow : IGraphicsBackend
         pendingScreenshot = path;
     }
 
-    private static void Capture(string path)
+    public void CaptureAtFrameEnd(string path, int scale) => pendingCaptures.Add((path, Math.Max(1, scale)));
+
+    public DisplayMode CurrentDisplay
+    {
+        get
+        {
+            if (closed) return default;
+            int monitor = Raylib.GetCurrentMonitor();
+            return new DisplayMode(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), Raylib.GetMonitorRefreshRate(monitor));
+        }
+    }
+
+    private void Capture(string path, int scale = 1)
     {
         var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
+        if (scale > 1) Raylib.ImageResize(ref image, image.Width * scale, image.Height * scale);
+        bool written = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
+        // One line per run of failures: a held capture key would otherwise log every frame.
+        if (!written && !captureFailing) Log.Warning($"screen capture: could not write {path}");
+        captureFailing = !written;
     }
 
     void IGraphicsBackend.BeginFrame(RenderFrame frame)
@@ -162,17 +180,19 @@ public sealed class RaylibWindow : IGraphicsBackend
 
     void IGraphicsBackend.EndFrame()
     {
-        if (pendingScreenshot is { } path)
+        if (pendingScreenshot is not null || pendingCaptures.Count > 0) Rlgl.DrawRenderBatchActive();
+        foreach (var (path, scale) in pendingCaptures) Capture(path, scale);
+        pendingCaptures.Clear();
+        if (pendingScreenshot is { } shot)
         {
-            Rlgl.DrawRenderBatchActive();
-            Capture(path);
+            Capture(shot);
             pendingScreenshot = null;
         }
         Raylib.EndDrawing();
         inFrame = false;
     }
 
-    void IGraphicsBackend.KeepFrame()
+    void IFrameKeeper.KeepFrame()
     {
         // The last shown frame stays up; events must still be read, and the frame rate kept as EndDrawing would.
         keptSince = Raylib.GetTime();

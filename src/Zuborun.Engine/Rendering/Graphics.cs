@@ -50,15 +50,16 @@ public sealed partial class Graphics : IDisposable
         nullCanvas.Height = height;
     }
 
-    /// <summary>True while the window covers the screen without borders; headless, whatever was last set.</summary>
-    public bool IsFullscreen => backend?.IsFullscreen ?? headlessFullscreen;
+    /// <summary>True while the window covers the screen without borders; headless (or with a backend that cannot), whatever was last set.</summary>
+    public bool IsFullscreen => backend is IWindowMode window ? window.IsFullscreen : headlessFullscreen;
 
     /// <summary>Switches between a window and borderless full screen; does nothing when already so.</summary>
+    /// <remarks>A backend that cannot (and the headless screen) only remembers the choice.</remarks>
     public void SetFullscreen(bool fullscreen)
     {
         if (fullscreen == IsFullscreen) return;
-        if (backend is null) headlessFullscreen = fullscreen;
-        else backend.SetFullscreen(fullscreen);
+        if (backend is IWindowMode window) window.SetFullscreen(fullscreen);
+        else headlessFullscreen = fullscreen;
     }
 
     public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f);
@@ -153,12 +154,12 @@ public sealed partial class Graphics : IDisposable
             DrawInterface(nullCanvas);
             return;
         }
-        if (cameras.Count == 0 && !runtime.Ui.HasCanvases && shownFrame)
+        if (backend is IFrameKeeper keeper && cameras.Count == 0 && !runtime.Ui.HasCanvases && shownFrame)
         {
             // Between two scenes there is nothing to draw: a cleared frame would flash black, the last one stays instead.
             Canvas = nullCanvas;
             DrawInterface(nullCanvas);
-            backend.KeepFrame();
+            keeper.KeepFrame();
             return;
         }
         shownFrame = true;

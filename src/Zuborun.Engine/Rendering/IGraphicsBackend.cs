@@ -22,13 +22,4 @@ public interface IGraphicsBackend : IDisposable
 
     /// <summary>Shows the frame.</summary>
     void EndFrame();
-
-    /// <summary>A frame with nothing to draw (no camera, no interface, as between two scenes): keep the last picture on screen and only handle the window's events.</summary>
-    void KeepFrame();
-
-    /// <summary>True while the window covers the screen without borders.</summary>
-    bool IsFullscreen { get; }
-
-    /// <summary>Switches between a window and borderless full screen.</summary>
-    void SetFullscreen(bool fullscreen);
 }

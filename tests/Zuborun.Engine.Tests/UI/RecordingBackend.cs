@@ -3,7 +3,7 @@ using Zuborun.Engine;
 namespace Zuborun.Engine.Tests.UI;
 
 /// <summary>A window backend that draws no scene and hands the runtime's interface pass a recording canvas.</summary>
-internal sealed class RecordingBackend : IGraphicsBackend
+internal sealed class RecordingBackend : IGraphicsBackend, IWindowMode, IFrameKeeper
 {
     public RecordingBackend(RecordingCanvas canvas) => Canvas = canvas;
 

@@ -59,6 +59,14 @@ public sealed class ControlsPanelTests
                 game.AdvanceFrames(3);
                 Assert.Equal(0f, Input.GetAxisRaw(KeyMap.Horizontal));
                 game.Input.KeyUp(Key.Left);
+
+                // A given to the handbrake brakes and no longer steers the car.
+                KeyMap.Assign(game.Runtime.Prefs, game.Runtime.Input, KeyAction.Handbrake, 1, Key.A);
+                game.Input.KeyDown(Key.A);
+                game.AdvanceFrames(3);
+                Assert.True(Input.GetButton(KeyMap.Handbrake));
+                Assert.Equal(0f, game.Car.GameObject.GetComponent<CarCtrl>()!.steer);
+                game.Input.KeyUp(Key.A);
             }
             using var again = new GameHarness(new() { DataFolder = folder });
             again.Input.KeyDown(Key.K);

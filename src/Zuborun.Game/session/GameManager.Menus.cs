@@ -65,6 +65,7 @@ public sealed partial class GameManager
         Show(carsMenu, false);
         Show(carsCamera, false);
         Show(rewardMenu, false);
+        Show(recordPlate, true);
         paused = false;
         options = false;
         carsPanel = false;

@@ -165,6 +165,8 @@ public sealed partial class GameManager
         WriteRecordLine();
         Show(itemBar, false);
         Show(topLeft, false);
+        // The driving hints are for the run; the result has its own.
+        Show(guideMenu, false);
         Show(bg, true);
         SetText(bustedTitle, "");
         Show(bustedTitle, true);

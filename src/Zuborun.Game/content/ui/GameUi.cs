@@ -226,8 +226,13 @@ public static class GameUi
         title.myText = name;
         title.names = StageNames;
 
-        Browser(UiKit.Button(stages, "Previous", "<", leftMiddle, new Vector2(40f, 0f), new Vector2(96f, 120f), () => library?.Browse(-1), 64f, primary: false));
-        Browser(UiKit.Button(stages, "Next", ">", rightMiddle, new Vector2(-40f, 0f), new Vector2(96f, 120f), () => library?.Browse(1), 64f, primary: false));
+        var previous = UiKit.Button(stages, "Previous", "<", leftMiddle, new Vector2(40f, 0f), new Vector2(96f, 120f), () => library?.Browse(-1), 64f, primary: false);
+        var next = UiKit.Button(stages, "Next", ">", rightMiddle, new Vector2(-40f, 0f), new Vector2(96f, 120f), () => library?.Browse(1), 64f, primary: false);
+        Browser(previous);
+        Browser(next);
+        // The portrait lens sees the stage props at the screen's sides, so there the arrows join PLAY at the bottom.
+        Orient(previous.GameObject, leftMiddle, new Vector2(40f, 0f), new Vector2(96f, 120f), bottomCenter, new Vector2(-232f, -60f), new Vector2(96f, 84f));
+        Orient(next.GameObject, rightMiddle, new Vector2(-40f, 0f), new Vector2(96f, 120f), bottomCenter, new Vector2(232f, -60f), new Vector2(96f, 84f));
         stages.GameObject.AddComponent<PanelBrowse>().onBrowse = step => library?.Browse(step);
         menu.stagesFocus = WayForward(UiKit.Button(stages, "Play", "PLAY", bottomCenter, new Vector2(0f, -60f), new Vector2(320f, 84f), gm.CarSelectionDone, 44f, primary: true));
         UiKit.Button(stages, "Back", "BACK", topLeft, new Vector2(24f, 24f), new Vector2(150f, 60f), menu.SwitchMenu, 26f, primary: false).Navigation = NavigationMode.Vertical;

@@ -47,6 +47,7 @@ public sealed partial class GameManager
         if (!mainMenuPhase) return;
         Show(mainMenu, !status);
         Show(optionsMenu, status);
+        Show(recordPlate, !status);
         options = status;
     }
 

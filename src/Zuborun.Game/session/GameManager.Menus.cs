@@ -63,6 +63,7 @@ public sealed partial class GameManager
         Show(carsMenu, false);
         Show(carsCamera, false);
         Show(rewardMenu, false);
+        Show(itemGuide, false);
         paused = false;
         options = false;
         carsPanel = false;
@@ -196,7 +197,12 @@ public sealed partial class GameManager
         if (Input.GetKeyDown(Key.B)) BulletTime(4f);
         if (Input.GetKeyDown(Key.Y)) BrowseCars(1);
         if (Input.GetKeyDown(Key.G) && player is not null) ToggleGodLayer(player.GameObject);
+        if (Input.GetKeyDown(Key.J)) KillEnemies();
         if (Input.GetKeyDown(Key.Q)) BackToTitle();
+        if (Input.GetKeyDown(Key.U)) Godmode(true);
+        if (Input.GetKeyDown(Key.H)) CreateWreckingBall();
+        if (Input.GetKeyDown(Key.O)) StartCoroutine(Oil(6));
+        if (Input.GetKeyDown(Key.N)) StrongBomb(playerPos());
         enemyTopSpeed = Math.Clamp(enemyTopSpeed, 11f, 20f);
     }
 

@@ -45,7 +45,7 @@ public sealed class DroneCtrl : Component
         height += Random.Range(0f, 3f);
         if (line is null) return;
         line.PositionCount = 2;
-        line.Width = 0.25f;
+        line.Width = 0.35f;
         line.Visible = false;
     }
 

@@ -5,9 +5,11 @@ namespace Zuborun.Game;
 /// <summary>Paints a pickup in the colour of the power-up it will hand over, so a player can tell what is coming.</summary>
 public sealed class PickupPaint : Component
 {
-    /// <summary>One material per power-up kind, by <see cref="BonusItem.index"/>.</summary>
+    /// <summary>Box and halo materials per power-up kind, by <see cref="BonusItem.index"/>.</summary>
     public Material[] paints = Array.Empty<Material>();
-    public MeshRenderer[] tinted = Array.Empty<MeshRenderer>();
+    public Material[] halos = Array.Empty<Material>();
+    public MeshRenderer? box;
+    public MeshRenderer? halo;
 
     protected override void OnEnable()
     {
@@ -15,7 +17,7 @@ public sealed class PickupPaint : Component
         if (gm is null || gm.itemList.Count == 0) return;
         // Taking the pickup advances the held position by one, so that entry is what this pickup gives.
         int kind = gm.itemList[(gm.currentItem + 1) % gm.itemList.Count].index;
-        if (kind < 0 || kind >= paints.Length) return;
-        foreach (var r in tinted) r.Material = paints[kind];
+        if (box is not null && kind < paints.Length) box.Material = paints[kind];
+        if (halo is not null && kind < halos.Length) halo.Material = halos[kind];
     }
 }

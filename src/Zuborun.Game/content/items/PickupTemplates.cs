@@ -14,34 +14,39 @@ public static class PickupTemplates
         new(0.3f, 0.45f, 1f), new(1f, 0.1f, 0.45f), new(0.75f, 0.05f, 0.02f),
     };
 
-    private static readonly Material[] kindPaints = Paints();
+    private static readonly Material[] kindPaints = Paints(1f);
+    private static readonly Material[] kindHalos = Paints(0.4f);
     private static readonly Material ribbon = new("pickupRibbon", Color.White) { Unlit = true };
-    private static readonly Material halo = new("pickupHalo", new Color(1f, 1f, 1f, 0.35f)) { Unlit = true, Transparent = true };
     private static readonly Material medkitWhite = new("medkit", new Color(0.96f, 0.96f, 0.96f)) { Unlit = true };
     private static readonly Material medkitHalo = new("medkitHalo", new Color(0.2f, 1f, 0.35f, 0.35f)) { Unlit = true, Transparent = true };
 
-    private static readonly Mesh box = new MeshBuilder().AddBox(new Vector3(1.3f, 1.3f, 1.3f), Color.White).ToMesh("pickupBox");
+    private static readonly Mesh box = new MeshBuilder().AddBox(new Vector3(2f, 2f, 2f), Color.White).ToMesh("pickupBox");
     private static readonly Mesh ribbons = new MeshBuilder()
-        .AddBox(new Vector3(1.36f, 1.36f, 0.3f), Color.White)
-        .AddBox(new Vector3(0.3f, 1.36f, 1.36f), Color.White)
+        .AddBox(new Vector3(2.08f, 2.08f, 0.45f), Color.White)
+        .AddBox(new Vector3(0.45f, 2.08f, 2.08f), Color.White)
         .ToMesh("pickupRibbons");
-    private static readonly Mesh disc = new MeshBuilder().AddCylinder(1.8f, 0.04f, 24, Color.White).ToMesh("pickupHalo");
+    private static readonly Mesh disc = new MeshBuilder().AddCylinder(2.6f, 0.04f, 24, Color.White).ToMesh("pickupHalo");
     private static readonly Mesh redCross = new MeshBuilder()
-        .AddBox(new Vector3(1.5f, 0.42f, 1.52f), new Color(0.9f, 0.08f, 0.08f))
-        .AddBox(new Vector3(0.42f, 1.5f, 1.52f), new Color(0.9f, 0.08f, 0.08f))
-        .AddBox(new Vector3(1.52f, 0.42f, 0.42f), new Color(0.9f, 0.08f, 0.08f))
+        .AddBox(new Vector3(2f, 0.6f, 2.04f), new Color(0.9f, 0.08f, 0.08f))
+        .AddBox(new Vector3(0.6f, 2f, 2.04f), new Color(0.9f, 0.08f, 0.08f))
+        .AddBox(new Vector3(2.04f, 0.6f, 0.6f), new Color(0.9f, 0.08f, 0.08f))
         .ToMesh("medkitCross");
-    private static readonly Mesh kit = new MeshBuilder().AddBox(new Vector3(1.5f, 1.5f, 1.5f), Color.White).ToMesh("medkitBox");
+    private static readonly Mesh kit = new MeshBuilder().AddBox(new Vector3(2f, 2f, 2f), Color.White).ToMesh("medkitBox");
 
     public static readonly Template PowerUp = new("PowerUp", BuildPowerUp);
     public static readonly Template Medkit = new("Medkit", BuildMedkit);
     public static readonly Template PickedBurst = new("PickedBurst", () => ItemKit.Burst("PickedBurst", new Color(1f, 1f, 0.6f), new Color(1f, 0.6f, 0.2f, 0f), 40, 7f, 0.7f));
     public static readonly Template WearOffBurst = new("WearOffBurst", () => ItemKit.Burst("WearOffBurst", new Color(0.75f, 0.85f, 1f, 0.9f), new Color(0.4f, 0.45f, 0.6f, 0f), 30, 4f, 0.9f));
 
-    private static Material[] Paints()
+    /// <summary>One glowing material per kind; below full opacity they are see-through.</summary>
+    private static Material[] Paints(float alpha)
     {
         var paints = new Material[KindColors.Length];
-        for (int i = 0; i < paints.Length; i++) paints[i] = new Material("pickup" + i, KindColors[i]) { Unlit = true };
+        for (int i = 0; i < paints.Length; i++)
+        {
+            var c = KindColors[i];
+            paints[i] = new Material("pickup" + i, new Color(c.R, c.G, c.B, alpha)) { Unlit = true, Transparent = alpha < 1f };
+        }
         return paints;
     }
 
@@ -50,20 +55,22 @@ public static class PickupTemplates
     {
         var root = new GameObject("PowerUp") { Layer = Layers.Pickup };
         var trigger = root.AddComponent<SphereCollider>();
-        trigger.Radius = 1.8f;
+        trigger.Radius = 2.2f;
         trigger.Center = new Vector3(0f, 1f, 0f);
         trigger.IsTrigger = true;
 
-        var spin = new GameObject("Spin", root.Transform, new Vector3(0f, 1.5f, 0f)) { Layer = Layers.Pickup };
+        var spin = new GameObject("Spin", root.Transform, new Vector3(0f, 1.8f, 0f)) { Layer = Layers.Pickup };
         spin.Transform.LocalRotation = MathX.Euler(20f, 0f, 20f);
         spin.AddComponent<Rotate>();
         var body = ItemKit.Renderer(spin.Transform, "Box", box, kindPaints[0]);
         var bow = ItemKit.Renderer(spin.Transform, "Ribbons", ribbons, ribbon);
-        var glow = ItemKit.Renderer(root.Transform, "Halo", disc, halo);
+        var glow = ItemKit.Renderer(root.Transform, "Halo", disc, kindHalos[0], new Vector3(0f, 0.1f, 0f));
 
         var paint = root.AddComponent<PickupPaint>();
         paint.paints = kindPaints;
-        paint.tinted = new[] { body };
+        paint.halos = kindHalos;
+        paint.box = body;
+        paint.halo = glow;
 
         var blinker = root.AddComponent<Blinky>();
         blinker.AssignRenderers(new[] { body, bow, glow });
@@ -82,9 +89,9 @@ public static class PickupTemplates
     {
         var root = new GameObject("Medkit") { Layer = Layers.Pickup };
         var trigger = root.AddComponent<SphereCollider>();
-        trigger.Radius = 2f;
+        trigger.Radius = 2.4f;
         trigger.IsTrigger = true;
-        var spin = new GameObject("Spin", root.Transform, new Vector3(0f, 0.6f, 0f)) { Layer = Layers.Pickup };
+        var spin = new GameObject("Spin", root.Transform, new Vector3(0f, 0.8f, 0f)) { Layer = Layers.Pickup };
         spin.AddComponent<Rotate>();
         ItemKit.Renderer(spin.Transform, "Case", kit, medkitWhite);
         ItemKit.Renderer(spin.Transform, "Cross", redCross, medkitWhite);

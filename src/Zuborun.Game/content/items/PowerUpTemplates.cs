@@ -9,8 +9,8 @@ public static class PowerUpTemplates
     /// <summary>What the wrecking ball and the laser smash: pursuers, props, and objects that killer volumes switch off.</summary>
     public static readonly int SmashMask = LayerMask.For(Layers.Enemy, Layers.KillerTarget, Layers.Prop);
 
-    private static readonly Material oilMat = new("oil", new Color(0.06f, 0.05f, 0.09f, 0.92f)) { Transparent = true };
-    private static readonly Material oilSheen = new("oilSheen", new Color(0.35f, 0.25f, 0.6f, 0.35f)) { Unlit = true, Transparent = true };
+    private static readonly Material oilMat = new("oil", new Color(0.02f, 0.02f, 0.03f)) { Unlit = true };
+    private static readonly Material oilSheen = new("oilSheen", new Color(0.6f, 0.35f, 1f, 0.8f)) { Unlit = true, Transparent = true };
     private static readonly Material steel = new("ballSteel", new Color(0.3f, 0.31f, 0.35f));
     private static readonly Material beamGlow = new("laserGlow", new Color(1f, 0.1f, 0.3f, 0.55f)) { Unlit = true, Transparent = true };
     private static readonly Material beamCore = new("laserCore", new Color(1f, 0.85f, 0.9f)) { Unlit = true };
@@ -18,11 +18,17 @@ public static class PowerUpTemplates
     private static readonly Material strike = new("airstrike", new Color(1f, 0.95f, 0.6f, 0.7f)) { Unlit = true, Transparent = true };
 
     private static readonly Mesh slick = new MeshBuilder()
-        .AddCylinder(2.2f, 0.04f, 14, Color.White)
-        .AddCylinder(1.5f, 0.04f, 12, Color.White, offset: new Vector3(1.6f, 0f, 0.7f))
-        .AddCylinder(1.3f, 0.04f, 12, Color.White, offset: new Vector3(-1.2f, 0f, -1.3f))
+        .AddCylinder(2.8f, 0.04f, 14, Color.White)
+        .AddCylinder(1.9f, 0.04f, 12, Color.White, offset: new Vector3(2.1f, 0f, 0.9f))
+        .AddCylinder(1.6f, 0.04f, 12, Color.White, offset: new Vector3(-1.6f, 0f, -1.7f))
         .ToMesh("oilSlick");
-    private static readonly Mesh sheen = new MeshBuilder().AddCylinder(1f, 0.02f, 12, Color.White, offset: new Vector3(0.4f, 0.04f, 0.3f)).ToMesh("oilSheen");
+    // A rim of colour round the black and a highlight on it, the way oil shines on a wet road.
+    private static readonly Mesh sheen = new MeshBuilder()
+        .AddCylinder(3.05f, 0.02f, 14, Color.White)
+        .AddCylinder(2.15f, 0.02f, 12, new Color(0.45f, 1f, 0.9f), offset: new Vector3(2.1f, 0f, 0.9f))
+        .AddCylinder(1.85f, 0.02f, 12, Color.White, offset: new Vector3(-1.6f, 0f, -1.7f))
+        .AddCylinder(0.8f, 0.02f, 10, new Color(0.45f, 1f, 0.9f), offset: new Vector3(0.6f, 0.06f, 0.5f))
+        .ToMesh("oilSheen");
     private static readonly Mesh ball = new MeshBuilder()
         .AddSphere(0.5f, 14, 9, Color.White)
         .AddCylinder(0.52f, 0.12f, 16, new Color(0.95f, 0.75f, 0.1f), MeshAxis.X)
@@ -46,14 +52,15 @@ public static class PowerUpTemplates
     {
         var root = new GameObject("OilSlick") { Layer = Layers.IgnoreRaycast };
         var zone = root.AddComponent<BoxCollider>();
-        zone.Size = new Vector3(5f, 2f, 5f);
+        zone.Size = new Vector3(6.5f, 2f, 6.5f);
         zone.Center = new Vector3(0f, 1f, 0f);
         zone.IsTrigger = true;
         var modifier = root.AddComponent<AICarModifier>();
         modifier.friction = 0.35f;
         modifier.timer = 1.5f;
-        ItemKit.Renderer(root.Transform, "Puddle", slick, oilMat, new Vector3(0f, 0.03f, 0f));
-        ItemKit.Renderer(root.Transform, "Sheen", sheen, oilSheen, new Vector3(0f, 0.03f, 0f));
+        // Above the road markings, or the road would hide it.
+        ItemKit.Renderer(root.Transform, "Sheen", sheen, oilSheen, new Vector3(0f, 0.07f, 0f));
+        ItemKit.Renderer(root.Transform, "Puddle", slick, oilMat, new Vector3(0f, 0.09f, 0f));
         GameObject.Destroy(root, 15f);
         return root;
     }

@@ -50,6 +50,8 @@ public sealed partial class GameManager
 
     public void RewardMenu(bool status)
     {
+        // The panel names the power-up on offer from the start, not only after the first arrow press.
+        if (status) CreateItems();
         Time.TimeScale = status ? 0f : 1f;
         Show(gameMenu, !status);
         Show(rewardMenu, status);

@@ -116,6 +116,31 @@ public sealed class PickupTests
         Assert.Equal(gm.itemList[1].nickname, gm.itemNameTitle!.Text);
     }
 
+    // Only the car's body takes a pickup: not a pursuer driving through it, not the car's nine-unit proximity zone.
+    [Fact]
+    public void Neither_a_pursuer_nor_the_cars_proximity_zone_takes_a_pickup()
+    {
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var gm = game.Session;
+        game.ParkPlayer(carAt);
+        game.Tuning.friction = 0f; // it stays where it is put
+        gm.SpawnItem(carAt + new Vector3(0f, 0f, 20f));
+        var cop = game.PlacePolice(carAt + new Vector3(0f, 0f, 20f));
+        cop.GetComponent<CopAI>()!.Bump();
+        game.AdvanceFrames(3);
+        Assert.True(Pickup(game).ActiveSelf);
+
+        cop.SetActive(false);
+        Pickup(game).Transform.Position = carAt + new Vector3(0f, 0f, 6.5f);
+        game.AdvanceFrames(3);
+        Assert.True(Pickup(game).ActiveSelf);
+        Assert.False(gm.isItemPicked());
+
+        Pickup(game).Transform.Position = carAt;
+        game.AdvanceFrames(3);
+        Assert.True(gm.isItemPicked());
+    }
+
     [Fact]
     public void A_pickup_is_painted_in_the_colour_of_what_it_gives()
     {

@@ -37,6 +37,16 @@ public static class GameScene
         GameUi.Build(gm, library);
         BuildShowroom(gm, library);
         UseStageAmbience();
+        BuildGhost();
+        new GameObject("EditorSceneCheck").AddComponent<EditorSceneCheck>();
+        new GameObject("DeveloperMode").AddComponent<DeveloperMode>();
+    }
+
+    /// <summary>The recorder of the player's path and the ghost car that replays the best run on the stage.</summary>
+    private static void BuildGhost()
+    {
+        new GameObject("GhostRecorder").AddComponent<GhostRecorder>();
+        GhostCars.Place();
     }
 
     /// <summary>The pickup and its bursts, the oil slick, the wrecking ball, the drone waiting off stage, and the medkit spawner.</summary>

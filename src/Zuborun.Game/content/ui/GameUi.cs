@@ -36,6 +36,15 @@ public static class GameUi
         BuildOptions(gm, root);
         BuildPause(gm, root);
         BuildReward(gm, root);
+        BuildSaveNotice(root);
+    }
+
+    /// <summary>The save notice keeps to the bottom edge, below every button, and shows over every panel.</summary>
+    private static void BuildSaveNotice(Transform root)
+    {
+        var notice = UiKit.Label(root, "SaveNotice", "", 20f, bottomCenter, new Vector2(1000f, 30f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, -10f));
+        notice.Color = UiKit.Accent;
+        notice.GameObject.AddComponent<SaveNotice>().myText = notice;
     }
 
     private static void BuildHud(GameManager gm, Transform root)

@@ -11,6 +11,9 @@ public sealed class SaveNotice : Component
 
     public Label? myText;
 
+    /// <summary>The backdrop of the line, shown only while there is something to say.</summary>
+    public GameObject? strip;
+
     // The texts are constants, so the line changes only when the state does and a steady frame allocates nothing.
     private string shown = "";
 
@@ -21,6 +24,7 @@ public sealed class SaveNotice : Component
         if (ReferenceEquals(text, shown)) return;
         shown = text;
         myText.Text = text;
+        strip?.SetActive(text.Length > 0);
     }
 
     /// <summary>The notice the state calls for, or "" when everything is being saved.</summary>

@@ -24,6 +24,13 @@ public sealed class ProfileInPlayTests : IDisposable
 
     private static Label LabelNamed(string name) => GameObject.Find(name)?.GetComponent<Label>() ?? throw new InvalidOperationException("no label " + name);
 
+    /// <summary>The save notice's line, or "" while its strip is hidden.</summary>
+    private static string Notice()
+    {
+        var notice = GameObject.Find("SaveNotice")?.GetComponent<SaveNotice>() ?? throw new InvalidOperationException("no save notice");
+        return notice.strip!.ActiveInHierarchy ? notice.myText!.Text : "";
+    }
+
     [Fact]
     public void After_a_save_cut_short_the_record_line_and_the_car_panel_show_the_same_record()
     {
@@ -65,7 +72,7 @@ public sealed class ProfileInPlayTests : IDisposable
     public void A_run_whose_progress_cannot_be_saved_tells_the_player()
     {
         using var game = new GameHarness(GameOptions.QuietRun with { DataFolder = folder });
-        Assert.Equal("", LabelNamed("SaveNotice").Text);
+        Assert.Equal("", Notice());
         // Folders squatting on both files' names make every write of the run's end fail.
         foreach (var name in new[] { GeneralManager.SaveFileName, PreferenceStore.FileName })
         {
@@ -78,7 +85,7 @@ public sealed class ProfileInPlayTests : IDisposable
         game.AdvanceUntil(() => game.Session.gameOver, "the game over");
         game.AdvanceFrames(1);
 
-        Assert.Equal(SaveNotice.NotSaved, LabelNamed("SaveNotice").Text);
+        Assert.Equal(SaveNotice.NotSaved, Notice());
     }
 
     [Fact]
@@ -91,7 +98,7 @@ public sealed class ProfileInPlayTests : IDisposable
         Assert.NotNull(firstCopy);
         using var game = new GameHarness(GameOptions.QuietRun with { DataFolder = folder });
         game.AdvanceFrames(1);
-        Assert.Equal(SaveNotice.InUse, LabelNamed("SaveNotice").Text);
+        Assert.Equal(SaveNotice.InUse, Notice());
         game.AdvanceSeconds(1f);
         game.Wreck();
         game.AdvanceUntil(() => game.Session.gameOver, "the game over");

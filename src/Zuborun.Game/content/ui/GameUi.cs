@@ -39,12 +39,17 @@ public static class GameUi
         BuildSaveNotice(root);
     }
 
-    /// <summary>The save notice keeps to the bottom edge, below every button, and shows over every panel.</summary>
+    /// <summary>The save notice keeps to the bottom edge, below every button, on a dark strip so it reads on any ground.</summary>
     private static void BuildSaveNotice(Transform root)
     {
-        var notice = UiKit.Label(root, "SaveNotice", "", 20f, bottomCenter, new Vector2(1000f, 30f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, -10f));
-        notice.Color = UiKit.Accent;
-        notice.GameObject.AddComponent<SaveNotice>().myText = notice;
+        var holder = UiKit.Panel(root, "SaveNotice");
+        var strip = UiKit.Plate(holder.Transform, "Strip", bottomCenter, new Vector2(0f, -6f), new Vector2(700f, 34f), UiKit.Navy);
+        var text = UiKit.Label(strip.Transform, "Text", "", 21f, center, new Vector2(690f, 34f), HorizontalAlignment.Center);
+        text.Color = UiKit.Accent;
+        var notice = holder.AddComponent<SaveNotice>();
+        notice.myText = text;
+        notice.strip = strip.GameObject;
+        strip.GameObject.SetActive(false);
     }
 
     private static void BuildHud(GameManager gm, Transform root)

@@ -27,8 +27,9 @@ internal static class Host
     {
         using var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, DataFolder = dataDir });
         runtime.Graphics.SetHeadlessSize(options.WindowWidth, options.WindowHeight);
+        GameWiring.Prepare(runtime, options);
         if (!LoadScript(options, runtime)) return 2;
-        GameWiring.Start(runtime, options);
+        GameWiring.Start(runtime);
         while (!runtime.QuitRequested && !LimitReached(options, runtime))
             runtime.Step(HeadlessStep);
         return Finish(options, runtime);
@@ -37,23 +38,28 @@ internal static class Host
     private static int RunWindowed(CommandLine options, string dataDir)
     {
         if (options.ScreenshotFile is { } shot && !CanSaveScreenshot(shot)) return 1;
-        var window = RaylibWindow.TryOpen(options.WindowWidth, options.WindowHeight, "Zuborun", out var problem);
+        // Below this size the interface's text gets too small to read, so a smaller window is opened at it instead.
+        var (minWidth, minHeight) = Zuborun.Game.GameUi.MinimumWindow;
+        var window = RaylibWindow.TryOpen(Math.Max(options.WindowWidth, minWidth), Math.Max(options.WindowHeight, minHeight), "Zuborun", out var problem);
         if (window is null)
         {
             Console.Error.WriteLine($"zuborun: cannot open a window: {problem}; run with --headless to play without one");
             return 1;
         }
+        window.SetMinimumSize(minWidth, minHeight);
         var audio = RaylibAudioOutput.TryOpen();
+        using var device = new RaylibInputDevice();
         using var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.SeedGiven ? options.Seed : Environment.TickCount,
             DataFolder = dataDir,
             Graphics = window,
-            Input = new RaylibInputDevice(),
+            Input = device,
             Audio = audio,
         });
+        GameWiring.Prepare(runtime, options);
         if (!LoadScript(options, runtime)) return 2;
-        GameWiring.Start(runtime, options);
+        GameWiring.Start(runtime);
         while (!window.ShouldClose && !runtime.QuitRequested && !LimitReached(options, runtime))
         {
             if (options.ScreenshotFile is not null && WillStop(options, runtime)) window.CaptureNextFrame(options.ScreenshotFile);

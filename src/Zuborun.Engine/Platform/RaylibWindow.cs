@@ -9,7 +9,7 @@ namespace Zuborun.Engine;
 /// checks for one first, and headless runs never call it. The runtime disposes the backend (closing the window) when it
 /// is disposed.
 /// </remarks>
-public sealed class RaylibWindow : IGraphicsBackend
+public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, IScreenCapture, IDisplayInfo
 {
     private static bool isOpen;
 
@@ -25,7 +25,10 @@ public sealed class RaylibWindow : IGraphicsBackend
     private Color vignetteColor;
     private bool inFrame;
     private string? pendingScreenshot;
+    private readonly List<(string Path, int Scale)> pendingCaptures = new();
+    private bool captureFailing;
     private bool closed;
+    private double keptSince = -1;
 
     private RaylibWindow()
     {
@@ -79,14 +82,25 @@ public sealed class RaylibWindow : IGraphicsBackend
     public bool ShouldClose => closed || Raylib.WindowShouldClose();
 
     /// <summary>Real seconds the last frame took, for <see cref="Runtime.Step"/>.</summary>
-    public float FrameTime => closed ? 0f : Raylib.GetFrameTime();
+    /// <remarks>raylib times frames from one shown frame to the next, so a kept frame is timed here instead.</remarks>
+    public float FrameTime => closed ? 0f : keptSince >= 0 ? (float)(Raylib.GetTime() - keptSince) : Raylib.GetFrameTime();
 
     public bool IsFocused => !closed && Raylib.IsWindowFocused();
 
     public void SetTitle(string title) => Raylib.SetWindowTitle(title);
 
-    /// <summary>Switches between a window and borderless full screen.</summary>
-    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    /// <summary>True while the window covers the screen without borders.</summary>
+    public bool IsFullscreen => !closed && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Switches between a window and borderless full screen (true full screen leaves screen and render sizes out of step under X).</summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (closed || fullscreen == IsFullscreen) return;
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>The smallest size in pixels the user may resize the window to.</summary>
+    public void SetMinimumSize(int width, int height) => Raylib.SetWindowMinSize(width, height);
 
     /// <summary>Saves the last shown frame as a PNG file at a path (folders are created); call it between frames.</summary>
     /// <remarks>Called during a frame, the picture is taken when that frame ends.</remarks>
@@ -100,7 +114,7 @@ public sealed class RaylibWindow : IGraphicsBackend
             pendingScreenshot = path;
             return;
         }
-        Capture(path);
+        LastScreenshotSaved = Capture(path);
     }
 
     /// <summary>Asks for the next frame to be saved as a PNG file just before it is shown (the most reliable capture).</summary>
@@ -112,19 +126,38 @@ public sealed class RaylibWindow : IGraphicsBackend
         pendingScreenshot = path;
     }
 
+    public void CaptureAtFrameEnd(string path, int scale) => pendingCaptures.Add((path, Math.Max(1, scale)));
+
+    public DisplayMode CurrentDisplay
+    {
+        get
+        {
+            if (closed) return default;
+            int monitor = Raylib.GetCurrentMonitor();
+            return new DisplayMode(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), Raylib.GetMonitorRefreshRate(monitor));
+        }
+    }
+
     /// <summary>True when the last screenshot asked for was written; false before any, or when writing it failed.</summary>
     public bool LastScreenshotSaved { get; private set; }
 
-    private void Capture(string path)
+    /// <summary>Writes the shown picture; false when the file could not be written.</summary>
+    private bool Capture(string path, int scale = 1)
     {
         var image = Raylib.LoadImageFromScreen();
-        LastScreenshotSaved = Raylib.ExportImage(image, path);
+        if (scale > 1) Raylib.ImageResize(ref image, image.Width * scale, image.Height * scale);
+        bool written = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
+        // One line per run of failures: a held capture key would otherwise log every frame.
+        if (!written && !captureFailing) Log.Warning($"screen capture: could not write {path}");
+        captureFailing = !written;
+        return written;
     }
 
     void IGraphicsBackend.BeginFrame(RenderFrame frame)
     {
         inFrame = true;
+        keptSince = -1;
         cache.NextFrame();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibCanvas.ToRaylib(frame.BackgroundColor));
@@ -170,14 +203,24 @@ public sealed class RaylibWindow : IGraphicsBackend
 
     void IGraphicsBackend.EndFrame()
     {
-        if (pendingScreenshot is { } path)
+        if (pendingScreenshot is not null || pendingCaptures.Count > 0) Rlgl.DrawRenderBatchActive();
+        foreach (var (path, scale) in pendingCaptures) Capture(path, scale);
+        pendingCaptures.Clear();
+        if (pendingScreenshot is { } shot)
         {
-            Rlgl.DrawRenderBatchActive();
-            Capture(path);
+            LastScreenshotSaved = Capture(shot);
             pendingScreenshot = null;
         }
         Raylib.EndDrawing();
         inFrame = false;
+    }
+
+    void IFrameKeeper.KeepFrame()
+    {
+        // The last shown frame stays up; events must still be read, and the frame rate kept as EndDrawing would.
+        keptSince = Raylib.GetTime();
+        Raylib.PollInputEvents();
+        Raylib.WaitTime(1.0 / 60.0);
     }
 
     /// <summary>Closes the window and frees its GPU resources; the runtime does this when disposed.</summary>

@@ -245,5 +245,7 @@ public sealed partial class GeneralManager
         // The creation roster is the first version's 32 cars; a first start's update makes it today's 34.
         Roster.Update(cars!);
         currentVehicleIndex = 0;
+        // The ghosts are records of their stages: a reset that clears the records clears them too.
+        DeleteGhosts();
     }
 }

@@ -9,6 +9,7 @@ public sealed partial class Graphics
     private readonly List<Camera> sortedCameras = new();
     private readonly Material defaultMaterial = new("default", Color.White);
     private readonly Vector4[] planes = new Vector4[6];
+    private readonly Vector4[] queryPlanes = new Vector4[6];
 
     /// <summary>Sorts the cameras by depth and fills the frame-wide settings.</summary>
     private void PrepareFrame()
@@ -54,7 +55,7 @@ public sealed partial class Graphics
         view.AmbientColor = AmbientColor;
         view.FogColor = FogColor;
         view.FogDensity = FogDensity;
-        ExtractPlanes(view.View * view.Projection);
+        ExtractPlanes(view.View * view.Projection, planes);
 
         var eye = view.CameraPosition;
         foreach (var r in renderers)
@@ -63,7 +64,7 @@ public sealed partial class Graphics
             var obj = r.GameObject;
             if (!camera.SeesLayer(obj.Layer)) continue;
             var world = r.Transform.LocalToWorld;
-            if (!InFrustum(mesh, world)) continue;
+            if (!InFrustum(mesh, world, planes)) continue;
             var material = r.Material ?? defaultMaterial;
             if (material.Transparent)
             {
@@ -123,8 +124,22 @@ public sealed partial class Graphics
         }
     }
 
+    /// <summary>Whether any enabled camera that draws the renderer's layer has it inside its view (drawn or not, the test is the same).</summary>
+    internal bool SeenByAnyCamera(MeshRenderer r)
+    {
+        if (!r.IsActiveAndEnabled || !r.Visible || r.Mesh is not { } mesh || mesh.Vertices.Length == 0) return false;
+        var world = r.Transform.LocalToWorld;
+        foreach (var camera in cameras)
+        {
+            if (!camera.SeesLayer(r.GameObject.Layer)) continue;
+            ExtractPlanes(camera.WorldToCameraMatrix * camera.ProjectionMatrix, queryPlanes);
+            if (InFrustum(mesh, world, queryPlanes)) return true;
+        }
+        return false;
+    }
+
     /// <summary>The six clip planes of a view-projection (row vectors, depth −1..1), normalised, pointing inwards.</summary>
-    private void ExtractPlanes(Matrix4x4 m)
+    private static void ExtractPlanes(Matrix4x4 m, Vector4[] planes)
     {
         var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
         var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
@@ -145,7 +160,7 @@ public sealed partial class Graphics
     }
 
     /// <summary>Whether the mesh's bounding sphere, placed in the world, touches the frustum.</summary>
-    private bool InFrustum(Mesh mesh, Matrix4x4 world)
+    private static bool InFrustum(Mesh mesh, Matrix4x4 world, Vector4[] planes)
     {
         var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
         float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),

@@ -13,6 +13,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the renderer draws; separate from the component's enabled flag, as game code blinks renderers.</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>True while an enabled camera that draws this layer has the renderer in view; false when hidden or switched off.</summary>
+    public bool IsSeenByAnyCamera => gameObject is not null && GameObject.Runtime.Graphics.SeenByAnyCamera(this);
+
     protected internal override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
 
     protected internal override void OnDisable() => GameObject.Runtime.Graphics.Unregister(this);

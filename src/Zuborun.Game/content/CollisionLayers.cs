@@ -13,7 +13,7 @@ public static class CollisionLayers
     }
 
     /// <summary>Whether bodies on two layers touch: intangible pursuers (15) and the god-mode car (17) meet only the ground,
-    /// the proximity zone (18) only pursuers and drawn-in objects, pickups (19) only the player's car.</summary>
+    /// the proximity zone (18) only pursuers and drawn-in objects, pickups (19) only the player's car, flames (20) only cars and props.</summary>
     public static bool Collide(int a, int b)
     {
         bool aGhost = a is Layers.Intangible or Layers.God;
@@ -22,6 +22,8 @@ public static class CollisionLayers
         // The zone is a trigger nine units round the car: on the car's own layer it would take pickups and step on pads from afar.
         if (a == Layers.PlayerZone || b == Layers.PlayerZone) return (a == Layers.PlayerZone ? b : a) is Layers.Enemy or Layers.Attracted;
         if (a == Layers.Pickup || b == Layers.Pickup) return (a == Layers.Pickup ? b : a) == Layers.Player;
+        // Flames on the ground layer would set the floor itself alight.
+        if (a == Layers.Flames || b == Layers.Flames) return (a == Layers.Flames ? b : a) is Layers.Player or Layers.Enemy or Layers.Prop;
         // Everything else touches everything, instant-kill objects (16) included, so they reach every vehicle.
         return true;
     }

@@ -22,6 +22,7 @@ public static class StartupScenes
         AudioSetup.AddSoundManager(new GameObject("SoundManager", controllers.Transform));
         new GameObject("WindowMode", controllers.Transform).AddComponent<WindowMode>();
         EffectTemplates.BuildPool();
+        FireTemplates.BuildFireManager();
         new GameObject("FirstBootSettings").AddComponent<FirstBootSettings>();
         TitleCard("ZUBORUN", "<color=#FFEE00FF>GET READY</color>");
     }

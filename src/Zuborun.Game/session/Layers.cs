@@ -18,4 +18,6 @@ public static class Layers
     public const int PlayerZone = 18;
     /// <summary>Pickups and medkits: only the player's car touches them.</summary>
     public const int Pickup = 19;
+    /// <summary>Flames of a flame thrower: they touch the cars and the props they set alight, never the ground.</summary>
+    public const int Flames = 20;
 }

@@ -44,6 +44,7 @@ public static class PlayerCarAssembly
             wr.Mesh = model.WheelMesh;
             wr.Material = CarModels.Tyre;
             if (wheel.Front) w.AddComponent<TiltTires>().myCtrl = ctrl;
+            else SkidMarker(root, wheel.Position).carCtrl = ctrl;
         }
 
         var zone = new GameObject("Proximity", root.Transform) { Layer = Layers.PlayerZone };
@@ -58,4 +59,14 @@ public static class PlayerCarAssembly
         engine.AddComponent<EngineSound>().source = engineSource;
         return root;
     }
+
+    /// <summary>A skid marker where a wheel meets the ground, riding on the car's root (which never pitches or rolls).</summary>
+    public static SkidmarkerCS SkidMarker(GameObject root, Vector3 wheel)
+    {
+        var marker = new GameObject("SkidMarker", root.Transform, new Vector3(wheel.X, MarkerHeight, wheel.Z)) { Layer = root.Layer };
+        return marker.AddComponent<SkidmarkerCS>();
+    }
+
+    /// <summary>Height of a skid marker above the car's base: the marks lie just over the road paint.</summary>
+    public const float MarkerHeight = 0.07f;
 }

@@ -62,10 +62,12 @@ public static class PursuerTemplates
         ai.carBody = body;
         ai.brakeLights = BrakeLights(body, 0.6f, 0.8f, -2.16f);
         Wheels(root, 0.95f, 1.35f);
+        SkidMarkers(root, ai, 0.95f, 1.35f);
 
         var bar = root.AddComponent<CopLights>();
         bar.blue = Lamp(body, "Blue", blueLight, new Vector3(-0.35f, 1.85f, -0.2f));
         bar.red = Lamp(body, "Red", redLight, new Vector3(0.35f, 1.85f, -0.2f));
+        Protect(root);
         return root;
     }
 
@@ -84,10 +86,12 @@ public static class PursuerTemplates
         ai.carBody = body;
         ai.brakeLights = BrakeLights(body, 0.75f, 0.9f, -2.62f);
         Wheels(root, 1.1f, 1.75f);
+        SkidMarkers(root, ai, 1.1f, 1.75f);
 
         var bar = root.AddComponent<CopLights>();
         bar.blue = Lamp(body, "Blue", blueLight, new Vector3(-0.5f, 2.5f, 0.6f));
         bar.red = Lamp(body, "Red", redLight, new Vector3(0.5f, 2.5f, 0.6f));
+        Protect(root);
         return root;
     }
 
@@ -116,6 +120,7 @@ public static class PursuerTemplates
         col.countCrash = true;
         col.tmpFix = new Vector3(0f, 0.2f, 0f);
         root.AddComponent<TrackMyActivity>();
+        root.AddComponent<DestroyFallen>();
         var siren = new GameObject("Siren", root.Transform);
         var sirenSource = siren.AddComponent<AudioSource>();
         sirenSource.Clip = AudioSetup.Bank.Get(SoundBank.Siren);
@@ -154,6 +159,22 @@ public static class PursuerTemplates
         r.Mesh = lamp;
         r.Material = material;
         return obj.Transform;
+    }
+
+    /// <summary>Skid markers under the two rear wheels, read from the car's own pursuit controller.</summary>
+    private static void SkidMarkers(GameObject root, CopAI ai, float x, float z)
+    {
+        PlayerCarAssembly.SkidMarker(root, new Vector3(-x, 0f, -z)).copAI = ai;
+        PlayerCarAssembly.SkidMarker(root, new Vector3(x, 0f, -z)).copAI = ai;
+    }
+
+    /// <summary>Spawn protection over the whole car: added last, so the damage component has put the car back on its layer first.</summary>
+    private static void Protect(GameObject root)
+    {
+        var ghosting = root.AddComponent<Ghosting>();
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers, includeInactive: true);
+        ghosting.visibleMeshes = renderers.ToArray();
     }
 
     private static void Wheels(GameObject root, float x, float z)

@@ -95,7 +95,12 @@ public sealed class FireManager : Component
     {
         if (obj.IsDestroyed) return;
         int layer = obj.Layer;
-        if (layer is Layers.Player or Layers.Enemy && obj.GetComponent<MyCollision>() is { } car) car.ClearKill(false);
+        if (layer is Layers.Player or Layers.Enemy && obj.GetComponent<MyCollision>() is { } car)
+        {
+            // The clear kill ignores invulnerability, but an invulnerable player's car must come through the flames.
+            if (car.isPlayer && car.godmode) return;
+            car.ClearKill(false);
+        }
         else if (layer == Layers.Prop && obj.GetComponent<IGotHit>() is { } prop) prop.GotHit();
         // The debug logger drops its text; naming the object would only build a string to throw away.
         else MyDebug.Log("Object cannot be killed by fire.");

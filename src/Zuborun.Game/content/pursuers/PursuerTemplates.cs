@@ -47,7 +47,7 @@ public static class PursuerTemplates
     public static readonly Template PoliceCar = new("PoliceCar", BuildPoliceCar);
     public static readonly Template SwatVan = new("SwatVan", BuildSwatVan);
 
-    /// <summary>The game scene's spawner set: the basic police spawner and the SWAT spawner at their defaults.</summary>
+    /// <summary>The game scene's spawner set: the basic police spawner and the SWAT spawner at their defaults, and the chosen stage's own attackers.</summary>
     public static readonly Template Spawners = new("Spawners", BuildSpawners);
 
     public static GameObject BuildPoliceCar()
@@ -101,6 +101,8 @@ public static class PursuerTemplates
         var police = new GameObject("PoliceSpawner", root.Transform).AddComponent<SpawnerCS>();
         police.enemyType = new[] { PoliceCar };
         new GameObject("SwatSpawner", root.Transform).AddComponent<SpawnSwat>().swat = SwatVan;
+        // The set is built when a run starts, so it reads the stage chosen by then.
+        StageAttackers.Add(root.Transform, Prefs.GetInt(PrefKeys.StageIndex));
         return root;
     }
 
@@ -204,7 +206,8 @@ public static class PursuerTemplates
         fling.pushForce = bare ? 3f : 1.5f;
         fling.upForce = new Vector3(0f, bare ? 2.5f : 4f, 0f);
         if (!bare) Wheels(root, 0.95f, 1.35f);
-        GameObject.Destroy(root, 5f);
+        MayhemKit.Burning(root.Transform, 1.2f);
+        MayhemKit.CleanedAway(root, 5f);
         return root;
     }
 
@@ -221,7 +224,7 @@ public static class PursuerTemplates
         var rb = root.AddComponent<Rigidbody>();
         rb.Mass = 1.5f;
         rb.Drag = 0.3f;
-        GameObject.Destroy(root, 6f);
+        MayhemKit.CleanedAway(root, 6f);
         return root;
     }
 }

@@ -34,7 +34,7 @@ public sealed class ReplaceWithItem : Component
     {
         yield return new WaitForSeconds(OpenSeconds);
         mySFX?.Play();
-        GameManager.Instance?.SpawnItem(Transform.Position);
+        GameManager.Instance?.SpawnItem(Transform.Position, besideCar: true);
         GameObject.SetActive(false);
     }
 }

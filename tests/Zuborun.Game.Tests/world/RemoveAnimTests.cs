@@ -160,4 +160,40 @@ public sealed class RemoveAnimTests
 
         game.AdvanceUntil(() => prop.hitDone, "the prop broken by the instant-kill contact", maxFrames: 60);
     }
+
+    // Timeline: the car touches the box at 0 (a flash, the crate gone); 0.45 s later the pickup is there and the box is off.
+    [Fact]
+    public void An_item_box_opens_once_for_the_players_car_alone_and_turns_into_a_pickup_the_car_takes()
+    {
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var car = game.ParkPlayer(Vector3.Zero);
+        ReplaceWithItem? box = null;
+        new Template("Box", () =>
+        {
+            var root = new GameObject("Box") { Layer = Layers.Prop };
+            var zone = root.AddComponent<BoxCollider>();
+            zone.Size = new Vector3(2f, 2f, 2f);
+            zone.IsTrigger = true;
+            box = root.AddComponent<ReplaceWithItem>();
+            box.replaceable = new GameObject("Crate", root.Transform);
+            return root;
+        }).Instantiate(away, Quaternion.Identity);
+        var cop = game.PlacePolice(away + new Vector3(0f, 0f, 6f));
+        cop.GetComponent<CopAI>()!.Bump();
+        game.AdvanceFrames(2);
+        cop.Transform.Position = away;
+        game.AdvanceFrames(2);
+        Assert.False(box!.isDone);
+
+        car.Position = away;
+        game.AdvanceFrames(2);
+        Assert.True(box.isDone);
+        Assert.False(box.replaceable!.ActiveSelf);
+        Assert.Contains(PoolManager.Instance!.pooledFlashExplosion, f => f.ActiveSelf);
+        game.AdvanceSeconds(0.5f);
+
+        // The pickup comes out right where the car stands, so the car has it at once.
+        Assert.True(game.Session.isItemPicked());
+        Assert.False(box.GameObject.ActiveSelf);
+    }
 }

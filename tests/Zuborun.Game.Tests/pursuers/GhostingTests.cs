@@ -1,0 +1,109 @@
+using System.Numerics;
+using Zuborun.Engine;
+
+namespace Zuborun.Game.Tests.Pursuers;
+
+[Collection(GameCollection.Name)]
+public sealed class GhostingTests
+{
+    private static readonly Vector3 scene = new(40f, 0f, 40f);
+
+    private static bool Shown(GameObject car) => car.GetComponent<Ghosting>()!.visibleMeshes.All(r => r.Visible);
+
+    // Timeline: enabled at 0, intangible and blinking (0.12 s shown, 0.06 s hidden) until 2 s, then solid and shown.
+    [Fact]
+    public void A_new_pursuer_is_intangible_and_blinks_for_two_seconds_then_turns_solid()
+    {
+        using var game = new GameHarness(GameOptions.QuietRun);
+        game.ParkPlayer(Vector3.Zero);
+        var cop = game.PlacePolice(scene, protectedSpawn: true);
+        float placed = Time.GameTime;
+
+        Assert.Equal(Layers.Intangible, cop.Layer);
+        bool hidden = false;
+        game.AdvanceUntil(() => (hidden |= !Shown(cop)) && Time.GameTime - placed > 1.5f, "a blink", maxFrames: 120);
+        Assert.Equal(Layers.Intangible, cop.Layer);
+        game.AdvanceSeconds(0.55f);
+
+        Assert.Equal(Layers.Enemy, cop.Layer);
+        game.AdvanceFrames(1);
+        Assert.True(Shown(cop));
+    }
+
+    [Fact]
+    public void An_intangible_pursuer_drives_through_the_players_car_without_harm_to_either()
+    {
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var car = game.ParkPlayer(Vector3.Zero);
+        var cop = game.PlacePolice(car.Position - car.Forward * 8f, MathX.LookRotation(car.Forward), protectedSpawn: true);
+
+        game.AdvanceSeconds(1.2f);
+
+        Assert.Equal(PlayerCarAssembly.PlayerHitpoints, game.Session.getPlayerHp());
+        Assert.Equal(2, cop.GetComponent<MyCollision>()!.getHealth());
+        Assert.True(Vector3.Distance(cop.Transform.Position, car.Position) < 8f);
+    }
+
+    /// <summary>
+    /// The end of the protection leaves a shrunk pursuer's layer alone: shrunk by the power-up it stays on the debris
+    /// layer the shrink chose, and with only its flag raised it stays intangible.
+    /// </summary>
+    [Theory]
+    [InlineData(true, Layers.Debris)]
+    [InlineData(false, Layers.Intangible)]
+    public void A_pursuer_shrunk_while_intangible_is_not_made_solid_when_the_protection_ends(bool byPowerUp, int layer)
+    {
+        using var game = new GameHarness(GameOptions.QuietRun);
+        game.ParkPlayer(Vector3.Zero);
+        var cop = game.PlacePolice(scene, protectedSpawn: true);
+        game.AdvanceSeconds(0.5f);
+        var col = cop.GetComponent<MyCollision>()!;
+
+        if (byPowerUp) col.ShrinkMe();
+        else col.shrunken = true;
+        game.AdvanceSeconds(2f);
+
+        Assert.Equal(layer, cop.Layer);
+        Assert.True(Shown(cop));
+    }
+
+    [Fact]
+    public void A_pool_car_shrunk_during_its_protection_is_protected_again_in_its_next_life()
+    {
+        using var game = new GameHarness(GameOptions.QuietRun);
+        game.ParkPlayer(Vector3.Zero);
+        var cop = game.PlacePolice(scene, protectedSpawn: true);
+        game.AdvanceSeconds(0.5f);
+        cop.GetComponent<MyCollision>()!.ShrinkMe();
+        game.AdvanceSeconds(2f);
+
+        cop.SetActive(false);
+        cop.SetActive(true);
+
+        Assert.Equal(Layers.Intangible, cop.Layer);
+        game.AdvanceSeconds(2.1f);
+        Assert.Equal(Layers.Enemy, cop.Layer);
+    }
+
+    /// <summary>The ghost layer follows the player's invulnerability and amok, and gives back whatever layer the object had.</summary>
+    [Theory]
+    [InlineData(ItemKind.Giant)]
+    [InlineData(ItemKind.Amok)]
+    public void A_ghost_layer_object_is_intangible_exactly_while_the_player_is_invulnerable_or_in_amok(int kind)
+    {
+        using var game = new GameHarness(GameOptions.QuietRun);
+        // The car keeps driving: the fire button is read by its controller.
+        var car = game.Car;
+        var tank = AttackerTemplates.Tank.Instantiate(car.Position - car.Forward * 80f, Quaternion.Identity);
+        game.AdvanceFrames(2);
+        Assert.Equal(Layers.Enemy, tank.Layer);
+
+        game.HoldItem(kind);
+        game.Press(Key.E);
+        Assert.Equal(Layers.Intangible, tank.Layer);
+        game.AdvanceUntil(() => !game.Session.itemActive, "the power-up worn off", maxFrames: 60 * 6);
+        game.AdvanceFrames(1);
+
+        Assert.Equal(Layers.Enemy, tank.Layer);
+    }
+}

@@ -33,4 +33,6 @@ public static class PrefKeys
     public const string RankMovement = "RankMovement";
     public const string DebugAchievements = "debugAchievements";
     public const string Registered = "Registered";
+    public const string AnalyticsOff = "AnalyticsOff";
+    public const string DeviceId = "DeviceId";
 }

@@ -31,6 +31,7 @@ public sealed partial class GameManager
         SoundManager.Instance?.PlayMusic();
         RefreshPlayerParts();
         gameStarted = true;
+        AnalyticsLogger.Instance?.StartGame(profile?.getCurrentCarIndex() ?? 0);
     }
 
     private void RefreshPlayerParts()
@@ -187,6 +188,11 @@ public sealed partial class GameManager
         {
             sound.ChangeTrack();
             sound.MenuClick();
+        }
+        if (GeneralManager.Instance is { } profile && GPManager.Instance is { } gp)
+        {
+            int unlocked = profile.unlockedCount();
+            if (unlocked > 1 && unlocked >= Prefs.GetInt(PrefKeys.LastSavedUnlockCount)) gp.SaveToCloud();
         }
         Restart();
     }

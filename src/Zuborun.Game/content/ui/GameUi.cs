@@ -36,6 +36,7 @@ public static class GameUi
         BuildOptions(gm, root);
         BuildPause(gm, root);
         BuildReward(gm, root);
+        ServiceUi.BuildPanels(gm, root);
     }
 
     private static void BuildHud(GameManager gm, Transform root)
@@ -103,6 +104,7 @@ public static class GameUi
 
         UiKit.Button(title, "Cars", "PLAY", bottomCenter, new Vector2(0f, -150f), new Vector2(380f, 96f), gm.CarPanelToggle, 48f, primary: true);
         UiKit.Button(title, "Options", "OPTIONS", bottomCenter, new Vector2(0f, -56f), new Vector2(300f, 64f), gm.OptionsToggle, 28f, primary: false);
+        ServiceUi.AddTitleButtons(gm, title);
     }
 
     /// <summary>The menu the title's PLAY opens: the car panel first, then the stage panel behind DRIVE.</summary>
@@ -211,11 +213,13 @@ public static class GameUi
     {
         gm.optionsMenu = UiKit.Panel(root, "Options", new Color(0.02f, 0.03f, 0.06f, 0.78f));
         var opt = gm.optionsMenu.Transform;
-        UiKit.ShadowedLabel(opt, "Header", "OPTIONS", 84f, new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(700f, 110f), UiKit.Accent);
-        var music = UiKit.Button(opt, "Music", "MUSIC", center, new Vector2(0f, -110f), new Vector2(420f, 72f), gm.MusicVol, 30f, primary: false);
-        var sfx = UiKit.Button(opt, "Sfx", "SOUNDS", center, new Vector2(0f, -14f), new Vector2(420f, 72f), gm.SFXVol, 30f, primary: false);
-        var video = UiKit.Button(opt, "Video", "VIDEO FX", center, new Vector2(0f, 82f), new Vector2(420f, 72f), gm.SetEffects, 30f, primary: false);
-        UiKit.Button(opt, "Close", "BACK", center, new Vector2(0f, 210f), new Vector2(300f, 76f), gm.OptionsToggle, 32f, primary: true);
+        UiKit.ShadowedLabel(opt, "Header", "OPTIONS", 84f, new Vector2(0.5f, 0.5f), new Vector2(0f, -270f), new Vector2(700f, 110f), UiKit.Accent);
+        var row = new Vector2(420f, 64f);
+        var music = UiKit.Button(opt, "Music", "MUSIC", center, new Vector2(0f, -170f), row, gm.MusicVol, 30f, primary: false);
+        var sfx = UiKit.Button(opt, "Sfx", "SOUNDS", center, new Vector2(0f, -92f), row, gm.SFXVol, 30f, primary: false);
+        var video = UiKit.Button(opt, "Video", "VIDEO FX", center, new Vector2(0f, -14f), row, gm.SetEffects, 30f, primary: false);
+        ServiceUi.AddOptionButtons(gm, opt, accountY: 64f, analyticsY: 142f, row);
+        UiKit.Button(opt, "Close", "BACK", center, new Vector2(0f, 250f), new Vector2(300f, 72f), gm.OptionsToggle, 32f, primary: true);
         var captions = gm.optionsMenu.AddComponent<OptionLabels>();
         captions.music = UiKit.TextOf(music);
         captions.sounds = UiKit.TextOf(sfx);

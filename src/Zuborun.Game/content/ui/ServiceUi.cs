@@ -60,8 +60,8 @@ public static class ServiceUi
         int perColumn = (count + 1) / 2;
         for (int i = 0; i < count; i++)
         {
-            var land = new Vector2(i < perColumn ? -325f : 325f, -215f + (i % perColumn) * 66f);
-            var port = new Vector2(0f, -500f + i * 68f);
+            var land = new Vector2(i < perColumn ? -315f : 315f, -205f + (i % perColumn) * 66f);
+            var port = new Vector2(0f, -470f + i * 68f);
             list.rows[i] = AchievementLine(t, i, land, port);
         }
         list.backButton = UiKit.Button(t, "Back", "BACK", bottomCenter, new Vector2(0f, -24f), new Vector2(240f, 64f), gm.CloseServicePanels, 28f, primary: true);
@@ -69,7 +69,7 @@ public static class ServiceUi
 
     private static AchievementRow AchievementLine(Transform parent, int i, Vector2 land, Vector2 port)
     {
-        var size = new Vector2(620f, 60f);
+        var size = new Vector2(600f, 60f);
         var obj = new GameObject("Row" + i, parent);
         obj.AddComponent<UiRect>().Place(center, land, size);
         Place(obj, center, land, size, center, port, size);

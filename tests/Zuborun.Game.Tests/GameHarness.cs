@@ -23,7 +23,8 @@ namespace Zuborun.Game.Tests;
 /// Never loop on a condition by hand: a broken flow would hang the suite.
 /// </para>
 /// <para>
-/// Scenario steps: <see cref="StartRun"/>, <see cref="Tap"/>, <see cref="Wreck"/>, <see cref="ParkPlayer"/>,
+/// Scenario steps: <see cref="StartRun"/>, <see cref="Tap"/>, <see cref="Click"/> (a button, found with
+/// <see cref="ButtonIn"/>), <see cref="Wreck"/>, <see cref="ParkPlayer"/>,
 /// <see cref="PlacePolice"/>, <see cref="Counting"/> (a template that records its copies) and <see cref="TileAt"/>.
 /// State: <see cref="Session"/>, <see cref="Profile"/>, <see cref="Tuning"/>, <see cref="Car"/>, <see cref="Stage"/>,
 /// <see cref="Library"/>, <see cref="Input"/> and the <see cref="Runtime"/> itself.
@@ -130,6 +131,21 @@ public sealed class GameHarness : IDisposable
     {
         Input.Tap(at.X, at.Y);
         AdvanceFrames(2);
+    }
+
+    /// <summary>Taps the middle of a button, as a player's finger would (it lands only if nothing covers it there).</summary>
+    public void Click(Button button)
+    {
+        var r = button.Layout.ScreenRect;
+        Tap(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+    }
+
+    /// <summary>The button of this name under a panel, at any depth.</summary>
+    public static Button ButtonIn(GameObject panel, string name)
+    {
+        var buttons = new List<Button>();
+        panel.GetComponentsInChildren(buttons, includeInactive: true);
+        return buttons.Find(b => b.Name == name) ?? throw new InvalidOperationException($"no button {name} under {panel.Name}");
     }
 
     /// <summary>Takes the player's car out of play, which ends the run.</summary>

@@ -13,6 +13,8 @@ internal sealed record CommandLine
     public bool SeedGiven { get; init; }
     public string? InputFile { get; init; }
     public bool Autopilot { get; init; }
+    public bool Dev { get; init; }
+    public bool Capture { get; init; }
     public string? DumpFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public int WindowWidth { get; init; } = 1280;
@@ -20,6 +22,7 @@ internal sealed record CommandLine
     public bool Bench { get; init; }
     public string? ExportSoundsDir { get; init; }
     public bool Help { get; init; }
+    public bool Verbose { get; init; }
 
     public const string Usage = """
         usage: Zuborun [options]
@@ -30,11 +33,15 @@ internal sealed record CommandLine
           --seed N             seed every random draw (same seed + same input = same run)
           --input FILE         scripted input: lines "<frame> <down|up> <key NAME|button NAME|touch X Y>"
           --autopilot          a built-in driver plays the game
+          --dev                developer overlays: frame time, screen size, a trigger check at the start line
+          --capture            Backspace saves screenshots, 0 starts/stops a 30 fps frame sequence (window only;
+                               files go under the working directory; the game clock runs at 30 frames a second)
           --dump FILE          at exit, write the game state as JSON
           --screenshot FILE    at exit, save the last frame as PNG (window only)
           --window WxH         window size, e.g. 720x1280 for portrait (default 1280x720)
           --bench              run the built-in benchmarks and print their figures
           --export-sounds DIR  write every synthesised sound and tune to DIR as WAV files, then quit
+          --verbose            also print the game's information lines (the terminal gets warnings and errors only)
           --help               show this text
         """;
 
@@ -51,22 +58,32 @@ internal sealed record CommandLine
                     throw new FormatException($"{arg} needs a value");
                 return args[++i];
             }
+            // An empty path would name the working directory or nothing at all; it is always a slip.
+            string PathValue()
+            {
+                var value = Value();
+                if (value.Trim().Length == 0) throw new FormatException($"{arg} needs a path, not an empty text");
+                return value;
+            }
             try
             {
                 o = arg switch
                 {
-                    "--data-dir" => o with { DataDir = Value() },
+                    "--data-dir" => o with { DataDir = PathValue() },
                     "--headless" => o with { Headless = true },
                     "--frames" => o with { Frames = PositiveInt(arg, Value()) },
                     "--seconds" => o with { Seconds = PositiveFloat(arg, Value()) },
                     "--seed" => o with { Seed = AnyInt(arg, Value()), SeedGiven = true },
-                    "--input" => o with { InputFile = Value() },
+                    "--input" => o with { InputFile = PathValue() },
                     "--autopilot" => o with { Autopilot = true },
-                    "--dump" => o with { DumpFile = Value() },
-                    "--screenshot" => o with { ScreenshotFile = Value() },
+                    "--dev" => o with { Dev = true },
+                    "--capture" => o with { Capture = true },
+                    "--dump" => o with { DumpFile = PathValue() },
+                    "--screenshot" => o with { ScreenshotFile = PathValue() },
                     "--window" => WithWindow(o, Value()),
                     "--bench" => o with { Bench = true },
-                    "--export-sounds" => o with { ExportSoundsDir = Value() },
+                    "--export-sounds" => o with { ExportSoundsDir = PathValue() },
+                    "--verbose" => o with { Verbose = true },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"unknown option '{arg}' (try --help)"),
                 };
@@ -77,6 +94,7 @@ internal sealed record CommandLine
             }
         }
         if (o.Headless && o.ScreenshotFile is not null) return (null, "--screenshot needs a window: drop --headless");
+        if (o.Headless && o.Capture) return (null, "--capture needs a window: drop --headless");
         if (o.InputFile is not null && !File.Exists(o.InputFile)) return (null, $"--input: no such file '{o.InputFile}'");
         return (o, null);
     }

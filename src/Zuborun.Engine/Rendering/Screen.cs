@@ -14,8 +14,17 @@ public static class Screen
     /// <summary>True when the window is taller than wide.</summary>
     public static bool IsPortrait => Graphics.Height > Graphics.Width;
 
+    /// <summary>True while the window covers the screen without borders (headless: what was last set).</summary>
+    public static bool IsFullscreen => Graphics.IsFullscreen;
+
+    /// <summary>Switches between a window and borderless full screen.</summary>
+    public static void SetFullscreen(bool fullscreen) => Graphics.SetFullscreen(fullscreen);
+
     /// <summary>The resolution the 3D scene is drawn at: the window size, or less after <see cref="SetResolution"/>.</summary>
     public static (int Width, int Height) Resolution => Graphics.SceneResolution;
+
+    /// <summary>The display's own mode (size and refresh rate); headless, the headless screen at 60 Hz.</summary>
+    public static DisplayMode CurrentResolution => Graphics.CurrentDisplay;
 
     /// <summary>Caps the resolution the 3D scene is drawn at (the interface stays sharp); 0 or less removes the cap.</summary>
     /// <remarks>The cap keeps the window's aspect: the scene is drawn at most w×h pixels, then scaled up to the window.</remarks>

@@ -10,8 +10,8 @@ namespace Zuborun.Game;
 /// <remarks>
 /// A line reads <c>{"event":"GameOver","time":12.5,"parameters":{"Time":12,"Car":"OG"}}</c>, where time is the game
 /// time in seconds. The file is capped: when the next line would pass the cap, the oldest half of the lines is dropped
-/// first. Switched off, nothing is written. Without a data folder events are dropped. A failed write is logged once
-/// and never thrown. Allocates: for events, never for every frame.
+/// first. Switched off, nothing is written. Without a data folder of its own (none, or one another copy of the game
+/// holds) events are dropped. A failed write is logged once and never thrown. Allocates: for events, never for every frame.
 /// </remarks>
 public sealed class LocalAnalytics : IAnalyticsClient
 {
@@ -60,7 +60,8 @@ public sealed class LocalAnalytics : IAnalyticsClient
         }));
     }
 
-    private bool Recording => CollectionEnabled && path is not null;
+    // A copy of the game that does not hold the data folder writes nothing into it.
+    private bool Recording => CollectionEnabled && path is not null && Application.CanWriteData;
 
     private static string Line(string name, Action<Utf8JsonWriter> writeParameters)
     {

@@ -7,7 +7,8 @@ namespace Zuborun.Game;
 /// <summary>The local game service's file in the data folder: each achievement's progress and day of completion, and each board.</summary>
 /// <remarks>
 /// Written whole and atomically after every change. An unreadable file is kept aside as "name.bad-N" with one warning
-/// and the service starts empty; a failed write is logged once and never thrown. Without a data folder it lives in memory.
+/// and the service starts empty; a failed write is logged once and never thrown. Without a data folder, or in a copy of
+/// the game that does not hold the folder, it lives in memory.
 /// </remarks>
 public sealed class LocalServiceStore
 {
@@ -33,7 +34,7 @@ public sealed class LocalServiceStore
 
     public void Save()
     {
-        if (path is null) return;
+        if (path is null || !Application.CanWriteData) return;
         try
         {
             AtomicFile.WriteAllBytes(path, Write());
@@ -57,7 +58,8 @@ public sealed class LocalServiceStore
         {
             Achievements.Clear();
             foreach (var board in Boards.Values) board.Restore(Array.Empty<LocalRun>(), null, 0);
-            var kept = AtomicFile.MoveAside(path);
+            // The file belongs to the copy of the game that holds the folder; only that one may move it.
+            var kept = Application.CanWriteData ? AtomicFile.MoveAside(path) : null;
             string where = kept is not null ? "kept it as " + Path.GetFileName(kept) : "could not move it aside";
             Log.Warning($"game services: {path} could not be read ({e.Message}); {where} and started with no achievements or scores");
         }

@@ -8,6 +8,9 @@ namespace Zuborun.Game;
 /// <remarks>The countdown runs on real time: it is shown over menus whose game time stands still.</remarks>
 public sealed class Mainos : Component
 {
+    /// <summary>The countdown on screen, if any: the session's Escape closes it before anything under it.</summary>
+    public static Mainos? current;
+
     public Label? timer;
     public float delay = 8f;
 
@@ -21,6 +24,8 @@ public sealed class Mainos : Component
     public Action<bool>? finished;
 
     private int shownHundredths = -1;
+
+    protected override void Awake() => current = this;
 
     protected override void Start()
     {
@@ -39,7 +44,11 @@ public sealed class Mainos : Component
         ShowTime();
     }
 
-    protected override void OnDestroy() => Finish(false);
+    protected override void OnDestroy()
+    {
+        if (current == this) current = null;
+        Finish(false);
+    }
 
     private IEnumerator ContinueAfterDelay()
     {

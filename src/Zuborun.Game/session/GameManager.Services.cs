@@ -75,6 +75,8 @@ public sealed partial class GameManager
         SoundManager.Instance?.MenuClick();
         Show(achievementsMenu, false);
         Show(leaderboardMenu, false);
-        if (mainMenuPhase) Show(mainMenu, true);
+        if (!mainMenuPhase) return;
+        Show(mainMenu, true);
+        Focus(playButton);
     }
 }

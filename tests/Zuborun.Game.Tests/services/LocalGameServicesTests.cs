@@ -142,4 +142,31 @@ public sealed class LocalGameServicesTests
             ServiceRig.DeleteFolder(folder);
         }
     }
+
+    [Fact]
+    public void A_copy_of_the_game_that_does_not_hold_the_folder_writes_and_moves_nothing_there()
+    {
+        string folder = ServiceRig.NewFolder();
+        try
+        {
+            string store = Path.Combine(folder, LocalServiceStore.FileName);
+            File.WriteAllText(store, "{ unreadable");
+            using (var firstCopy = Zuborun.Engine.DataFolderLock.TryAcquire(folder))
+            using (new ServiceRig(folder))
+            {
+                Assert.NotNull(firstCopy);
+                var client = new LocalGameServices(folder, signedIn: true);
+                Assert.True(Report(client, 9000));
+                Assert.Equal(9000L, Scores(client).LocalUser!.Value);
+                new LocalAnalytics(folder).LogEvent("StartGame", AnalyticsParameter.Of("carIndex", 0L));
+            }
+            Assert.Equal("{ unreadable", File.ReadAllText(store));
+            Assert.False(File.Exists(store + ".bad-1"));
+            Assert.False(File.Exists(AnalyticsLog.PathIn(folder)));
+        }
+        finally
+        {
+            ServiceRig.DeleteFolder(folder);
+        }
+    }
 }

@@ -83,7 +83,7 @@ public sealed class RankAfterRunTests
         game.AdvanceFrames(2);
         // Thirty seconds also won a car, so the title opens on the car panel.
         Assert.True(game.Session.carsPanel);
-        game.Click(GameHarness.ButtonIn(game.Session.carsMenu!, "Back"));
+        game.Click(GameHarness.ButtonIn(game.Session.carsMenu!.GetComponent<CarsSubMenu>()!.carsMenu!, "Back"));
         game.Click(GameHarness.ButtonIn(game.Session.mainMenu!, "Achievements"));
         var list = game.Session.achievementsMenu!.GetComponent<AchievementsList>()!;
         Assert.True(list.GameObject.ActiveSelf);

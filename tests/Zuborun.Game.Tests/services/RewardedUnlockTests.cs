@@ -100,8 +100,10 @@ public sealed class RewardedUnlockTests
         }
     }
 
-    [Fact]
-    public void Closing_the_countdown_early_unlocks_nothing_and_the_next_video_is_ready()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_countdown_early_unlocks_nothing_and_the_next_video_is_ready(bool withEscape)
     {
         var (game, menu) = OnLockedCar();
         using (game)
@@ -109,7 +111,8 @@ public sealed class RewardedUnlockTests
             string car = game.Profile.getCurrentCarName();
             WatchAd(game, menu);
             game.AdvanceSeconds(3f);
-            game.Click(GameHarness.ButtonIn(Countdown()!.GameObject, "Close"));
+            if (withEscape) game.Press(Key.Escape);
+            else game.Click(GameHarness.ButtonIn(Countdown()!.GameObject.Transform.Find("Screen")!.GameObject, "Close"));
             Assert.Null(Countdown());
 
             game.AdvanceSeconds(8f);

@@ -37,8 +37,12 @@ public sealed class ServicePanelTests
         game.Click(GameHarness.ButtonIn(boards, "Previous"));
         game.Click(GameHarness.ButtonIn(boards, "Previous"));
         Assert.Equal("WOODS", view.title.Text);
-        game.Click(GameHarness.ButtonIn(boards, "Back"));
+        game.Press(Key.Right);
+        Assert.Equal("MALL", view.title.Text);
+        game.Press(Key.Escape);
+        Assert.False(boards.ActiveSelf);
         Assert.True(game.Session.mainMenu.ActiveSelf);
+        Assert.True(game.Session.mainMenuPhase);
     }
 
     [Fact]

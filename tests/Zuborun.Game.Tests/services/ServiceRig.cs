@@ -2,7 +2,7 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game.Tests.Services;
 
-/// <summary>One application start with only service controllers: a runtime on a data folder and a calendar day, stepped by hand, capturing the engine's log.</summary>
+/// <summary>One application start with only service controllers: a runtime on a data folder and a calendar day, stepped by hand, capturing the engine's log with its information lines.</summary>
 /// <remarks>
 /// Controllers are added with their clients set before they are created, as the scene content does; the first
 /// <see cref="Step"/> runs their start. Use a folder of <see cref="NewFolder"/> for several starts in a row, and
@@ -15,11 +15,15 @@ internal sealed class ServiceRig : IDisposable
     public readonly Runtime Runtime;
     private readonly List<string> log = new();
     private readonly Action<string> previousSink;
+    private readonly bool previousVerbose;
 
     public ServiceRig(string? folder = null, DateOnly? today = null, int seed = 1)
     {
         previousSink = Engine.Log.Sink;
+        previousVerbose = Engine.Log.Verbose;
         Engine.Log.Sink = line => { lock (log) log.Add(line); };
+        // The controllers' own lines ("Rewarded ad loaded") are information lines.
+        Engine.Log.Verbose = true;
         var day = today ?? new DateOnly(2024, 3, 1);
         Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataFolder = folder, Calendar = () => day });
     }
@@ -62,6 +66,7 @@ internal sealed class ServiceRig : IDisposable
     {
         Runtime.Dispose();
         Engine.Log.Sink = previousSink;
+        Engine.Log.Verbose = previousVerbose;
         Assert.Empty(Runtime.Exceptions);
     }
 

@@ -15,13 +15,13 @@ public static class ServiceUi
     private static readonly Color backdrop = new(0.02f, 0.03f, 0.06f, 0.94f);
     private static readonly Color dim = new(1f, 1f, 1f, 0.7f);
 
-    /// <summary>ACHIEVEMENTS and LEADERBOARDS on the title: beside the car in landscape, above PLAY in portrait; shown while signed in.</summary>
+    /// <summary>ACHIEVEMENTS and LEADERBOARDS on the title: beside the car in landscape, under PLAY and clear of the waiting police car in portrait; shown while signed in.</summary>
     public static void AddTitleButtons(GameManager gm, Transform title)
     {
         var achievements = UiKit.Button(title, "Achievements", "ACHIEVEMENTS", leftMiddle, new Vector2(40f, 0f), new Vector2(250f, 68f), gm.ShowAchievements, 24f, primary: false);
-        Place(achievements.GameObject, leftMiddle, new Vector2(40f, 0f), new Vector2(250f, 68f), bottomCenter, new Vector2(-135f, -270f), new Vector2(250f, 64f));
+        Place(achievements.GameObject, leftMiddle, new Vector2(40f, 0f), new Vector2(250f, 68f), center, new Vector2(-135f, 330f), new Vector2(250f, 60f));
         var boards = UiKit.Button(title, "Leaderboards", "LEADERBOARDS", rightMiddle, new Vector2(-40f, 0f), new Vector2(250f, 68f), gm.ShowLeaderboards, 24f, primary: false);
-        Place(boards.GameObject, rightMiddle, new Vector2(-40f, 0f), new Vector2(250f, 68f), bottomCenter, new Vector2(135f, -270f), new Vector2(250f, 64f));
+        Place(boards.GameObject, rightMiddle, new Vector2(-40f, 0f), new Vector2(250f, 68f), center, new Vector2(135f, 330f), new Vector2(250f, 60f));
         title.GameObject.AddComponent<AccountButtons>().signedInOnly = new[] { achievements.GameObject, boards.GameObject };
     }
 
@@ -65,6 +65,7 @@ public static class ServiceUi
             list.rows[i] = AchievementLine(t, i, land, port);
         }
         list.backButton = UiKit.Button(t, "Back", "BACK", bottomCenter, new Vector2(0f, -24f), new Vector2(240f, 64f), gm.CloseServicePanels, 28f, primary: true);
+        list.backButton.IsDefault = true;
     }
 
     private static AchievementRow AchievementLine(Transform parent, int i, Vector2 land, Vector2 port)
@@ -99,8 +100,10 @@ public static class ServiceUi
         view.names = stageNames;
         UiKit.ShadowedLabel(t, "Header", "LEADERBOARD", 56f, center, new Vector2(0f, -300f), new Vector2(700f, 70f), UiKit.Accent);
         view.title = UiKit.Label(t, "Stage", "", 40f, center, new Vector2(360f, 56f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, -235f));
-        UiKit.Button(t, "Previous", "<", center, new Vector2(-230f, -235f), new Vector2(80f, 56f), () => view.Browse(-1), 40f, primary: false);
-        UiKit.Button(t, "Next", ">", center, new Vector2(230f, -235f), new Vector2(80f, 56f), () => view.Browse(1), 40f, primary: false);
+        // The arrow keys browse the boards already, so the arrow buttons never take keyboard focus.
+        UiKit.Button(t, "Previous", "<", center, new Vector2(-230f, -235f), new Vector2(80f, 56f), () => view.Browse(-1), 40f, primary: false).Focusable = false;
+        UiKit.Button(t, "Next", ">", center, new Vector2(230f, -235f), new Vector2(80f, 56f), () => view.Browse(1), 40f, primary: false).Focusable = false;
+        panel.AddComponent<PanelBrowse>().onBrowse = view.Browse;
 
         float[] x = { -250f, -100f, 90f, 240f };
         float[] w = { 90f, 180f, 180f, 160f };
@@ -125,6 +128,7 @@ public static class ServiceUi
         view.latest = UiKit.Label(t, "Latest", "", 24f, center, new Vector2(680f, 40f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 222f));
         view.latest.Color = UiKit.Accent;
         view.backButton = UiKit.Button(t, "Back", "BACK", center, new Vector2(0f, 290f), new Vector2(240f, 64f), gm.CloseServicePanels, 28f, primary: true);
+        view.backButton.IsDefault = true;
     }
 
     private static Label Cell(Transform parent, string name, float x, float y, float width) =>

@@ -75,6 +75,7 @@ public sealed class RewardedUnlockTests
 
             game.Click(GameHarness.ButtonIn(game.Session.rewardMenu, "Start"));
             Assert.True(game.Session.gameStarted);
+            Assert.True(game.Session.itemPicked, "the run did not start holding the power-up picked");
             Assert.Equal(car, game.Profile.getCurrentCarName());
         }
     }

@@ -8,15 +8,15 @@ internal static class ClipMeasure
     public static float Peak(AudioClip clip)
     {
         float peak = 0f;
-        foreach (float s in clip.Samples) peak = MathF.Max(peak, MathF.Abs(s));
+        foreach (short s in clip.Pcm) peak = MathF.Max(peak, MathF.Abs(s * (1f / AudioClip.FullScale)));
         return peak;
     }
 
     public static float Rms(AudioClip clip)
     {
         double sum = 0;
-        foreach (float s in clip.Samples) sum += s * s;
-        return (float)Math.Sqrt(sum / Math.Max(1, clip.Samples.Length));
+        foreach (short s in clip.Pcm) sum += (double)s * s;
+        return (float)(Math.Sqrt(sum / Math.Max(1, clip.Pcm.Length)) / AudioClip.FullScale);
     }
 
     /// <summary>The jump from the last frame back to the first, worst channel.</summary>
@@ -24,7 +24,7 @@ internal static class ClipMeasure
     {
         int ch = clip.Channels, last = (clip.Frames - 1) * ch;
         float jump = 0f;
-        for (int c = 0; c < ch; c++) jump = MathF.Max(jump, MathF.Abs(clip.Samples[c] - clip.Samples[last + c]));
+        for (int c = 0; c < ch; c++) jump = MathF.Max(jump, MathF.Abs(clip.Sample(c) - clip.Sample(last + c)));
         return jump;
     }
 
@@ -32,7 +32,7 @@ internal static class ClipMeasure
     public static float JumpsNearSeam(AudioClip clip, int window)
     {
         int ch = clip.Channels, frames = clip.Frames;
-        var x = clip.Samples;
+        var x = Floats(clip);
         float max = 0f;
         for (int i = 1; i < window; i++)
         {
@@ -52,11 +52,20 @@ internal static class ClipMeasure
         double ab = 0, aa = 0, bb = 0;
         for (int i = 0; i < n; i++)
         {
-            double x = a.Samples[i * a.Channels], y = b.Samples[i * b.Channels];
+            double x = a.Sample(i * a.Channels), y = b.Sample(i * b.Channels);
             ab += x * y;
             aa += x * x;
             bb += y * y;
         }
         return aa == 0 || bb == 0 ? 0f : (float)(ab / Math.Sqrt(aa * bb));
+    }
+
+    /// <summary>The clip's interleaved samples as floats in −1..1.</summary>
+    public static float[] Floats(AudioClip clip)
+    {
+        var pcm = clip.Pcm;
+        var x = new float[pcm.Length];
+        for (int i = 0; i < x.Length; i++) x[i] = clip.Sample(i);
+        return x;
     }
 }

@@ -72,7 +72,6 @@ public class SoundBankTests(SoundBankFixture fixture)
         Assert.InRange(clip.Channels, 1, 2);
         Assert.InRange(clip.Length, minSeconds, maxSeconds);
         Assert.Equal(loop, SoundBank.IsLoop(name));
-        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
         Assert.InRange(ClipMeasure.Peak(clip), 0.5f, 0.99f);
         Assert.True(ClipMeasure.Rms(clip) > 0.03f, $"{name} is nearly silent (RMS {ClipMeasure.Rms(clip)})");
     }
@@ -86,8 +85,9 @@ public class SoundBankTests(SoundBankFixture fixture)
         // A cut-off tail or an attack that starts mid-wave would click.
         for (int c = 0; c < clip.Channels; c++)
         {
-            Assert.True(MathF.Abs(clip.Samples[c]) < 0.01f, $"{name} starts at {clip.Samples[c]}");
-            Assert.True(MathF.Abs(clip.Samples[^(c + 1)]) < 0.01f, $"{name} ends at {clip.Samples[^(c + 1)]}");
+            int last = clip.Pcm.Length - 1 - c;
+            Assert.True(MathF.Abs(clip.Sample(c)) < 0.01f, $"{name} starts at {clip.Sample(c)}");
+            Assert.True(MathF.Abs(clip.Sample(last)) < 0.01f, $"{name} ends at {clip.Sample(last)}");
         }
     }
 

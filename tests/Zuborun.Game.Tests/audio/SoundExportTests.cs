@@ -25,7 +25,7 @@ public class SoundExportTests(SoundBankFixture fixture)
                 Assert.Equal("RIFF", Encoding.ASCII.GetString(bytes, 0, 4));
                 Assert.Equal(clip.Channels, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(22)));
                 Assert.Equal(clip.SampleRate, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(24)));
-                Assert.Equal(clip.Samples.Length * 2, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40)));
+                Assert.Equal(clip.Pcm.Length * 2, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40)));
             }
             Assert.Equal(paths.Count, Directory.GetFiles(folder, "*.wav").Length);
         }

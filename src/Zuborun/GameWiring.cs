@@ -8,6 +8,7 @@ internal static class GameWiring
 {
     public static void Start(Runtime runtime, CommandLine options)
     {
+        AudioSetup.StartSynthesis();
         GameScenes.Register(runtime);
         if (options.Autopilot) Autopilot.Enable(runtime);
         runtime.LoadScene(GameScenes.First);

@@ -19,6 +19,41 @@ internal static class ClipMeasure
         return (float)(Math.Sqrt(sum / Math.Max(1, clip.Pcm.Length)) / AudioClip.FullScale);
     }
 
+    public static float Mean(AudioClip clip)
+    {
+        double sum = 0;
+        foreach (short s in clip.Pcm) sum += s;
+        return (float)(sum / Math.Max(1, clip.Pcm.Length) / AudioClip.FullScale);
+    }
+
+    /// <summary>The clip's loudness as the synthesiser rates it: the loudest 400 ms of a one-shot, the whole of a loop.</summary>
+    public static double Loudness(AudioClip clip, bool loop)
+    {
+        var bus = new Zuborun.Game.Audio.Synth.MixBuffer(clip.Frames, clip.Channels, loop);
+        for (int i = 0; i < clip.Frames; i++)
+        {
+            bus.Left[i] = clip.Sample(i * clip.Channels);
+            if (clip.Channels == 2) bus.Right[i] = clip.Sample(i * 2 + 1);
+        }
+        return loop ? Zuborun.Game.Audio.Synth.Loudness.Integrated(bus) : Zuborun.Game.Audio.Synth.Loudness.MomentaryMax(bus);
+    }
+
+    /// <summary>The share of the first channel's energy above a frequency (through a steep high-pass: two second-order stages).</summary>
+    public static double EnergyAbove(AudioClip clip, double hz)
+    {
+        var first = Zuborun.Game.Audio.Synth.Biquad.HighPass(hz, 0.5412);
+        var second = Zuborun.Game.Audio.Synth.Biquad.HighPass(hz, 1.3066);
+        double all = 0, high = 0;
+        for (int i = 0; i < clip.Frames; i++)
+        {
+            double x = clip.Sample(i * clip.Channels);
+            double y = second.Process(first.Process(x));
+            all += x * x;
+            high += y * y;
+        }
+        return all == 0 ? 0 : high / all;
+    }
+
     /// <summary>The jump from the last frame back to the first, worst channel.</summary>
     public static float SeamJump(AudioClip clip)
     {

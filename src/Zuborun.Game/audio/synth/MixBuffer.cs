@@ -5,8 +5,6 @@ namespace Zuborun.Game.Audio.Synth;
 /// <summary>A mono or stereo bus that voices are mixed into; a looping bus wraps anything past its end onto its start.</summary>
 internal sealed class MixBuffer
 {
-    public const float Peak = 0.95f;
-
     public MixBuffer(int frames, int channels, bool loop)
     {
         if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels));
@@ -133,24 +131,46 @@ internal sealed class MixBuffer
         }
     }
 
-    /// <summary>Every clip leaves at the same peak, so the game sets levels with volumes alone; one-shots also get click-free edges.</summary>
-    public AudioClip Finish(string name)
+    /// <summary>Makes the bus ready to play: no DC or sub-30 Hz rumble, click-free one-shot edges, the given loudness, peaks bent under full scale.</summary>
+    /// <remarks>
+    /// One-shots are set by their loudest 400 ms and loops by their integrated loudness (see <see cref="Loudness"/>), so
+    /// the game balances its channels by volume alone. Returns interleaved 16-bit samples.
+    /// </remarks>
+    public short[] Master(double targetLufs)
     {
+        RemoveRumble();
         if (!Loop) FadeEdges(0.002f);
-        Normalise(Peak);
-        return ToClip(name);
-    }
-
-    public AudioClip ToClip(string name)
-    {
-        // The bus is thrown away after this, so a mono clip can take its array as it is.
-        if (Channels == 1) return new AudioClip(name, Left, 1, Wave.Rate);
-        var samples = new float[Frames * 2];
+        double measured = Loop ? Loudness.Integrated(this) : Loudness.MomentaryMax(this);
+        float gain = double.IsFinite(measured) ? (float)Math.Pow(10, (targetLufs - measured) / 20) : 1f;
+        var pcm = new short[Frames * Channels];
         for (int i = 0; i < Frames; i++)
         {
-            samples[2 * i] = Left[i];
-            samples[2 * i + 1] = Right[i];
+            pcm[i * Channels] = AudioClip.ToPcm(SoftPeak(Left[i] * gain));
+            if (Channels == 2) pcm[i * 2 + 1] = AudioClip.ToPcm(SoftPeak(Right[i] * gain));
         }
-        return new AudioClip(name, samples, 2, Wave.Rate);
+        return pcm;
+    }
+
+    // Sub-30 Hz energy only costs headroom on real speakers; a loop is filtered twice round so its seam stays clean.
+    private void RemoveRumble()
+    {
+        RemoveRumble(Left);
+        if (Channels == 2) RemoveRumble(Right);
+    }
+
+    private void RemoveRumble(float[] x)
+    {
+        var filter = Biquad.HighPass(30, 0.7071);
+        if (Loop)
+            for (int i = 0; i < x.Length; i++) filter.Process(x[i]);
+        for (int i = 0; i < x.Length; i++) x[i] = (float)filter.Process(x[i]);
+    }
+
+    /// <summary>Leaves everything under 0.8 alone and bends louder peaks smoothly towards 0.98.</summary>
+    private static float SoftPeak(float x)
+    {
+        float a = MathF.Abs(x);
+        if (a <= 0.8f) return x;
+        return MathF.CopySign(0.8f + 0.18f * MathF.Tanh((a - 0.8f) / 0.18f), x);
     }
 }

@@ -8,7 +8,6 @@ internal static class GameWiring
 {
     public static void Start(Runtime runtime, CommandLine options)
     {
-        AudioSetup.StartSynthesis();
         GameScenes.Register(runtime);
         if (options.Autopilot) Autopilot.Enable(runtime);
         runtime.LoadScene(GameScenes.First);

@@ -12,6 +12,7 @@ response applied to each hop's FFT, by Parseval), independently of the game's ow
 on both speakers. One-shots are rated by their loudest 400 ms window, loops by gated integrated loudness.
 Needs numpy (Debian: python3-numpy); `record` also needs Xvfb and a Release build.
 """
+import fcntl
 import os
 import struct
 import subprocess
@@ -23,6 +24,7 @@ import time
 import numpy as np
 
 HOP = 0.1
+F_SETPIPE_SZ = 1031
 
 
 # ---- reading ---------------------------------------------------------------------------------------------------
@@ -50,8 +52,11 @@ def read_wav(path):
         raise ValueError(f"{path}: no data chunk")
     width = bits // 8
     raw = raw[: len(raw) // (width * channels) * width * channels]
-    if fmt == 3 and bits == 32:
-        x = np.frombuffer(raw, dtype="<f4")
+    as_float = np.frombuffer(raw, dtype="<f4") if bits == 32 else None
+    # ALSA's file plugin labels float samples as 32-bit integer PCM: integers read as floats are mostly absurd.
+    looks_float = as_float is not None and np.all(np.isfinite(as_float)) and np.abs(as_float).max(initial=0) <= 4
+    if bits == 32 and (fmt == 3 or looks_float):
+        x = as_float
     elif bits == 16:
         x = np.frombuffer(raw, dtype="<i2") / 32767.0
     elif bits == 32:
@@ -279,8 +284,15 @@ def record(out, seconds=70.0, display=":63"):
     captured = bytearray()
 
     def reader():
-        with open(fifo, "rb") as pipe:
-            header = pipe.read(44)
+        with open(fifo, "rb", buffering=0) as pipe:
+            # A small pipe, so the device cannot run far ahead of the clock in bursts as a real card never does.
+            fcntl.fcntl(pipe.fileno(), F_SETPIPE_SZ, 4096)
+            header = b""
+            while len(header) < 44:
+                more = pipe.read(44 - len(header))
+                if not more:
+                    return
+                header += more
             captured.extend(header)
             channels, rate = struct.unpack("<HI", header[22:28])
             bits = struct.unpack("<H", header[34:36])[0]
@@ -292,7 +304,7 @@ def record(out, seconds=70.0, display=":63"):
                 if allowed <= 0:
                     time.sleep(0.002)
                     continue
-                chunk = pipe.read(min(allowed, 65536))
+                chunk = pipe.read(min(allowed, 4096))
                 if not chunk:
                     break
                 captured.extend(chunk)

@@ -11,12 +11,20 @@ namespace Zuborun.Engine;
 /// </remarks>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
-    /// <summary>Frames in each half of the stream's double buffer: about 23 ms, so the mixer thread may be held up that long before a gap.</summary>
-    public const int BufferFrames = 1024;
+    /// <summary>Frames in each half of the stream's double buffer: about 46 ms, so the mixer thread may be held up that long before a gap.</summary>
+    /// <remarks>Measured on a loaded machine: even a raised mixer thread can wait 20 ms for a core, too close to a 23 ms half.</remarks>
+    public const int BufferFrames = 2048;
 
     // How long the thread sleeps when both halves are full: a small part of a half, so a drained half is refilled at once.
     private const int pollMilliseconds = 1;
 
+    // A device that takes frames faster than it plays them (ALSA's null device does) is fed no faster than real
+    // time plus this lead, so the thread does not spin mixing sound nobody hears. Half a second: far more than any
+    // real device buffers ahead, so a real one is never held back.
+    private const int maxLeadFrames = AudioSystem.DefaultSampleRate / 2;
+
+    private readonly System.Diagnostics.Stopwatch clock = new();
+    private long framesFed;
     private readonly float[] block = new float[BufferFrames * 2];
 
     // Set once to stop the thread; waiting on it is also the thread's pause between checks, so a stop is seen at once.
@@ -64,6 +72,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     {
         if (thread is not null) throw new InvalidOperationException("the audio output is already started");
         this.render = render;
+        clock.Start();
         Feed();
         Raylib.PlayAudioStream(stream);
         thread = new Thread(Run) { IsBackground = true, Name = "audio mixer", Priority = ThreadPriority.AboveNormal };
@@ -74,6 +83,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     {
         try
         {
+            AudioThreadPriority.TryRaise();
             while (!stopping.Wait(pollMilliseconds)) Feed();
         }
         catch (Exception e)
@@ -86,10 +96,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// <summary>Refills every half of the double buffer that raylib has finished playing.</summary>
     private void Feed()
     {
-        while (!stopping.IsSet && Raylib.IsAudioStreamProcessed(stream))
+        while (!stopping.IsSet && framesFed < clock.Elapsed.TotalSeconds * SampleRate + maxLeadFrames && Raylib.IsAudioStreamProcessed(stream))
         {
             render!(block);
             fixed (float* data = block) Raylib.UpdateAudioStream(stream, data, BufferFrames);
+            framesFed += BufferFrames;
         }
     }
 

@@ -62,27 +62,48 @@ internal sealed class MixBuffer
     /// <summary>Repeats the bus at multiples of delay, each tap feedback times the last; stereo taps alternate sides.</summary>
     public void Echo(int delayFrames, float feedback, int taps)
     {
-        var dryL = (float[])Left.Clone();
-        var dryR = Channels == 2 ? (float[])Right.Clone() : dryL;
-        float g = 1f;
-        for (int k = 1; k <= taps; k++)
+        // Feed-forward taps rather than a feedback line: on a loop they wrap exactly, so the seam stays clean.
+        // Worked from the end backwards, every tap reads frames not yet changed; only the part a loop wraps onto its
+        // start is read after it has changed, so just that tail is kept aside first.
+        int reach = Math.Min(taps * delayFrames, Frames);
+        var tailL = Loop ? Left.AsSpan(Frames - reach).ToArray() : [];
+        var tailR = Loop && Channels == 2 ? Right.AsSpan(Frames - reach).ToArray() : tailL;
+        for (int i = Frames - 1; i >= 0; i--)
         {
-            g *= feedback;
-            // Feed-forward taps rather than a feedback line: on a loop they wrap exactly, so the seam stays clean.
-            var srcL = k % 2 == 1 ? dryR : dryL;
-            var srcR = k % 2 == 1 ? dryL : dryR;
-            int offset = k * delayFrames;
-            for (int i = 0; i < Frames; i++)
+            float addL = 0f, addR = 0f, g = 1f;
+            for (int k = 1; k <= taps; k++)
             {
-                int j = i - offset;
-                if (j < 0)
+                g *= feedback;
+                int j = i - k * delayFrames;
+                float l, r;
+                if (j >= 0)
                 {
-                    if (!Loop) continue;
-                    j = ((j % Frames) + Frames) % Frames;
+                    l = Left[j];
+                    r = Right[j];
                 }
-                Left[i] += srcL[j] * g;
-                if (Channels == 2) Right[i] += srcR[j] * g;
+                else if (Loop && j + Frames >= Frames - reach)
+                {
+                    l = tailL[j + reach];
+                    r = tailR[j + reach];
+                }
+                else
+                {
+                    continue;
+                }
+                // Odd taps cross to the other side.
+                if (k % 2 == 1)
+                {
+                    addL += r * g;
+                    addR += l * g;
+                }
+                else
+                {
+                    addL += l * g;
+                    addR += r * g;
+                }
             }
+            Left[i] += addL;
+            if (Channels == 2) Right[i] += addR;
         }
     }
 

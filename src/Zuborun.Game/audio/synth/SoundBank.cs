@@ -4,8 +4,8 @@ namespace Zuborun.Game.Audio.Synth;
 
 /// <summary>Every sound and tune of the game, synthesised in memory on background threads as 44.1 kHz 16-bit clips; the same samples on every build.</summary>
 /// <remarks>
-/// <see cref="Start"/> hands out every clip at once, each empty until its turn comes: the small effects first, then the
-/// menu tune, the vehicle loops and ambiences, the run tunes last. A source that plays a clip before it is ready waits and
+/// <see cref="Start"/> hands out every clip at once, each empty until its turn comes: what the title and a run's first
+/// seconds need comes first (the click and the tunes, then the vehicle loops and crash sounds), the rest after. A source that plays a clip before it is ready waits and
 /// starts it from the beginning, so nothing the game shows waits for synthesis. Every clip is mastered to one loudness
 /// (see <see cref="MixBuffer.Master"/>): the game sets the balance with channel volumes. Loops are click-free at their seam.
 /// </remarks>
@@ -70,7 +70,7 @@ public sealed class SoundBank
         synthesis = Synthesise(clips);
     }
 
-    /// <summary>Every clip, effects first, music last.</summary>
+    /// <summary>Every clip, in the order they are made.</summary>
     public IReadOnlyList<AudioClip> Clips { get; }
 
     /// <summary>Announcer cues in <see cref="ItemCueNames"/> order, indexed by power-up kind.</summary>
@@ -123,7 +123,7 @@ public sealed class SoundBank
     private static Task Synthesise(AudioClip[] clips)
     {
         // A few workers, below the game's priority: the whole bank in about a second without crowding the frame or the mixer.
-        int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
+        int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
         int next = -1;
         var tasks = new Task[workers];
         for (int w = 0; w < workers; w++)
@@ -156,23 +156,25 @@ public sealed class SoundBank
 
     private static Recipe[] BuildRecipes()
     {
+        // The title needs the click and its tune; a run its loops, its crash sounds and its tune at once: those first,
+        // the tunes side by side on their own workers, then what is heard later.
         var list = new List<Recipe>
         {
             new(MenuClick, 1, EffectSounds.MenuClick, -3),
-            new(Explosion, 1, EffectSounds.Explosion),
-            new(Impact, 1, EffectSounds.Impact),
-            new(Horn, 1, EffectSounds.Horn),
-            new(SpecialLocation, 2, EffectSounds.SpecialLocation),
+            new(MusicMenu, 2, () => Music(MusicTracks.Menu)),
         };
-        for (int i = 0; i < ItemCueNames.Count; i++) list.Add(new(ItemCueNames[i], 1, ItemCueSounds.All[i]));
-        list.Add(new(MusicMenu, 2, () => Music(MusicTracks.Menu)));
+        foreach (var song in MusicTracks.Runs) list.Add(new(song.Name, 2, () => Music(song)));
         list.Add(new(Engine, 1, EffectSounds.Engine));
         list.Add(new(Skid, 1, EffectSounds.Skid));
         list.Add(new(Siren, 1, EffectSounds.Siren));
+        list.Add(new(Explosion, 1, EffectSounds.Explosion));
+        list.Add(new(Impact, 1, EffectSounds.Impact));
+        list.Add(new(Horn, 1, EffectSounds.Horn));
+        list.Add(new(SpecialLocation, 2, EffectSounds.SpecialLocation));
+        for (int i = 0; i < ItemCueNames.Count; i++) list.Add(new(ItemCueNames[i], 1, ItemCueSounds.All[i]));
         list.Add(new(AmbienceMall, 1, AmbienceSounds.Mall));
         list.Add(new(AmbienceWinter, 1, AmbienceSounds.Winter));
         list.Add(new(AmbienceWoods, 1, AmbienceSounds.Woods));
-        foreach (var song in MusicTracks.Runs) list.Add(new(song.Name, 2, () => Music(song)));
         return list.ToArray();
     }
 

@@ -76,8 +76,8 @@ public class SoundBankTests(SoundBankFixture fixture)
         Assert.InRange(clip.Length, minSeconds, maxSeconds);
         Assert.Equal(loop, SoundBank.IsLoop(name));
         // Loudness, not peak, sets a clip's level: the channels' volumes alone then balance the mix.
-        double trim = name == SoundBank.MenuClick ? -3 : 0;
-        Assert.Equal(SoundBank.ReferenceLufs + trim, ClipMeasure.Loudness(clip, loop), 0.6);
+        Assert.InRange(SoundBank.TargetLufs(name), SoundBank.ReferenceLufs - 3, SoundBank.ReferenceLufs);
+        Assert.Equal(SoundBank.TargetLufs(name), ClipMeasure.Loudness(clip, loop), 0.6);
         Assert.InRange(ClipMeasure.Peak(clip), 0.05f, 0.985f);
         Assert.True(MathF.Abs(ClipMeasure.Mean(clip)) < 0.002f, $"{name} carries a DC offset of {ClipMeasure.Mean(clip)}");
     }

@@ -48,6 +48,9 @@ public sealed class SoundBank
     public static IReadOnlyList<string> LoopNames { get; } =
         [Siren, Engine, Skid, AmbienceMall, AmbienceWinter, AmbienceWoods, MusicMenu, MusicRun1, MusicRun2, MusicRun3];
 
+    // The tunes sit a little under everything else, so a crash or an announcement always stands out of the music.
+    private const double musicTrimDb = -2;
+
     /// <summary>Every clip in the order it is made: what the title and the first seconds of a run need comes first.</summary>
     private static readonly Recipe[] recipes = BuildRecipes();
 
@@ -83,6 +86,14 @@ public sealed class SoundBank
 
     /// <summary>True once every clip has its samples.</summary>
     public bool IsReady => synthesis.IsCompleted;
+
+    /// <summary>The loudness a clip is mastered to, in LUFS: the reference, with the click a little softer and the tunes under the rest.</summary>
+    public static double TargetLufs(string name)
+    {
+        foreach (var recipe in recipes)
+            if (recipe.Name == name) return ReferenceLufs + recipe.TrimDb;
+        throw new KeyNotFoundException($"no sound named '{name}'");
+    }
 
     public static bool IsLoop(string name)
     {
@@ -144,7 +155,7 @@ public sealed class SoundBank
         {
             var bus = recipe.Make();
             if (bus.Channels != recipe.Channels) throw new InvalidOperationException($"{recipe.Name} came out with {bus.Channels} channels, not {recipe.Channels}");
-            clip.SetPcm(bus.Master(ReferenceLufs + recipe.TrimDb));
+            clip.SetPcm(bus.Master(TargetLufs(recipe.Name)));
         }
         catch (Exception e)
         {
@@ -161,9 +172,9 @@ public sealed class SoundBank
         var list = new List<Recipe>
         {
             new(MenuClick, 1, EffectSounds.MenuClick, -3),
-            new(MusicMenu, 2, () => Music(MusicTracks.Menu)),
+            new(MusicMenu, 2, () => Music(MusicTracks.Menu), musicTrimDb),
         };
-        foreach (var song in MusicTracks.Runs) list.Add(new(song.Name, 2, () => Music(song)));
+        foreach (var song in MusicTracks.Runs) list.Add(new(song.Name, 2, () => Music(song), musicTrimDb));
         list.Add(new(Engine, 1, EffectSounds.Engine));
         list.Add(new(Skid, 1, EffectSounds.Skid));
         list.Add(new(Siren, 1, EffectSounds.Siren));

@@ -50,15 +50,6 @@ internal sealed class MixBuffer
         }
     }
 
-    public void Add(MixBuffer other, float gain)
-    {
-        for (int i = 0; i < Frames && i < other.Frames; i++)
-        {
-            Left[i] += other.Left[i] * gain;
-            if (Channels == 2) Right[i] += other.Right[i] * gain;
-        }
-    }
-
     /// <summary>Repeats the bus at multiples of delay, each tap feedback times the last; stereo taps alternate sides.</summary>
     public void Echo(int delayFrames, float feedback, int taps)
     {

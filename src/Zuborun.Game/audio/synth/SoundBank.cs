@@ -113,7 +113,7 @@ public sealed class SoundBank
         return bank;
     }
 
-    /// <summary>Blocks until every clip is ready; rethrows the first failure of a synthesiser, which is a bug in it.</summary>
+    /// <summary>Blocks until every clip is made; throws when a synthesiser failed (a bug in it), naming every failure.</summary>
     public void WaitUntilReady() => synthesis.GetAwaiter().GetResult();
 
     /// <summary>The clip with this name; throws <see cref="KeyNotFoundException"/> naming it when the bank has none.</summary>
@@ -136,6 +136,7 @@ public sealed class SoundBank
         // A few workers, below the game's priority: the whole bank in about a second without crowding the frame or the mixer.
         int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
         int next = -1;
+        var failures = new System.Collections.Concurrent.ConcurrentQueue<Exception>();
         var tasks = new Task[workers];
         for (int w = 0; w < workers; w++)
         {
@@ -143,25 +144,33 @@ public sealed class SoundBank
             {
                 Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
                 for (int i = Interlocked.Increment(ref next); i < clips.Length; i = Interlocked.Increment(ref next))
-                    Make(recipes[i], clips[i]);
+                {
+                    var failure = Make(recipes[i], clips[i]);
+                    if (failure is not null) failures.Enqueue(failure);
+                }
             }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         }
-        return Task.WhenAll(tasks);
+        // Every other clip is still made when one fails; the failure shows once all are done.
+        return Task.WhenAll(tasks).ContinueWith(_ =>
+        {
+            if (!failures.IsEmpty) throw new AggregateException("some sounds could not be made", failures);
+        }, TaskScheduler.Default);
     }
 
-    private static void Make(Recipe recipe, AudioClip clip)
+    /// <summary>Makes one clip; a failure (a bug in its synthesiser) leaves it silent and is logged and returned.</summary>
+    private static Exception? Make(Recipe recipe, AudioClip clip)
     {
         try
         {
             var bus = recipe.Make();
             if (bus.Channels != recipe.Channels) throw new InvalidOperationException($"{recipe.Name} came out with {bus.Channels} channels, not {recipe.Channels}");
             clip.SetPcm(bus.Master(TargetLufs(recipe.Name)));
+            return null;
         }
         catch (Exception e)
         {
-            // The clip stays silent rather than taking the game down; the log and WaitUntilReady say why.
-            Log.Error($"sound '{recipe.Name}' could not be made: {e.Message}");
-            throw;
+            Log.Error($"sound '{recipe.Name}' could not be made, it stays silent: {e.Message}");
+            return e;
         }
     }
 

@@ -144,6 +144,7 @@ public sealed class SoundManager : PersistentController<SoundManager>
     {
         if (impact is not null) sfxAltSource?.PlayOneShot(impact);
     }
+
     public void Announce(AudioClip? clip) => Cut(announcerSource, clip);
 
     public void AnnounceItemName(int index)

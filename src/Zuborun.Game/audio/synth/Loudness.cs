@@ -65,17 +65,22 @@ internal static class Loudness
         var left = new KFilter();
         var right = new KFilter();
         bool mono = bus.Channels == 1;
-        for (int i = 0; i < bus.Frames; i++)
+        for (int h = 0; h < hops.Length; h++)
         {
-            double l = left.Process(bus.Left[i]);
-            double e = l * l;
-            if (mono) e *= 2;
-            else
+            int end = Math.Min(bus.Frames, (h + 1) * hop);
+            double sum = 0;
+            for (int i = h * hop; i < end; i++)
             {
+                double l = left.Process(bus.Left[i]);
+                if (mono)
+                {
+                    sum += 2 * l * l;
+                    continue;
+                }
                 double r = right.Process(bus.Right[i]);
-                e += r * r;
+                sum += l * l + r * r;
             }
-            hops[i / hop] += e / hop;
+            hops[h] = sum / hop;
         }
         return hops;
     }

@@ -37,17 +37,38 @@ internal sealed class MixBuffer
         }
         int idx = start;
         if (Loop) idx = ((idx % Frames) + Frames) % Frames;
-        for (int i = 0; i < v.Length; i++, idx++)
+        int from = 0;
+        if (idx < 0)
         {
-            if (idx >= Frames)
-            {
-                if (!Loop) return;
-                idx = 0;
-            }
-            if (idx < 0) continue;
-            Left[idx] += v[i] * gl;
-            if (Channels == 2) Right[idx] += v[i] * gr;
+            from = -idx;
+            idx = 0;
         }
+        // In runs that do not cross the end: a loop wraps onto its start, a one-shot drops what is past its end.
+        while (from < v.Length)
+        {
+            int count = Math.Min(v.Length - from, Frames - idx);
+            if (count <= 0) break;
+            var part = v.Slice(from, count);
+            AddScaled(Left.AsSpan(idx, count), part, gl);
+            if (Channels == 2) AddScaled(Right.AsSpan(idx, count), part, gr);
+            from += count;
+            if (!Loop) break;
+            idx = 0;
+        }
+    }
+
+    // Most of a tune's synthesis is adding notes into the bus; a vector at a time, with the same sums as one at a time.
+    private static void AddScaled(Span<float> to, ReadOnlySpan<float> from, float gain)
+    {
+        int i = 0;
+        if (System.Numerics.Vector.IsHardwareAccelerated)
+        {
+            var g = new System.Numerics.Vector<float>(gain);
+            int width = System.Numerics.Vector<float>.Count;
+            for (; i <= from.Length - width; i += width)
+                (new System.Numerics.Vector<float>(to[i..]) + new System.Numerics.Vector<float>(from[i..]) * g).CopyTo(to[i..]);
+        }
+        for (; i < from.Length; i++) to[i] += from[i] * gain;
     }
 
     /// <summary>Repeats the bus at multiples of delay, each tap feedback times the last; stereo taps alternate sides.</summary>
@@ -163,7 +184,7 @@ internal sealed class MixBuffer
         return pcm;
     }
 
-    // Sub-30 Hz energy only costs headroom on real speakers; a loop is filtered twice round so its seam stays clean.
+    // Sub-30 Hz energy only costs headroom on real speakers.
     private void RemoveRumble()
     {
         RemoveRumble(Left);
@@ -173,8 +194,9 @@ internal sealed class MixBuffer
     private void RemoveRumble(float[] x)
     {
         var filter = Biquad.HighPass(30, 0.7071);
+        // A loop's last second primes the filter, so its start follows on from its end; the filter forgets within that.
         if (Loop)
-            for (int i = 0; i < x.Length; i++) filter.Process(x[i]);
+            for (int i = Math.Max(0, x.Length - Wave.Rate); i < x.Length; i++) filter.Process(x[i]);
         for (int i = 0; i < x.Length; i++) x[i] = (float)filter.Process(x[i]);
     }
 

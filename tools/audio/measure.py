@@ -14,6 +14,7 @@ Needs numpy (Debian: python3-numpy); `record` also needs Xvfb and a Release buil
 """
 import fcntl
 import os
+import shutil
 import struct
 import subprocess
 import sys
@@ -321,6 +322,7 @@ def record(out, seconds=70.0, display=":63"):
     finally:
         xvfb.terminate()
         xvfb.wait()
+        shutil.rmtree(work, ignore_errors=True)
     with open(out, "wb") as f:
         f.write(captured)
     print(f"recorded {len(captured) - 44} bytes to {out}")

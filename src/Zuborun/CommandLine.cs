@@ -22,6 +22,7 @@ internal sealed record CommandLine
     public bool Bench { get; init; }
     public string? ExportSoundsDir { get; init; }
     public bool Help { get; init; }
+    public bool Verbose { get; init; }
 
     public const string Usage = """
         usage: Zuborun [options]
@@ -40,6 +41,7 @@ internal sealed record CommandLine
           --window WxH         window size, e.g. 720x1280 for portrait (default 1280x720)
           --bench              run the built-in benchmarks and print their figures
           --export-sounds DIR  write every synthesised sound and tune to DIR as WAV files, then quit
+          --verbose            also print the game's information lines (the terminal gets warnings and errors only)
           --help               show this text
         """;
 
@@ -56,24 +58,32 @@ internal sealed record CommandLine
                     throw new FormatException($"{arg} needs a value");
                 return args[++i];
             }
+            // An empty path would name the working directory or nothing at all; it is always a slip.
+            string PathValue()
+            {
+                var value = Value();
+                if (value.Trim().Length == 0) throw new FormatException($"{arg} needs a path, not an empty text");
+                return value;
+            }
             try
             {
                 o = arg switch
                 {
-                    "--data-dir" => o with { DataDir = Value() },
+                    "--data-dir" => o with { DataDir = PathValue() },
                     "--headless" => o with { Headless = true },
                     "--frames" => o with { Frames = PositiveInt(arg, Value()) },
                     "--seconds" => o with { Seconds = PositiveFloat(arg, Value()) },
                     "--seed" => o with { Seed = AnyInt(arg, Value()), SeedGiven = true },
-                    "--input" => o with { InputFile = Value() },
+                    "--input" => o with { InputFile = PathValue() },
                     "--autopilot" => o with { Autopilot = true },
                     "--dev" => o with { Dev = true },
                     "--capture" => o with { Capture = true },
-                    "--dump" => o with { DumpFile = Value() },
-                    "--screenshot" => o with { ScreenshotFile = Value() },
+                    "--dump" => o with { DumpFile = PathValue() },
+                    "--screenshot" => o with { ScreenshotFile = PathValue() },
                     "--window" => WithWindow(o, Value()),
                     "--bench" => o with { Bench = true },
-                    "--export-sounds" => o with { ExportSoundsDir = Value() },
+                    "--export-sounds" => o with { ExportSoundsDir = PathValue() },
+                    "--verbose" => o with { Verbose = true },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"unknown option '{arg}' (try --help)"),
                 };

@@ -5,10 +5,11 @@ namespace Zuborun.Engine;
 
 /// <summary>The game window over raylib, and its drawing backend: pass it as <see cref="RuntimeOptions.Graphics"/>.</summary>
 /// <remarks>
-/// Only one window can be open. Opening needs a display: without one raylib crashes the process, so headless runs must
-/// never call <see cref="Open"/>. The runtime disposes the backend (closing the window) when it is disposed.
+/// Only one window can be open. Opening needs a display: without one raylib crashes the process, so <see cref="TryOpen"/>
+/// checks for one first, and headless runs never call it. The runtime disposes the backend (closing the window) when it
+/// is disposed.
 /// </remarks>
-public sealed class RaylibWindow : IGraphicsBackend, IScreenCapture, IDisplayInfo
+public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, IScreenCapture, IDisplayInfo
 {
     private static bool isOpen;
 
@@ -27,14 +28,10 @@ public sealed class RaylibWindow : IGraphicsBackend, IScreenCapture, IDisplayInf
     private readonly List<(string Path, int Scale)> pendingCaptures = new();
     private bool captureFailing;
     private bool closed;
+    private double keptSince = -1;
 
-    private RaylibWindow(int width, int height, string title, bool antialias)
+    private RaylibWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (antialias) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, title);
         Raylib.SetTargetFPS(60);
         // Escape belongs to the game (back/cancel), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -47,14 +44,34 @@ public sealed class RaylibWindow : IGraphicsBackend, IScreenCapture, IDisplayInf
         aspectLoc = Raylib.GetShaderLocation(vignetteShader, "aspect");
     }
 
-    /// <summary>Opens a resizable window of a size in pixels, drawing at up to 60 frames per second.</summary>
+    /// <summary>
+    /// Opens a resizable window of a size in pixels, drawing at up to 60 frames per second; returns null, with the likely
+    /// cause in <paramref name="problem"/>, when no window can open here (no display, no OpenGL).
+    /// </summary>
     /// <remarks>Antialiasing (4× multisampling) is fixed when the window opens and costs much on software GL.</remarks>
-    public static RaylibWindow Open(int width, int height, string title, bool antialias = false)
+    public static RaylibWindow? TryOpen(int width, int height, string title, out string problem, bool antialias = false)
     {
         if (isOpen) throw new InvalidOperationException("a window is already open");
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a window needs a positive size");
+        if (DisplayCheck.Problem() is { } cause)
+        {
+            problem = cause;
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (antialias) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Nothing may touch OpenGL now; the process is about to end.
+            problem = "the window could not be created (it needs OpenGL 3.3)";
+            return null;
+        }
         isOpen = true;
-        return new RaylibWindow(width, height, title, antialias);
+        problem = "";
+        return new RaylibWindow();
     }
 
     public int Width => closed ? 0 : Raylib.GetScreenWidth();
@@ -65,14 +82,25 @@ public sealed class RaylibWindow : IGraphicsBackend, IScreenCapture, IDisplayInf
     public bool ShouldClose => closed || Raylib.WindowShouldClose();
 
     /// <summary>Real seconds the last frame took, for <see cref="Runtime.Step"/>.</summary>
-    public float FrameTime => closed ? 0f : Raylib.GetFrameTime();
+    /// <remarks>raylib times frames from one shown frame to the next, so a kept frame is timed here instead.</remarks>
+    public float FrameTime => closed ? 0f : keptSince >= 0 ? (float)(Raylib.GetTime() - keptSince) : Raylib.GetFrameTime();
 
     public bool IsFocused => !closed && Raylib.IsWindowFocused();
 
     public void SetTitle(string title) => Raylib.SetWindowTitle(title);
 
-    /// <summary>Switches between a window and borderless full screen.</summary>
-    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    /// <summary>True while the window covers the screen without borders.</summary>
+    public bool IsFullscreen => !closed && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Switches between a window and borderless full screen (true full screen leaves screen and render sizes out of step under X).</summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (closed || fullscreen == IsFullscreen) return;
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>The smallest size in pixels the user may resize the window to.</summary>
+    public void SetMinimumSize(int width, int height) => Raylib.SetWindowMinSize(width, height);
 
     /// <summary>Saves the last shown frame as a PNG file at a path (folders are created); call it between frames.</summary>
     /// <remarks>Called during a frame, the picture is taken when that frame ends.</remarks>
@@ -80,12 +108,13 @@ public sealed class RaylibWindow : IGraphicsBackend, IScreenCapture, IDisplayInf
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        LastScreenshotSaved = false;
         if (inFrame)
         {
             pendingScreenshot = path;
             return;
         }
-        Capture(path);
+        LastScreenshotSaved = Capture(path);
     }
 
     /// <summary>Asks for the next frame to be saved as a PNG file just before it is shown (the most reliable capture).</summary>
@@ -93,6 +122,7 @@ public sealed class RaylibWindow : IGraphicsBackend, IScreenCapture, IDisplayInf
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        LastScreenshotSaved = false;
         pendingScreenshot = path;
     }
 
@@ -108,7 +138,11 @@ public sealed class RaylibWindow : IGraphicsBackend, IScreenCapture, IDisplayInf
         }
     }
 
-    private void Capture(string path, int scale = 1)
+    /// <summary>True when the last screenshot asked for was written; false before any, or when writing it failed.</summary>
+    public bool LastScreenshotSaved { get; private set; }
+
+    /// <summary>Writes the shown picture; false when the file could not be written.</summary>
+    private bool Capture(string path, int scale = 1)
     {
         var image = Raylib.LoadImageFromScreen();
         if (scale > 1) Raylib.ImageResize(ref image, image.Width * scale, image.Height * scale);
@@ -117,11 +151,13 @@ public sealed class RaylibWindow : IGraphicsBackend, IScreenCapture, IDisplayInf
         // One line per run of failures: a held capture key would otherwise log every frame.
         if (!written && !captureFailing) Log.Warning($"screen capture: could not write {path}");
         captureFailing = !written;
+        return written;
     }
 
     void IGraphicsBackend.BeginFrame(RenderFrame frame)
     {
         inFrame = true;
+        keptSince = -1;
         cache.NextFrame();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibCanvas.ToRaylib(frame.BackgroundColor));
@@ -172,11 +208,19 @@ public sealed class RaylibWindow : IGraphicsBackend, IScreenCapture, IDisplayInf
         pendingCaptures.Clear();
         if (pendingScreenshot is { } shot)
         {
-            Capture(shot);
+            LastScreenshotSaved = Capture(shot);
             pendingScreenshot = null;
         }
         Raylib.EndDrawing();
         inFrame = false;
+    }
+
+    void IFrameKeeper.KeepFrame()
+    {
+        // The last shown frame stays up; events must still be read, and the frame rate kept as EndDrawing would.
+        keptSince = Raylib.GetTime();
+        Raylib.PollInputEvents();
+        Raylib.WaitTime(1.0 / 60.0);
     }
 
     /// <summary>Closes the window and frees its GPU resources; the runtime does this when disposed.</summary>

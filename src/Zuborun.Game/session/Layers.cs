@@ -14,4 +14,8 @@ public static class Layers
     public const int Intangible = 15;
     public const int InstantKill = 16;
     public const int God = 17;
+    /// <summary>The player's proximity zone: it senses pursuers and the objects it draws in, nothing else.</summary>
+    public const int PlayerZone = 18;
+    /// <summary>Pickups and medkits: only the player's car touches them.</summary>
+    public const int Pickup = 19;
 }

@@ -14,6 +14,9 @@ public sealed class CommandLineTests
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless --capture", "--capture needs a window")]
     [InlineData("--input /no/such/file", "--input: no such file")]
+    [InlineData("--dump ", "--dump needs a path, not an empty text")]
+    [InlineData("--data-dir  --headless", "--data-dir needs a path")]
+    [InlineData("--screenshot ", "--screenshot needs a path")]
     public void A_bad_command_line_gives_a_one_line_reason(string args, string reason)
     {
         var (options, error) = Zuborun.CommandLine.Parse(args.Split(' '));
@@ -27,7 +30,7 @@ public sealed class CommandLineTests
     public void Every_option_is_read()
     {
         var (options, error) = Zuborun.CommandLine.Parse(
-            "--data-dir /tmp/x --headless --frames 300 --seconds 2.5 --seed -7 --autopilot --dev --dump d.json --window 720x1280".Split(' '));
+            "--data-dir /tmp/x --headless --frames 300 --seconds 2.5 --seed -7 --autopilot --dev --dump d.json --window 720x1280 --verbose".Split(' '));
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal("/tmp/x", options.DataDir);
@@ -40,5 +43,6 @@ public sealed class CommandLineTests
         Assert.False(options.Capture);
         Assert.Equal("d.json", options.DumpFile);
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
+        Assert.True(options.Verbose);
     }
 }

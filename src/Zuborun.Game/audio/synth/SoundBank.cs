@@ -21,6 +21,7 @@ public sealed class SoundBank
     public const string Impact = "impact";
     public const string Horn = "horn";
     public const string SpecialLocation = "special_location";
+    public const string DroneShot = "drone_shot";
     public const string Siren = "siren";
     public const string Engine = "engine";
     public const string Skid = "skid";
@@ -190,6 +191,7 @@ public sealed class SoundBank
         list.Add(new(Explosion, 1, EffectSounds.Explosion));
         list.Add(new(Impact, 1, EffectSounds.Impact));
         list.Add(new(Horn, 1, EffectSounds.Horn));
+        list.Add(new(DroneShot, 1, EffectSounds.DroneShot));
         list.Add(new(SpecialLocation, 2, EffectSounds.SpecialLocation));
         for (int i = 0; i < ItemCueNames.Count; i++) list.Add(new(ItemCueNames[i], 1, ItemCueSounds.All[i]));
         list.Add(new(AmbienceMall, 1, AmbienceSounds.Mall));

@@ -10,7 +10,7 @@ public static class GameScenes
 
     public static void Register(Runtime runtime)
     {
-        CollisionLayers.Configure();
+        Layers.Configure();
         runtime.Scenes.Register("resolutionPreset", StartupScenes.BuildResolutionPreset);
         runtime.Scenes.Register("splash", StartupScenes.BuildSplash);
         runtime.Scenes.Register(MySceneLoader.BlankScene, () => new GameObject("BlankLoader").AddComponent<BlankLoader>());

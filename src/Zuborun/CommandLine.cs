@@ -22,6 +22,7 @@ internal sealed record CommandLine
     public bool Bench { get; init; }
     public string? ExportSoundsDir { get; init; }
     public bool Help { get; init; }
+    public bool Verbose { get; init; }
 
     public const string Usage = """
         usage: Zuborun [options]
@@ -40,6 +41,7 @@ internal sealed record CommandLine
           --window WxH         window size, e.g. 720x1280 for portrait (default 1280x720)
           --bench              run the built-in benchmarks and print their figures
           --export-sounds DIR  write every synthesised sound and tune to DIR as WAV files, then quit
+          --verbose            also print the game's information lines (the terminal gets warnings and errors only)
           --help               show this text
         """;
 
@@ -74,6 +76,7 @@ internal sealed record CommandLine
                     "--window" => WithWindow(o, Value()),
                     "--bench" => o with { Bench = true },
                     "--export-sounds" => o with { ExportSoundsDir = Value() },
+                    "--verbose" => o with { Verbose = true },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"unknown option '{arg}' (try --help)"),
                 };

@@ -23,8 +23,9 @@ namespace Zuborun.Game.Tests;
 /// Never loop on a condition by hand: a broken flow would hang the suite.
 /// </para>
 /// <para>
-/// Scenario steps: <see cref="StartRun"/>, <see cref="Tap"/>, <see cref="Wreck"/>, <see cref="ParkPlayer"/>,
-/// <see cref="PlacePolice"/>, <see cref="Counting"/> (a template that records its copies) and <see cref="TileAt"/>.
+/// Scenario steps: <see cref="StartRun"/>, <see cref="Tap"/>, <see cref="Press"/>, <see cref="Click"/> (a button by
+/// <see cref="ButtonIn"/>), <see cref="Wreck"/>, <see cref="ParkPlayer"/>,
+/// <see cref="PlacePolice"/>, <see cref="HoldItem"/>, <see cref="Counting"/> (a template that records its copies) and <see cref="TileAt"/>.
 /// State: <see cref="Session"/>, <see cref="Profile"/>, <see cref="Tuning"/>, <see cref="Car"/>, <see cref="Stage"/>,
 /// <see cref="Library"/>, <see cref="Input"/> and the <see cref="Runtime"/> itself.
 /// </para>
@@ -132,6 +133,27 @@ public sealed class GameHarness : IDisposable
         AdvanceFrames(2);
     }
 
+    /// <summary>A key pressed for one frame and released, then one more frame so that the release lands.</summary>
+    public void Press(Key key)
+    {
+        Input.KeyDown(key);
+        AdvanceFrames(1);
+        Input.KeyUp(key);
+        AdvanceFrames(1);
+    }
+
+    /// <summary>The button of that name directly under a panel; fails naming it when there is none.</summary>
+    public static Button ButtonIn(GameObject panel, string name) =>
+        panel.Transform.Find(name)?.GameObject.GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException($"no button '{name}' on {panel.Name}");
+
+    /// <summary>A tap on the middle of a button as last laid out.</summary>
+    public void Click(Button button)
+    {
+        var r = button.Layout.ScreenRect;
+        Assert.True(r.Width > 0f && button.GameObject.ActiveInHierarchy, $"{button.Name} is not on screen");
+        Tap(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+    }
+
     /// <summary>Takes the player's car out of play, which ends the run.</summary>
     public void Wreck() => Car.GameObject.SetActive(false);
 
@@ -153,6 +175,17 @@ public sealed class GameHarness : IDisposable
     /// <summary>A police car from the game's own template, switched on at a place and chasing the player.</summary>
     public GameObject PlacePolice(Vector3 at, Quaternion? rotation = null) =>
         PursuerTemplates.PoliceCar.Instantiate(at, rotation ?? Quaternion.Identity);
+
+    /// <summary>Makes the player hold the power-up of a kind (<see cref="ItemKind"/>), as if its pickup had just been taken.</summary>
+    public void HoldItem(int kind)
+    {
+        var gm = Session;
+        gm.CreateItems();
+        int at = gm.itemList.FindIndex(entry => entry.index == kind);
+        if (at < 0) throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such power-up");
+        gm.currentItem = at;
+        gm.itemPicked = true;
+    }
 
     /// <summary>A template of empty objects (with a weightless body if asked) that records every copy made, oldest first.</summary>
     public static (Template Template, List<GameObject> Made) Counting(string name, bool withBody = false)

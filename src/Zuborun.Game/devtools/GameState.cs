@@ -63,6 +63,11 @@ public static class GameState
         json.WriteString("headsUp", gm.topLeft?.Text ?? "");
         json.WriteString("recordLine", gm.topCenter?.Text ?? "");
         json.WriteString("busted", gm.bustedTitle is { GameObject.ActiveInHierarchy: true } ? gm.bustedTitle.Text : "");
+        json.WriteBoolean("itemPicked", gm.itemPicked);
+        json.WriteString("nickname", gm.itemPicked && gm.currentItem < gm.itemList.Count ? gm.itemList[gm.currentItem].nickname : "");
+        json.WriteNumber("currentActiveItem", gm.currentActiveItem);
+        json.WriteNumber("durationLeft", Math.Round(gm.durationLeft, 3));
+        json.WriteNumber("itemsPickedThisRound", gm.itemsPickedThisRound);
         var profile = GeneralManager.Instance;
         json.WriteNumber("carIndex", profile?.getCurrentCarIndex() ?? 0);
         json.WriteString("carName", profile?.getCurrentCarName() ?? "???");

@@ -37,6 +37,8 @@ public sealed partial class GameManager
         Show(carsMenu, status);
         Show(carsCamera, status);
         Show(carsSmoke, status);
+        // The car panel has each car's records; the overall one would sit on the stage name.
+        Show(recordPlate, !status);
         carsPanel = status;
     }
 
@@ -45,11 +47,14 @@ public sealed partial class GameManager
         if (!mainMenuPhase) return;
         Show(mainMenu, !status);
         Show(optionsMenu, status);
+        Show(recordPlate, !status);
         options = status;
     }
 
     public void RewardMenu(bool status)
     {
+        // The panel names the power-up on offer from the start, not only after the first arrow press.
+        if (status) CreateItems();
         Time.TimeScale = status ? 0f : 1f;
         Show(gameMenu, !status);
         Show(rewardMenu, status);
@@ -63,6 +68,8 @@ public sealed partial class GameManager
         Show(carsMenu, false);
         Show(carsCamera, false);
         Show(rewardMenu, false);
+        Show(recordPlate, true);
+        Show(itemGuide, false);
         paused = false;
         options = false;
         carsPanel = false;
@@ -136,6 +143,7 @@ public sealed partial class GameManager
     {
         Prefs.DeleteAll();
         GeneralManager.Instance?.Delete();
+        KeyMap.Apply(GameObject.Runtime.Prefs, GameObject.Runtime.Input);
     }
 
     // ---- per-frame steps -----------------------------------------------------
@@ -144,8 +152,10 @@ public sealed partial class GameManager
     {
         var profile = GeneralManager.Instance;
         if (profile is null) return;
-        float size = profile.portraitMode ? 16f : 28f;
-        float wreckingSize = profile.portraitMode ? 24f : 42f;
+        // The interface keeps one scale in both orientations (its short side is 720 units either way), so a portrait
+        // window takes the landscape sizes: the smaller portrait ones were for a canvas that shrank with the width.
+        const float size = 28f;
+        const float wreckingSize = 42f;
         if (topLeft is not null) topLeft.FontSize = size;
         if (bustedDist is not null) bustedDist.FontSize = size;
         if (topCenter is not null) topCenter.FontSize = size;
@@ -193,10 +203,17 @@ public sealed partial class GameManager
 
     public void Developer()
     {
+        // Keys typed for the controls panel are the player's choice, not shortcuts.
+        if (controlsPanel is { Capturing: true }) return;
         if (Input.GetKeyDown(Key.B)) BulletTime(4f);
         if (Input.GetKeyDown(Key.Y)) BrowseCars(1);
         if (Input.GetKeyDown(Key.G) && player is not null) ToggleGodLayer(player.GameObject);
+        if (Input.GetKeyDown(Key.J)) KillEnemies();
         if (Input.GetKeyDown(Key.Q)) BackToTitle();
+        if (Input.GetKeyDown(Key.U)) Godmode(true);
+        if (Input.GetKeyDown(Key.H)) CreateWreckingBall();
+        if (Input.GetKeyDown(Key.O)) StartCoroutine(Oil(6));
+        if (Input.GetKeyDown(Key.N)) StrongBomb(playerPos());
         enemyTopSpeed = Math.Clamp(enemyTopSpeed, 11f, 20f);
     }
 

@@ -12,24 +12,35 @@ public sealed partial class GameManager
         PoolManager.Instance?.Reset();
         SoundManager.Instance?.PitchAll(1f);
         if (useEnemies && spawners is not null) spawners.Instantiate(Vector3.Zero, Quaternion.Identity);
+        currentActiveItem = -1;
 
         var profile = GeneralManager.Instance;
         profile?.CheckCurrentCarUnlockStatus();
         CarManager.Instance?.Preset(profile?.getCurrentCarIndex() ?? 0);
 
+        itemsPickedThisRound = 0;
         playerStartPos = new Vector2(respawn.pos.X, respawn.pos.Z);
         if (player is not null && cameraRig is not null)
         {
             cameraRig.SetTarget(player);
             cameraRig.ReleaseMovement();
         }
+        if (drone is not null)
+        {
+            if (player is not null) drone.SetMaster(player);
+            drone.Reset();
+        }
         Prefs.DeleteKey(PrefKeys.UseReward);
+        CreatePool();
+        CreateItems();
 
         if (topLeft is not null) topLeft.Color = Color.White;
         ReadRecords();
         ClosePanels();
         SoundManager.Instance?.PlayMusic();
         RefreshPlayerParts();
+        Show(itemBar, false);
+        if (itemPicked) ShowItemInfo();
         gameStarted = true;
     }
 
@@ -54,15 +65,19 @@ public sealed partial class GameManager
             submitPressed = false;
         }
 
+        if (mainMenuPhase && Input.GetButtonDown("Cancel")) GoBack();
+
         if (busy || (!gameStarted && !gameOver)) return;
 
+        RunDownItem();
         removeEnemies = false;
-        if (Input.GetButtonDown("Cancel")) PauseToggle();
+        if (Input.GetButtonDown("Cancel")) GoBack();
         if (!paused) UpdateBulletTime();
 
         if (gameOver)
         {
-            if (Time.GameTime > gameOverDone) RestartPhase();
+            // While paused the BUSTED panel waits under the pause: no tap may restart through it.
+            if (!paused && Time.GameTime > gameOverDone) RestartPhase();
             SetText(rank, Prefs.GetString(PrefKeys.BestTimeRank));
         }
         else
@@ -158,16 +173,30 @@ public sealed partial class GameManager
 
     public void RestartPhase()
     {
-        if (Input.TouchCount > 0 || Input.GetButtonDown("Submit")) Restart();
+        if (DriveAgainPressed()) Restart();
         WriteRecordLine();
+        HideItemInfo();
         Show(itemBar, false);
         Show(topLeft, false);
+        // The driving hints are for the run; the result has its own.
+        Show(guideMenu, false);
         Show(bg, true);
         SetText(bustedTitle, "");
         Show(bustedTitle, true);
         SetText(bustedTitle, "BUSTED");
         Show(bustedTime, true);
         Show(bustedDist, true);
+    }
+
+    /// <summary>A touch anywhere but on a button, or Enter that no focused button took: the press that ends the BUSTED panel.</summary>
+    private bool DriveAgainPressed()
+    {
+        var ui = GameObject.Runtime.Ui;
+        if (Input.GetButtonDown("Submit") && !ui.SubmitTaken) return true;
+        // The touch that pressed RESUME is still reported as it ends; it belongs to the button, not to the panel under it.
+        for (int i = 0; i < Input.TouchCount; i++)
+            if (!ui.IsTouchOverUi(Input.GetTouch(i).FingerId)) return true;
+        return false;
     }
 
     public void Restart()
@@ -216,6 +245,19 @@ public sealed partial class GameManager
         Show(guideMenu, false);
         paused = status;
         Show(pauseMenu, status);
+        // The pause covers the wreck and the BUSTED panel whole; resuming brings the panel back with the next frame's step.
+        Show(recordPlate, !status);
+        if (status) HideBusted();
+        else if (controlsPanel is { IsOpen: true }) controlsPanel.Close();
+    }
+
+    private void HideBusted()
+    {
+        Show(bg, false);
+        Show(bustedTitle, false);
+        Show(bustedTime, false);
+        Show(bustedDist, false);
+        Show(rank, false);
     }
 
     public void PauseToggle()
@@ -247,6 +289,7 @@ public sealed partial class GameManager
         player = car.Transform;
         playerRb = car.GetComponent<Rigidbody>();
         playerCol = car.GetComponent<MyCollision>();
+        drone?.SetMaster(player);
         CarManager.Instance?.Preset(SelectedTemplateIndex());
     }
 
@@ -281,6 +324,7 @@ public sealed partial class GameManager
         playerRb = car.GetComponent<Rigidbody>();
         playerCol = car.GetComponent<MyCollision>();
         UpdateEnemyTarget(player);
+        drone?.SetMaster(player);
         if (playerRb is not null) playerRb.Velocity = velocity;
         cameraRig?.SetTarget(player);
         inProgress = false;

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
 using Zuborun.Engine;
 
@@ -40,6 +41,23 @@ public sealed class LayerRulesTests
 
         var named = ReferencedTypes(typeof(GameManager).Assembly).Select(t => t.FullName).Where(platform.Contains).ToArray();
         Assert.True(named.Length == 0, "game code names the platform classes " + string.Join(", ", named));
+    }
+
+    // The engine binds no button of its own: the game hands it the whole table. These two exist only in the game
+    // (Submit and Cancel are the interface's own and may stay in the engine).
+    [Theory]
+    [InlineData("Handbrake")]
+    [InlineData("UseItem")]
+    public void The_engine_names_no_button_of_the_game(string button)
+    {
+        using var pe = new PEReader(File.OpenRead(typeof(Runtime).Assembly.Location));
+        var md = pe.GetMetadataReader();
+        for (var h = md.GetNextHandle(default(UserStringHandle)); !h.IsNil; h = md.GetNextHandle(h))
+        {
+            string literal = md.GetUserString(h);
+            Assert.False(literal.Contains(button, StringComparison.OrdinalIgnoreCase),
+                $"the engine's code holds the game's button \"{button}\" in \"{literal}\": the game hands the engine its binding table");
+        }
     }
 
     /// <summary>Every type the assembly's metadata refers to outside itself (in signatures, fields, bodies and attributes).</summary>

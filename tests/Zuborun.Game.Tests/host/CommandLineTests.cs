@@ -14,6 +14,9 @@ public sealed class CommandLineTests
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless --capture", "--capture needs a window")]
     [InlineData("--input /no/such/file", "--input: no such file")]
+    [InlineData("--dump ", "--dump needs a path, not an empty text")]
+    [InlineData("--data-dir  --headless", "--data-dir needs a path")]
+    [InlineData("--screenshot ", "--screenshot needs a path")]
     public void A_bad_command_line_gives_a_one_line_reason(string args, string reason)
     {
         var (options, error) = Zuborun.CommandLine.Parse(args.Split(' '));

@@ -37,10 +37,24 @@ public static class GameUi
         BuildPause(gm, root);
         BuildReward(gm, root);
         BuildControls(gm, root);
+        BuildSaveNotice(root);
     }
 
     /// <summary>The smallest window, in pixels, at which the interface's text stays readable; the layout itself never overlaps.</summary>
     public static readonly (int Width, int Height) MinimumWindow = (640, 640);
+
+    /// <summary>The save notice keeps to the bottom edge, below every button, on a dark strip so it reads on any ground.</summary>
+    private static void BuildSaveNotice(Transform root)
+    {
+        var holder = UiKit.Panel(root, "SaveNotice");
+        var strip = UiKit.Plate(holder.Transform, "Strip", bottomCenter, new Vector2(0f, -6f), new Vector2(700f, 34f), UiKit.Navy);
+        var text = UiKit.Label(strip.Transform, "Text", "", 21f, center, new Vector2(690f, 34f), HorizontalAlignment.Center);
+        text.Color = UiKit.Accent;
+        var notice = holder.AddComponent<SaveNotice>();
+        notice.myText = text;
+        notice.strip = strip.GameObject;
+        strip.GameObject.SetActive(false);
+    }
 
     private static void BuildHud(GameManager gm, Transform root)
     {

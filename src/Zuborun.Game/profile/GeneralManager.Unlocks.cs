@@ -31,8 +31,8 @@ public sealed partial class GeneralManager
     {
         if (cars is null || !cars.TryGetValue(carName, out var car) || car.unlocked) return false;
         car.UnlockMe();
-        // Every unlock also lowers the advertising manager's counter (RewindAdCounter) and makes a cloud save through
-        // the game-services manager (SaveToCloud); both calls belong here once those controllers exist.
+        MainosManager.Instance?.RewindAdCounter();
+        GPManager.Instance?.SaveToCloud();
         return true;
     }
 

@@ -21,6 +21,7 @@ internal static class BenchRunner
             StageBench.Run(output);
             GhostBench.Run(output);
             MayhemBench.Run(output);
+            AudioBench.Run(output);
         }
         finally
         {

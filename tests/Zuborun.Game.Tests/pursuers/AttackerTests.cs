@@ -6,7 +6,8 @@ namespace Zuborun.Game.Tests.Pursuers;
 [Collection(GameCollection.Name)]
 public sealed class AttackerTests
 {
-    private static readonly Vector3 scene = new(40f, 0f, 40f);
+    // On a road, clear of the props that stand by the crossings and in the blocks.
+    private static readonly Vector3 scene = new(66f, 0f, 40f);
 
     private static GameObject StillPolice(GameHarness game, Vector3 at)
     {
@@ -72,14 +73,14 @@ public sealed class AttackerTests
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var car = game.ParkPlayer(Vector3.Zero);
-        var tank = AttackerTemplates.Tank.Instantiate(scene, MathX.LookRotation(Vector3.UnitX));
+        var tank = AttackerTemplates.Tank.Instantiate(scene, MathX.LookRotation(Vector3.UnitZ));
         tank.GetComponent<Runner>()!.Enabled = false;
         game.AdvanceSeconds(3.2f);
         Assert.Null(GameObject.Find("TankShell"));
         game.AdvanceSeconds(0.2f);
         var shell = GameObject.Find("TankShell");
         Assert.NotNull(shell);
-        Assert.True(shell!.GetComponent<Rigidbody>()!.Velocity.X > 5f);
+        Assert.True(shell!.GetComponent<Rigidbody>()!.Velocity.Z > 5f);
 
         game.AdvanceSeconds(1.5f);
         var cop = StillPolice(game, shell.Transform.Position + new Vector3(3f, 0f, 0f));

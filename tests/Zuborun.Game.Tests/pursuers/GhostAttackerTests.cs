@@ -6,7 +6,8 @@ namespace Zuborun.Game.Tests.Pursuers;
 [Collection(GameCollection.Name)]
 public sealed class GhostAttackerTests
 {
-    private static readonly Vector3 scene = new(40f, 0f, 40f);
+    // On a road, clear of the props that stand by the crossings and in the blocks.
+    private static readonly Vector3 scene = new(66f, 0f, 40f);
 
     private static GameObject StillPolice(GameHarness game, Vector3 at)
     {
@@ -77,7 +78,7 @@ public sealed class GhostAttackerTests
         game.ParkPlayer(Vector3.Zero);
         var ghost = Ghost(scene + new Vector3(0f, 3f, 0f));
         var cops = new List<GameObject>();
-        for (int i = 0; i < 4; i++) cops.Add(StillPolice(game, scene + new Vector3(i * 6f, 0f, 0f)));
+        for (int i = 0; i < 4; i++) cops.Add(StillPolice(game, scene + new Vector3(0f, 0f, i * 6f)));
 
         game.AdvanceUntil(() => ghost.ghostDone, "three bites", maxFrames: 60 * 8);
         game.AdvanceSeconds(2f);

@@ -6,7 +6,8 @@ namespace Zuborun.Game.Tests.Pursuers;
 [Collection(GameCollection.Name)]
 public sealed class GhostingTests
 {
-    private static readonly Vector3 scene = new(40f, 0f, 40f);
+    // On a road, clear of the props that stand by the crossings and in the blocks.
+    private static readonly Vector3 scene = new(66f, 0f, 40f);
 
     private static bool Shown(GameObject car) => car.GetComponent<Ghosting>()!.visibleMeshes.All(r => r.Visible);
 

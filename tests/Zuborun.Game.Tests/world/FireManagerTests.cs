@@ -6,7 +6,8 @@ namespace Zuborun.Game.Tests.World;
 [Collection(GameCollection.Name)]
 public sealed class FireManagerTests
 {
-    private static readonly Vector3 away = new(60f, 0.6f, 60f);
+    // On a road, clear of the props that stand by the crossings and in the blocks.
+    private static readonly Vector3 away = new(66f, 0.6f, 40f);
 
     /// <summary>A police car standing still where nothing reaches it.</summary>
     private static GameObject StillPolice(GameHarness game, Vector3 at)

@@ -7,7 +7,8 @@ namespace Zuborun.Game.Tests.World;
 public sealed class RemoveAnimTests
 {
     private static readonly Mesh cube = new MeshBuilder().AddBox(Vector3.One, Color.White).ToMesh("testProp");
-    private static readonly Vector3 away = new(60f, 0f, 60f);
+    // On a road, clear of the props that stand by the crossings and in the blocks.
+    private static readonly Vector3 away = new(66f, 0f, 40f);
 
     /// <summary>A breakable crate on the prop layer with a light body, built through a template so it wakes with its settings.</summary>
     public static RemoveAnim Prop(Vector3 at, Action<RemoveAnim>? setup = null)

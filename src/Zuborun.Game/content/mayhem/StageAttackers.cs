@@ -13,25 +13,25 @@ public static class StageAttackers
         {
             case StageCatalogue.Winter:
                 AttackerTemplates.Tornado.Instantiate(spawners);
-                Wave(spawners, "YetiSpawner", RunnerTemplates.Yeti, startAt: 15, rate: 10f, SpawnRate.SpawnPattern.randomCircle, 60);
-                Wave(spawners, "GhostSpawner", AttackerTemplates.Ghost, startAt: 20, rate: 25f, SpawnRate.SpawnPattern.fromAbove, 12, height: 10f);
+                Wave(spawners, "YetiSpawner", RunnerTemplates.Yeti, startAt: 15, rate: 10f, SpawnPattern.randomCircle, 60);
+                Wave(spawners, "GhostSpawner", AttackerTemplates.Ghost, startAt: 20, rate: 25f, SpawnPattern.fromAbove, 12, height: 10f);
                 break;
             case StageCatalogue.Woods:
-                Wave(spawners, "FlameThrowerSpawner", RunnerTemplates.FlameThrower, startAt: 15, rate: 13f, SpawnRate.SpawnPattern.randomCircle, 65);
-                Wave(spawners, "LumberjackSpawner", RunnerTemplates.Lumberjack, startAt: 30, rate: 12f, SpawnRate.SpawnPattern.randomCircle, 60);
-                Wave(spawners, "CrowSpawner", BirdTemplates.Crows, startAt: 4, rate: 8f, SpawnRate.SpawnPattern.playerVelocity, 45);
-                Wave(spawners, "GhostSpawner", AttackerTemplates.Ghost, startAt: 45, rate: 45f, SpawnRate.SpawnPattern.fromAbove, 12, height: 10f);
+                Wave(spawners, "FlameThrowerSpawner", RunnerTemplates.FlameThrower, startAt: 15, rate: 13f, SpawnPattern.randomCircle, 65);
+                Wave(spawners, "LumberjackSpawner", RunnerTemplates.Lumberjack, startAt: 30, rate: 12f, SpawnPattern.randomCircle, 60);
+                Wave(spawners, "CrowSpawner", BirdTemplates.Crows, startAt: 4, rate: 8f, SpawnPattern.playerVelocity, 45);
+                Wave(spawners, "GhostSpawner", AttackerTemplates.Ghost, startAt: 45, rate: 45f, SpawnPattern.fromAbove, 12, height: 10f);
                 break;
             default:
-                Wave(spawners, "GuardSpawner", RunnerTemplates.Guard, startAt: 12, rate: 9f, SpawnRate.SpawnPattern.randomCircle, 60);
-                Wave(spawners, "TankSpawner", AttackerTemplates.Tank, startAt: 30, rate: 35f, SpawnRate.SpawnPattern.randomCircle, 75);
-                Wave(spawners, "PigeonSpawner", BirdTemplates.Pigeons, startAt: 4, rate: 8f, SpawnRate.SpawnPattern.playerVelocity, 45);
+                Wave(spawners, "GuardSpawner", RunnerTemplates.Guard, startAt: 12, rate: 9f, SpawnPattern.randomCircle, 60);
+                Wave(spawners, "TankSpawner", AttackerTemplates.Tank, startAt: 30, rate: 35f, SpawnPattern.randomCircle, 75);
+                Wave(spawners, "PigeonSpawner", BirdTemplates.Pigeons, startAt: 4, rate: 8f, SpawnPattern.playerVelocity, 45);
                 break;
         }
     }
 
     // A wave's first copy comes at its start delay or its rate, whichever is later.
-    private static void Wave(Transform parent, string name, Template what, int startAt, float rate, SpawnRate.SpawnPattern pattern, int radius, float height = 1f)
+    private static void Wave(Transform parent, string name, Template what, int startAt, float rate, SpawnPattern pattern, int radius, float height = 1f)
     {
         var wave = new GameObject(name, parent).AddComponent<SpawnRate>();
         wave.enemyType = what;

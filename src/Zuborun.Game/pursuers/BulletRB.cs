@@ -19,7 +19,7 @@ public sealed class BulletRB : Component
         Invoke(Death, lifespan);
     }
 
-    protected override void OnDisable() => CancelInvoke(Death);
+    protected override void OnDisable() => CancelInvoke(nameof(Death));
 
     public void Death()
     {

@@ -14,7 +14,7 @@ public sealed class DestroyDelayCS : Component
         if (!manualTrigger) Trigger();
     }
 
-    protected override void OnDisable() => CancelInvoke(Perform);
+    protected override void OnDisable() => CancelInvoke(nameof(Perform));
 
     /// <summary>Starts the countdown; with <c>randomize</c> the delay first moves by up to a fifth either way, and keeps the new value.</summary>
     public void Trigger()

@@ -70,7 +70,7 @@ public sealed class RemoveAnim : Component, IGotHit
             return;
         }
         if (hitDone || Time.GameTime < minLifespan) return;
-        CancelInvoke(LifespanEnded);
+        CancelInvoke(nameof(LifespanEnded));
         hitDone = true;
         if (!justBlink && myCollider is not null) myCollider.Enabled = false;
         deathTime = Time.GameTime + removingDelay;

@@ -190,7 +190,7 @@ public static class AttackerTemplates
         var fling = root.AddComponent<AddForce>();
         fling.pushForce = 0.8f;
         fling.upForce = new Vector3(0f, 3f, 0f);
-        MayhemKit.Burning(root.Transform, 2f);
+        root.AddComponent<CatchFire>();
         MayhemKit.CleanedAway(root, 6f);
         return root;
     }

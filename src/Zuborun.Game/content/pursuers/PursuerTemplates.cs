@@ -202,7 +202,8 @@ public static class PursuerTemplates
         fling.pushForce = bare ? 3f : 1.5f;
         fling.upForce = new Vector3(0f, bare ? 2.5f : 4f, 0f);
         if (!bare) Wheels(root, 0.95f, 1.35f);
-        MayhemKit.Burning(root.Transform, 1.2f);
+        // A pooled fire rides on the shell for a few seconds: no flames are made per wreck.
+        root.AddComponent<CatchFire>();
         MayhemKit.CleanedAway(root, 5f);
         return root;
     }

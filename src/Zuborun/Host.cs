@@ -28,6 +28,7 @@ internal static class Host
         using var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, DataFolder = dataDir });
         runtime.Graphics.SetHeadlessSize(options.WindowWidth, options.WindowHeight);
         if (!LoadScript(options, runtime)) return 2;
+        ChooseStage(options);
         GameWiring.Start(runtime, options);
         while (!runtime.QuitRequested && !LimitReached(options, runtime))
             runtime.Step(HeadlessStep);
@@ -52,6 +53,7 @@ internal static class Host
             Audio = audio,
         });
         if (!LoadScript(options, runtime)) return 2;
+        ChooseStage(options);
         GameWiring.Start(runtime, options);
         while (!window.ShouldClose && !runtime.QuitRequested && !LimitReached(options, runtime))
         {
@@ -76,6 +78,11 @@ internal static class Host
         }
     }
 
+    private static void ChooseStage(CommandLine options)
+    {
+        if (options.Stage is { } stage) Prefs.SetInt(Zuborun.Game.PrefKeys.StageIndex, stage);
+    }
+
     /// <summary>True when the coming frame is the last one, so a screenshot can catch it.</summary>
     private static bool WillStop(CommandLine options, Runtime runtime) =>
         (options.Frames is { } frames && runtime.Clock.FrameCount + 1 >= frames)
@@ -84,7 +91,8 @@ internal static class Host
     /// <summary>The limits count frames and unscaled seconds, so a run that waits on the title screen (time stopped) still ends.</summary>
     private static bool LimitReached(CommandLine options, Runtime runtime) =>
         (options.Frames is { } frames && runtime.Clock.FrameCount >= frames)
-        || (options.Seconds is { } seconds && runtime.Clock.RealTime >= seconds - 1e-4f);
+        || (options.Seconds is { } seconds && runtime.Clock.RealTime >= seconds - 1e-4f)
+        || (options.Runs is { } runs && Zuborun.Game.GameState.FinishedRuns >= runs);
 
     private static int Finish(CommandLine options, Runtime runtime)
     {

@@ -151,6 +151,7 @@ public sealed partial class GameManager
             profile.UpdateCarSpecs(myTime, carCrashes, playerTopDist, itemsPickedThisRound, specialEncounterFound);
             profile.Save();
         }
+        ReportRun();
         StartCoroutine(DelayFetchRank());
     }
 

@@ -15,6 +15,8 @@ public sealed class SpawnSwat : Component
     public bool lookAtPlayer = true;
     public int radius = 90;
 
+    private readonly List<Collider> overlaps = new();
+
     protected override void Start()
     {
         var gm = GameManager.Instance;
@@ -54,11 +56,18 @@ public sealed class SpawnSwat : Component
             break;
         }
         if (van is null) return;
+        var ahead = new Vector3(p.X + d.X * radius, p.Y, p.Z + d.Z * radius);
+        var facing = lookAtPlayer ? MathX.LookRotation(new Vector3(-d.X * radius, 0f, -d.Z * radius), Vector3.UnitY) : van.Transform.Rotation;
+        var right = Vector3.Transform(Vector3.UnitX, facing);
+        float side = Random.Value < 0.5f ? 5f : -5f;
+        // The other side of the road when the first is blocked; with both blocked the next tick tries again.
+        var place = ahead + right * side;
+        if (!SpawnPlaces.IsClear(place, overlaps)) place = ahead - right * side;
+        if (!SpawnPlaces.IsClear(place, overlaps)) return;
         SpawnPlaces.ClearMotion(van);
         var t = van.Transform;
-        t.Position = new Vector3(p.X + d.X * radius, p.Y, p.Z + d.Z * radius);
-        if (lookAtPlayer) t.Rotation = MathX.LookRotation(new Vector3(-d.X * radius, 0f, -d.Z * radius), Vector3.UnitY);
-        t.Position += t.Right * (Random.Value < 0.5f ? 5f : -5f);
+        t.Position = place;
+        t.Rotation = facing;
         van.SetActive(true);
         gm.ScheduleNextSwat();
     }

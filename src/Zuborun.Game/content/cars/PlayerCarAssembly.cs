@@ -25,6 +25,7 @@ public static class PlayerCarAssembly
         box.Size = model.ColliderSize;
         box.Center = new Vector3(0f, model.ColliderSize.Y / 2f, 0f);
         var ctrl = root.AddComponent<CarCtrl>();
+        root.AddComponent<SceneryBounce>().ctrl = ctrl;
         root.AddComponent<PlayerDeath>();
         var damage = root.AddComponent<MyCollision>();
         damage.hitpoints = PlayerHitpoints;

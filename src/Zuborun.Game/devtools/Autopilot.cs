@@ -74,9 +74,7 @@ public sealed class Autopilot : Component
         if (car is null || ctrl is null || tuning is null || Random.Value < slipChance) return choice;
         var v = gm.getPlayerVelocity();
         float speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
-        // The car's own yaw gain at full steering, in radians per second.
-        float turnRate = tuning.turnSpeed * tuning.rotModifier * 0.022f * tuning.rotConstant;
-        return driver.Choose(gm, car, speed, turnRate, ctrl.steer, choice);
+        return driver.Choose(gm, car, speed, AutopilotDriver.TurnRate(tuning), ctrl.steer, choice);
     }
 
     private void Steer(InputScript script, int option)

@@ -44,6 +44,9 @@ public sealed class AutopilotDriver
         return Options[best];
     }
 
+    /// <summary>The car's own yaw rate at full steering, in radians per second, as the car controller turns it.</summary>
+    public static float TurnRate(CarManager tuning) => tuning.turnSpeed * tuning.rotModifier * 0.022f * tuning.rotConstant;
+
     /// <summary>The last scores, for tests and tuning: index 0 left, 1 straight, 2 right.</summary>
     public ReadOnlySpan<float> LastScores => scores;
 

@@ -13,6 +13,8 @@ internal sealed record CommandLine
     public bool SeedGiven { get; init; }
     public string? InputFile { get; init; }
     public bool Autopilot { get; init; }
+    public bool Dev { get; init; }
+    public bool Capture { get; init; }
     public string? DumpFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public int WindowWidth { get; init; } = 1280;
@@ -33,6 +35,9 @@ internal sealed record CommandLine
           --seed N             seed every random draw (same seed + same input = same run)
           --input FILE         scripted input: lines "<frame> <down|up> <key NAME|button NAME|touch X Y>"
           --autopilot          a built-in driver plays the game
+          --dev                developer overlays: frame time, screen size, a trigger check at the start line
+          --capture            Backspace saves screenshots, 0 starts/stops a 30 fps frame sequence (window only;
+                               files go under the working directory; the game clock runs at 30 frames a second)
           --dump FILE          at exit, write the game state as JSON
           --screenshot FILE    at exit, save the last frame as PNG (window only)
           --window WxH         window size, e.g. 720x1280 for portrait (default 1280x720)
@@ -69,6 +74,8 @@ internal sealed record CommandLine
                     "--seed" => o with { Seed = AnyInt(arg, Value()), SeedGiven = true },
                     "--input" => o with { InputFile = Value() },
                     "--autopilot" => o with { Autopilot = true },
+                    "--dev" => o with { Dev = true },
+                    "--capture" => o with { Capture = true },
                     "--dump" => o with { DumpFile = Value() },
                     "--screenshot" => o with { ScreenshotFile = Value() },
                     "--window" => WithWindow(o, Value()),
@@ -87,6 +94,7 @@ internal sealed record CommandLine
             }
         }
         if (o.Headless && o.ScreenshotFile is not null) return (null, "--screenshot needs a window: drop --headless");
+        if (o.Headless && o.Capture) return (null, "--capture needs a window: drop --headless");
         if (o.InputFile is not null && !File.Exists(o.InputFile)) return (null, $"--input: no such file '{o.InputFile}'");
         return (o, null);
     }

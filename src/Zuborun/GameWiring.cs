@@ -10,6 +10,8 @@ internal static class GameWiring
     {
         GameScenes.Register(runtime);
         if (options.Autopilot) Autopilot.Enable(runtime);
+        if (options.Dev) DevTools.EnableOverlays();
+        if (options.Capture) DevTools.EnableCapture();
         runtime.LoadScene(GameScenes.First);
     }
 }

@@ -11,7 +11,7 @@ namespace Zuborun.Game.Tests;
 /// <para>
 /// Set-up: <c>new GameHarness()</c> boots a fresh data folder to the title screen (time stopped, the stage laid, the
 /// first pursuer waiting behind the car). <see cref="GameOptions"/> changes that: <c>DataFolder</c>, <c>Seed</c>,
-/// <c>Width</c>/<c>Height</c>, the stored <c>Stage</c>, <c>FirstPursuer</c> and <c>Spawners</c> on or off (applied on
+/// <c>Width</c>/<c>Height</c>, a fake window (<c>Graphics</c>), the stored <c>Stage</c>, <c>FirstPursuer</c> and <c>Spawners</c> on or off (applied on
 /// the title, before any run), and <c>StartRun</c> to begin a run at once, as
 /// <c>new GameHarness(new() { StartRun = true })</c>. <see cref="GameOptions.QuietRun"/> is a started run without any
 /// pursuer, for tests that place their own.
@@ -51,7 +51,7 @@ public sealed class GameHarness : IDisposable
             throw new InvalidOperationException("a game controller of an earlier test is still registered: is the test in the game collection, and was its harness disposed?");
         ownsFolder = options.DataFolder is null;
         DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "zuborun-test-" + Guid.NewGuid().ToString("N"));
-        Runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, DataFolder = DataFolder });
+        Runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, DataFolder = DataFolder, Graphics = options.Graphics });
         try
         {
             Runtime.Graphics.SetHeadlessSize(options.Width, options.Height);

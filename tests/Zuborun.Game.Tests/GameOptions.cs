@@ -1,3 +1,5 @@
+using Zuborun.Engine;
+
 namespace Zuborun.Game.Tests;
 
 /// <summary>How a <see cref="GameHarness"/> sets the game up. The defaults are a player's first start: a fresh data folder, the title screen, every pursuer on.</summary>
@@ -24,6 +26,9 @@ public sealed record GameOptions
 
     /// <summary>Whether a run brings the pursuer spawners (police by time, SWAT by crashes).</summary>
     public bool Spawners { get; init; } = true;
+
+    /// <summary>A window backend for the runtime (a fake that records what it is asked); null runs headless, with no window at all.</summary>
+    public IGraphicsBackend? Graphics { get; init; }
 
     /// <summary>Whether the harness presses play with the chosen car at once instead of staying on the title.</summary>
     public bool StartRun { get; init; }

@@ -52,10 +52,20 @@ public sealed class Clock
         set => fixedStep = Math.Clamp(value, 0.0005f, 0.5f);
     }
 
+    /// <summary>Frames per second that every frame counts as, whatever it really took (for recording frame sequences); 0 or less: off.</summary>
+    /// <remarks>While it is set, game and real time advance by exactly 1/rate per frame (times the time scale for game time).</remarks>
+    public int CaptureFrameRate
+    {
+        get => captureFrameRate;
+        set => captureFrameRate = Math.Max(0, value);
+    }
+
+    private int captureFrameRate;
     private float frameDelta;
 
     internal void BeginFrame(float realDelta)
     {
+        if (captureFrameRate > 0) realDelta = 1f / captureFrameRate;
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
         InFrame = true;
         UnscaledDeltaTime = realDelta;

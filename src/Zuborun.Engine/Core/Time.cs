@@ -27,6 +27,13 @@ public static class Time
         set => Clock.TimeScale = value;
     }
 
+    /// <summary>Frames per second every frame counts as, however long it took (0: off); see <see cref="Clock.CaptureFrameRate"/>.</summary>
+    public static int CaptureFrameRate
+    {
+        get => Clock.CaptureFrameRate;
+        set => Clock.CaptureFrameRate = value;
+    }
+
     /// <summary>The physics step length in game seconds.</summary>
     public static float FixedDeltaTime
     {

@@ -8,7 +8,7 @@ namespace Zuborun.Engine;
 /// Only one window can be open. Opening needs a display: without one raylib crashes the process, so headless runs must
 /// never call <see cref="Open"/>. The runtime disposes the backend (closing the window) when it is disposed.
 /// </remarks>
-public sealed class RaylibWindow : IGraphicsBackend
+public sealed class RaylibWindow : IGraphicsBackend, IScreenCapture, IDisplayInfo
 {
     private static bool isOpen;
 
@@ -24,6 +24,8 @@ public sealed class RaylibWindow : IGraphicsBackend
     private Color vignetteColor;
     private bool inFrame;
     private string? pendingScreenshot;
+    private readonly List<(string Path, int Scale)> pendingCaptures = new();
+    private bool captureFailing;
     private bool closed;
 
     private RaylibWindow(int width, int height, string title, bool antialias)
@@ -94,11 +96,27 @@ public sealed class RaylibWindow : IGraphicsBackend
         pendingScreenshot = path;
     }
 
-    private static void Capture(string path)
+    public void CaptureAtFrameEnd(string path, int scale) => pendingCaptures.Add((path, Math.Max(1, scale)));
+
+    public DisplayMode CurrentDisplay
+    {
+        get
+        {
+            if (closed) return default;
+            int monitor = Raylib.GetCurrentMonitor();
+            return new DisplayMode(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), Raylib.GetMonitorRefreshRate(monitor));
+        }
+    }
+
+    private void Capture(string path, int scale = 1)
     {
         var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
+        if (scale > 1) Raylib.ImageResize(ref image, image.Width * scale, image.Height * scale);
+        bool written = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
+        // One line per run of failures: a held capture key would otherwise log every frame.
+        if (!written && !captureFailing) Log.Warning($"screen capture: could not write {path}");
+        captureFailing = !written;
     }
 
     void IGraphicsBackend.BeginFrame(RenderFrame frame)
@@ -149,10 +167,12 @@ public sealed class RaylibWindow : IGraphicsBackend
 
     void IGraphicsBackend.EndFrame()
     {
-        if (pendingScreenshot is { } path)
+        if (pendingScreenshot is not null || pendingCaptures.Count > 0) Rlgl.DrawRenderBatchActive();
+        foreach (var (path, scale) in pendingCaptures) Capture(path, scale);
+        pendingCaptures.Clear();
+        if (pendingScreenshot is { } shot)
         {
-            Rlgl.DrawRenderBatchActive();
-            Capture(path);
+            Capture(shot);
             pendingScreenshot = null;
         }
         Raylib.EndDrawing();

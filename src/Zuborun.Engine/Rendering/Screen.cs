@@ -17,6 +17,9 @@ public static class Screen
     /// <summary>The resolution the 3D scene is drawn at: the window size, or less after <see cref="SetResolution"/>.</summary>
     public static (int Width, int Height) Resolution => Graphics.SceneResolution;
 
+    /// <summary>The display's own mode (size and refresh rate); headless, the headless screen at 60 Hz.</summary>
+    public static DisplayMode CurrentResolution => Graphics.CurrentDisplay;
+
     /// <summary>Caps the resolution the 3D scene is drawn at (the interface stays sharp); 0 or less removes the cap.</summary>
     /// <remarks>The cap keeps the window's aspect: the scene is drawn at most w×h pixels, then scaled up to the window.</remarks>
     public static void SetResolution(int width, int height) => Graphics.SetResolutionCap(width, height);

@@ -36,6 +36,16 @@ public static class GameScene
         GameUi.Build(gm, library);
         BuildShowroom(gm, library);
         UseStageAmbience();
+        BuildGhost();
+        new GameObject("EditorSceneCheck").AddComponent<EditorSceneCheck>();
+        new GameObject("DeveloperMode").AddComponent<DeveloperMode>();
+    }
+
+    /// <summary>The recorder of the player's path and the ghost car that replays the best run on the stage.</summary>
+    private static void BuildGhost()
+    {
+        new GameObject("GhostRecorder").AddComponent<GhostRecorder>();
+        GhostCars.Place();
     }
 
     /// <summary>The car panel's showroom, which the session shows and hides with the panel, and its stage props for the stage panel.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zuborun.Engine;
 
 namespace Zuborun.Game;
 
@@ -11,10 +12,37 @@ public static class GameState
         WriteSession(json);
         WriteRoster(json);
         WriteRuns(json);
+        WriteGhost(json);
     }
 
     /// <summary>Runs finished since the launch, including any the run list has dropped; 0 before the profile controller exists.</summary>
     public static int FinishedRuns => GeneralManager.Instance?.finishedRuns ?? 0;
+
+    private static void WriteGhost(Utf8JsonWriter json)
+    {
+        var profile = GeneralManager.Instance;
+        if (profile is null)
+        {
+            json.WriteNull("ghost");
+            return;
+        }
+        json.WriteStartObject("ghost");
+        json.WriteNumber("recordedFrames", profile.recordData.Count);
+        json.WriteNumber("savedFrames", profile.getSavedRecordFrameCount());
+        json.WriteNumber("stage", profile.ghostStage);
+        json.WriteNumber("car", profile.ghostCar);
+        json.WriteNumber("time", Math.Round(profile.ghostTime, 3));
+        var ghost = GameObject.Find("GhostCar")?.GetComponent<GhostPlayer>();
+        json.WriteBoolean("shown", ghost?.shown ?? false);
+        json.WriteNumber("frame", ghost?.frame ?? 0);
+        var at = ghost?.Transform.Position ?? GhostCars.Parked;
+        json.WriteStartArray("position");
+        json.WriteNumberValue(Math.Round(at.X, 3));
+        json.WriteNumberValue(Math.Round(at.Y, 3));
+        json.WriteNumberValue(Math.Round(at.Z, 3));
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
 
     private static void WriteSession(Utf8JsonWriter json)
     {

@@ -10,6 +10,11 @@ public sealed class DebugCarSpecs : Component
     public float landscapeSize = 28f;
     public Color errorColor = new(1f, 0.35f, 0f, 1f);
 
+    // The text is rebuilt only when the car on display or its lock changes: records do not move while the panel is up.
+    private CarData? shownCar;
+    private bool shownUnlocked;
+    private bool stale = true;
+
     protected override void Awake() => Clear();
 
     protected override void OnEnable() => Clear();
@@ -19,12 +24,21 @@ public sealed class DebugCarSpecs : Component
         var profile = GeneralManager.Instance;
         if (profile is null || myText is null) return;
         myText.FontSize = profile.portraitMode ? portraitSize : landscapeSize;
-        myText.Text = profile.getCurrentCarSpecs();
-        myText.Color = !profile.isCurrentCarUnlocked() && profile.lockedWasClicked ? errorColor : Color.White;
+        var car = profile.CurrentCar;
+        bool unlocked = car is { unlocked: true };
+        if (stale || car != shownCar || unlocked != shownUnlocked)
+        {
+            myText.Text = profile.getCurrentCarSpecs();
+            shownCar = car;
+            shownUnlocked = unlocked;
+            stale = false;
+        }
+        myText.Color = !unlocked && profile.lockedWasClicked ? errorColor : Color.White;
     }
 
     private void Clear()
     {
+        stale = true;
         if (myText is not null) myText.Text = "";
     }
 }

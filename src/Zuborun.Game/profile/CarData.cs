@@ -1,3 +1,5 @@
+using Zuborun.Engine;
+
 namespace Zuborun.Game;
 
 /// <summary>One car of the roster: its place, lock state and the records and totals it has earned.</summary>
@@ -44,6 +46,17 @@ public sealed class CarData
         totalTime += time;
         totalCrashCount += crashes;
         games++;
+    }
+
+    /// <summary>The text stored under "UnlockedSomething" by an unlock; the game-over notice shows it.</summary>
+    public const string UnlockedMarker = "New Car";
+
+    /// <summary>Unlocks the car and marks that something was unlocked; an unlocked car is left alone, marker included.</summary>
+    public void UnlockMe()
+    {
+        if (unlocked) return;
+        Prefs.SetString(PrefKeys.UnlockedSomething, UnlockedMarker);
+        unlocked = true;
     }
 
     /// <summary>Adds whole metres driven to the odometer.</summary>

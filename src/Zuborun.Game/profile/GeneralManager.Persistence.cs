@@ -156,5 +156,7 @@ public sealed partial class GeneralManager
         }
         CreateCarDataDictionary();
         currentVehicleIndex = 0;
+        // The ghosts are records of their stages: a reset that clears the records clears them too.
+        DeleteGhosts();
     }
 }

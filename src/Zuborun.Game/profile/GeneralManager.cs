@@ -103,7 +103,13 @@ public sealed partial class GeneralManager : PersistentController<GeneralManager
 
     public string getCurrentCarName() => CurrentCar?.myName ?? "???";
 
-    public string getCurrentCarSpecs() => CurrentCar?.Specs() ?? "";
+    /// <summary>The car panel's text of the current car: its statistics, or its locked text with the progress toward its rule.</summary>
+    public string getCurrentCarSpecs()
+    {
+        var car = CurrentCar;
+        if (car is null) return "";
+        return car.unlocked ? car.Specs() : car.Specs() + DynamicUnlockInfo();
+    }
 
     /// <summary>True when the chosen car may be driven (a missing car counts as locked).</summary>
     public bool isCurrentCarUnlocked() => CurrentCar?.unlocked ?? false;

@@ -33,4 +33,5 @@ public static class PrefKeys
     public const string RankMovement = "RankMovement";
     public const string DebugAchievements = "debugAchievements";
     public const string Registered = "Registered";
+    public const string GhostCar = "GhostCar";
 }

@@ -13,6 +13,7 @@ public sealed class FirstBootSettings : Component
     {
         Prefs.DeleteKey(PrefKeys.FirstBootDone);
         if (!Prefs.HasKey(PrefKeys.VideoFX)) Prefs.SetInt(PrefKeys.VideoFX, 1);
+        if (!Prefs.HasKey(PrefKeys.GhostCar)) Prefs.SetInt(PrefKeys.GhostCar, 1);
         if (!Prefs.HasKey(PrefKeys.StrBestTime)) Prefs.SetString(PrefKeys.StrBestTime, "0:00:00.00");
         Prefs.SetInt(PrefKeys.CarsMenu, 0);
         if (resetSaveData) Prefs.DeleteAll();

@@ -149,7 +149,9 @@ public sealed partial class GameManager
         if (profile is not null)
         {
             profile.UpdateCarSpecs(myTime, carCrashes, playerTopDist, itemsPickedThisRound, specialEncounterFound);
+            profile.UnlockQuery(myTime, carCrashes, playerTopDist, itemsPickedThisRound, 0);
             profile.Save();
+            KeepGhostRun(profile);
         }
         ReportRun();
         StartCoroutine(DelayFetchRank());

@@ -33,11 +33,8 @@ public sealed partial class GameManager
     public float timeStepHideAt;
     public float comboTextHideAt;
 
-    public Color[] flickerColors = { new(0f, 1f, 1f), new(1f, 0f, 1f), new(1f, 0.92f, 0.016f) };
-    public int currCol;
-    public Color fadeColor = Color.Clear;
-    public float nextFlicker;
-    public float flickerRate = 0.065f;
+    /// <summary>The colour cycle of the flashing titles.</summary>
+    public readonly Flicker flicker = new();
 
     /// <summary>Crashes farther from the player's car than this (squared ground distance, about 17.3 units) never take part in a combo.</summary>
     public const float ComboReachSquared = 300f;
@@ -156,16 +153,7 @@ public sealed partial class GameManager
         specialNameHideAt = Time.GameTime + kesto;
     }
 
-    public Color flickerColor()
-    {
-        if (Time.GameTime > nextFlicker && flickerColors.Length > 0)
-        {
-            fadeColor = flickerColors[currCol];
-            currCol = (currCol + 1) % flickerColors.Length;
-            nextFlicker = Time.GameTime + flickerRate;
-        }
-        return fadeColor;
-    }
+    public Color flickerColor() => flicker.Current();
 
     /// <summary>Reports an achievement as fully complete.</summary>
     public void ReportAchievement(string nimi)

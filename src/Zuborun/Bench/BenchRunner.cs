@@ -19,6 +19,7 @@ internal static class BenchRunner
             Report(output, "engine: 50 bodies + 50 components", EngineBench.Build);
             Report(output, "chase: 15 police + SWAT", ChaseBench.Build);
             StageBench.Run(output);
+            GhostBench.Run(output);
         }
         finally
         {

@@ -21,7 +21,7 @@ internal static class StageBench
     }
 
     /// <summary>Boots the game to a running session on the stage, with no steering at all.</summary>
-    private static void StartRun(Runtime runtime, int stageIndex)
+    internal static void StartRun(Runtime runtime, int stageIndex)
     {
         Prefs.SetInt(PrefKeys.StageIndex, stageIndex);
         GameScenes.Register(runtime);

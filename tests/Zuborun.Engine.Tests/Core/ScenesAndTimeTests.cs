@@ -129,4 +129,27 @@ public sealed class ScenesAndTimeTests
             Assert.InRange(f, 2f, 3f);
         }
     }
+
+    [Theory]
+    [InlineData(30, 1f, 1f / 30f)]
+    [InlineData(30, 0.5f, 1f / 60f)]
+    [InlineData(25, 1f, 0.04f)]
+    public void A_capture_frame_rate_makes_every_frame_last_the_same_whatever_it_really_took(int rate, float scale, float gamePerFrame)
+    {
+        using var rt = new Runtime();
+        Time.CaptureFrameRate = rate;
+        Time.TimeScale = scale;
+        foreach (float took in new[] { 0.001f, 0.2f, 0.05f })
+        {
+            float game = Time.GameTime, real = Time.RealTime;
+            rt.Step(took);
+            Assert.Equal(gamePerFrame, Time.GameTime - game, 5);
+            Assert.Equal(1f / rate, Time.RealTime - real, 5);
+        }
+
+        Time.CaptureFrameRate = 0;
+        float before = Time.RealTime;
+        rt.Step(0.2f);
+        Assert.Equal(0.2f, Time.RealTime - before, 5);
+    }
 }

@@ -125,6 +125,26 @@ public sealed class CarPanelLabelTests
     }
 
     [Fact]
+    public void Specs_follow_the_car_on_display_and_its_unlock_with_the_progress_line_while_locked()
+    {
+        using var fx = Window(landscape);
+        var specs = new GameObject("Specs").AddComponent<DebugCarSpecs>();
+        specs.myText = CarPanelFixture.NewLabel("SpecsText");
+        fx.Profile.cars!["OG"].timeRecord = 12.5f;
+        fx.Profile.browseCars(1);
+        fx.AdvanceFrames(1);
+        Assert.Equal("LOCKED\n\nSURVIVE 20 SECONDS\n\n<color=#BBBBBB>CURRENT STATUS\nBEST TIME: 12.5 SECONDS</color>", specs.myText.Text);
+
+        fx.Profile.Unlock("MUSCLE");
+        fx.AdvanceFrames(1);
+        Assert.Equal(fx.Profile.cars["MUSCLE"].Specs(), specs.myText.Text);
+
+        fx.Profile.browseCars(1);
+        fx.AdvanceFrames(1);
+        Assert.StartsWith("LOCKED\n\nSURVIVE 30 SECONDS", specs.myText.Text);
+    }
+
+    [Fact]
     public void Name_line_shows_the_chosen_car()
     {
         using var fx = Window(landscape);

@@ -12,6 +12,7 @@ public sealed class CommandLineTests
     [InlineData("--window 100x100", "--window wants WIDTHxHEIGHT")]
     [InlineData("--window 1280", "--window wants WIDTHxHEIGHT")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--headless --capture", "--capture needs a window")]
     [InlineData("--input /no/such/file", "--input: no such file")]
     [InlineData("--stage moon", "--stage wants one of mall, winter, woods or 0 to 2")]
     [InlineData("--stage 3", "--stage wants one of mall, winter, woods or 0 to 2")]
@@ -29,7 +30,7 @@ public sealed class CommandLineTests
     public void Every_option_is_read()
     {
         var (options, error) = Zuborun.CommandLine.Parse(
-            "--data-dir /tmp/x --headless --frames 300 --seconds 2.5 --seed -7 --autopilot --dump d.json --window 720x1280".Split(' '));
+            "--data-dir /tmp/x --headless --frames 300 --seconds 2.5 --seed -7 --autopilot --dev --dump d.json --window 720x1280".Split(' '));
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal("/tmp/x", options.DataDir);
@@ -38,6 +39,8 @@ public sealed class CommandLineTests
         Assert.Equal(2.5f, options.Seconds);
         Assert.Equal(-7, options.Seed);
         Assert.True(options.Autopilot);
+        Assert.True(options.Dev);
+        Assert.False(options.Capture);
         Assert.Equal("d.json", options.DumpFile);
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
     }

@@ -102,6 +102,15 @@ public static class GameUi
         gm.bustedTime.Color = UiKit.Accent;
         gm.bustedDist = UiKit.Label(root, "BustedDist", "", 28f, center, new Vector2(700f, 110f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 90f));
         gm.rank = UiKit.Label(root, "Rank", "", 28f, center, new Vector2(600f, 50f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, 170f));
+        BuildUnlockNotice(root);
+    }
+
+    /// <summary>The flashing notice of a car unlocked in the run: beside the result in landscape, above it in portrait.</summary>
+    private static void BuildUnlockNotice(Transform root)
+    {
+        var label = UiKit.Label(root, "UnlockNotice", "", 48f, center, new Vector2(320f, 130f), HorizontalAlignment.Center, VerticalAlignment.Middle);
+        Orient(label.GameObject, rightMiddle, new Vector2(-20f, -150f), new Vector2(300f, 130f), topCenter, new Vector2(0f, 180f), new Vector2(700f, 90f));
+        label.GameObject.AddComponent<DebugUnlockName>().myText = label;
     }
 
     private static void BuildTitle(GameManager gm, Transform root)
@@ -227,14 +236,16 @@ public static class GameUi
         gm.optionsMenu = UiKit.Panel(root, "Options", new Color(0.02f, 0.03f, 0.06f, 0.78f));
         var opt = gm.optionsMenu.Transform;
         UiKit.ShadowedLabel(opt, "Header", "OPTIONS", 84f, new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(700f, 110f), UiKit.Accent);
-        var music = UiKit.Button(opt, "Music", "MUSIC", center, new Vector2(0f, -110f), new Vector2(420f, 72f), gm.MusicVol, 30f, primary: false);
-        var sfx = UiKit.Button(opt, "Sfx", "SOUNDS", center, new Vector2(0f, -14f), new Vector2(420f, 72f), gm.SFXVol, 30f, primary: false);
-        var video = UiKit.Button(opt, "Video", "VIDEO FX", center, new Vector2(0f, 82f), new Vector2(420f, 72f), gm.SetEffects, 30f, primary: false);
-        UiKit.Button(opt, "Close", "BACK", center, new Vector2(0f, 210f), new Vector2(300f, 76f), gm.OptionsToggle, 32f, primary: true);
+        var music = UiKit.Button(opt, "Music", "MUSIC", center, new Vector2(0f, -130f), new Vector2(420f, 68f), gm.MusicVol, 30f, primary: false);
+        var sfx = UiKit.Button(opt, "Sfx", "SOUNDS", center, new Vector2(0f, -50f), new Vector2(420f, 68f), gm.SFXVol, 30f, primary: false);
+        var video = UiKit.Button(opt, "Video", "VIDEO FX", center, new Vector2(0f, 30f), new Vector2(420f, 68f), gm.SetEffects, 30f, primary: false);
+        var ghost = UiKit.Button(opt, "Ghost", "GHOST CAR", center, new Vector2(0f, 110f), new Vector2(420f, 68f), gm.GhostSwitch, 30f, primary: false);
+        UiKit.Button(opt, "Close", "BACK", center, new Vector2(0f, 220f), new Vector2(300f, 76f), gm.OptionsToggle, 32f, primary: true);
         var captions = gm.optionsMenu.AddComponent<OptionLabels>();
         captions.music = UiKit.TextOf(music);
         captions.sounds = UiKit.TextOf(sfx);
         captions.video = UiKit.TextOf(video);
+        captions.ghost = UiKit.TextOf(ghost);
     }
 
     private static void BuildPause(GameManager gm, Transform root)

@@ -3,21 +3,23 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game;
 
-/// <summary>Keeps the option buttons' captions on the current levels ("MUSIC 75%", "VIDEO FX ON").</summary>
+/// <summary>Keeps the option buttons' captions on the current levels ("MUSIC 75%", "VIDEO FX ON", "GHOST CAR ON").</summary>
 public sealed class OptionLabels : Component
 {
     public Label? music;
     public Label? sounds;
     public Label? video;
+    public Label? ghost;
 
     // Captions are rebuilt only when a level changes, so the open panel allocates nothing per frame.
     private int shownMusic = -1;
     private int shownSounds = -1;
     private int shownVideo = -1;
+    private int shownGhost = -1;
 
     protected override void OnEnable()
     {
-        shownMusic = shownSounds = shownVideo = -1;
+        shownMusic = shownSounds = shownVideo = shownGhost = -1;
         Refresh();
     }
 
@@ -29,6 +31,7 @@ public sealed class OptionLabels : Component
         int m = Percent(sound?.getMusVolPercent() ?? 1f);
         int s = Percent(sound?.getSfxVolPercent() ?? 1f);
         int v = Prefs.GetInt(PrefKeys.VideoFX) == 1 ? 1 : 0;
+        int g = Prefs.GetInt(PrefKeys.GhostCar) == 1 ? 1 : 0;
         if (music is not null && m != shownMusic)
         {
             shownMusic = m;
@@ -43,6 +46,11 @@ public sealed class OptionLabels : Component
         {
             shownVideo = v;
             video.Text = v == 1 ? "VIDEO FX ON" : "VIDEO FX OFF";
+        }
+        if (ghost is not null && g != shownGhost)
+        {
+            shownGhost = g;
+            ghost.Text = g == 1 ? "GHOST CAR ON" : "GHOST CAR OFF";
         }
     }
 

@@ -22,6 +22,7 @@ internal sealed record CommandLine
     public bool Bench { get; init; }
     public string? ExportSoundsDir { get; init; }
     public bool Help { get; init; }
+    public bool Verbose { get; init; }
     public int? Stage { get; init; }
     public int? Runs { get; init; }
     public bool FairRuns { get; init; }
@@ -43,6 +44,7 @@ internal sealed record CommandLine
           --window WxH         window size, e.g. 720x1280 for portrait (default 1280x720)
           --bench              run the built-in benchmarks and print their figures
           --export-sounds DIR  write every synthesised sound and tune to DIR as WAV files, then quit
+          --verbose            also print the game's information lines (the terminal gets warnings and errors only)
           --stage NAME         play this stage: mall, winter or woods (or its number from 0)
           --runs N             quit once N runs have ended
           --fair-runs          play --runs autopilot runs (default 100) per stage, one seed each from --seed (default 1) up,
@@ -81,6 +83,7 @@ internal sealed record CommandLine
                     "--window" => WithWindow(o, Value()),
                     "--bench" => o with { Bench = true },
                     "--export-sounds" => o with { ExportSoundsDir = Value() },
+                    "--verbose" => o with { Verbose = true },
                     "--stage" => o with { Stage = StageNumber(Value()) },
                     "--runs" => o with { Runs = PositiveInt(arg, Value()) },
                     "--fair-runs" => o with { FairRuns = true },

@@ -3,15 +3,17 @@ using Zuborun.Game;
 
 namespace Zuborun;
 
-/// <summary>Hands the runtime to the game: its scenes, its physics layers, and the first scene.</summary>
+/// <summary>Hands the runtime to the game: its scenes, its physics layers and controls, and the first scene.</summary>
 internal static class GameWiring
 {
-    public static void Start(Runtime runtime, CommandLine options)
+    /// <summary>Registers the scenes and puts the game's controls in force, so that scripted input can name its buttons.</summary>
+    public static void Prepare(Runtime runtime, CommandLine options)
     {
         GameScenes.Register(runtime);
         if (options.Autopilot) Autopilot.Enable(runtime);
         if (options.Dev) DevTools.EnableOverlays();
         if (options.Capture) DevTools.EnableCapture();
-        runtime.LoadScene(GameScenes.First);
     }
+
+    public static void Start(Runtime runtime) => runtime.LoadScene(GameScenes.First);
 }

@@ -27,9 +27,10 @@ internal static class Host
     {
         using var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, DataFolder = dataDir });
         runtime.Graphics.SetHeadlessSize(options.WindowWidth, options.WindowHeight);
+        GameWiring.Prepare(runtime, options);
         if (!LoadScript(options, runtime)) return 2;
         ChooseStage(options);
-        GameWiring.Start(runtime, options);
+        GameWiring.Start(runtime);
         while (!runtime.QuitRequested && !LimitReached(options, runtime))
             runtime.Step(HeadlessStep);
         return Finish(options, runtime);
@@ -42,19 +43,24 @@ internal static class Host
             Console.Error.WriteLine("zuborun: no display found (DISPLAY is not set); run with --headless, or start an X server");
             return 2;
         }
-        var window = RaylibWindow.Open(options.WindowWidth, options.WindowHeight, "Zuborun");
+        // Below this size the interface's text gets too small to read, so a smaller window is opened at it instead.
+        var (minWidth, minHeight) = Zuborun.Game.GameUi.MinimumWindow;
+        var window = RaylibWindow.Open(Math.Max(options.WindowWidth, minWidth), Math.Max(options.WindowHeight, minHeight), "Zuborun");
+        window.SetMinimumSize(minWidth, minHeight);
         var audio = RaylibAudioOutput.TryOpen();
+        using var device = new RaylibInputDevice();
         using var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.SeedGiven ? options.Seed : Environment.TickCount,
             DataFolder = dataDir,
             Graphics = window,
-            Input = new RaylibInputDevice(),
+            Input = device,
             Audio = audio,
         });
+        GameWiring.Prepare(runtime, options);
         if (!LoadScript(options, runtime)) return 2;
         ChooseStage(options);
-        GameWiring.Start(runtime, options);
+        GameWiring.Start(runtime);
         while (!window.ShouldClose && !runtime.QuitRequested && !LimitReached(options, runtime))
         {
             if (options.ScreenshotFile is not null && WillStop(options, runtime)) window.CaptureNextFrame(options.ScreenshotFile);

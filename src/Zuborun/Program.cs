@@ -10,6 +10,7 @@ internal static class Program
             Console.Error.WriteLine($"zuborun: {error}");
             return 2;
         }
+        Zuborun.Engine.Log.Verbose = options.Verbose;
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);

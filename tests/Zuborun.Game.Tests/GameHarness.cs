@@ -23,9 +23,9 @@ namespace Zuborun.Game.Tests;
 /// Never loop on a condition by hand: a broken flow would hang the suite.
 /// </para>
 /// <para>
-/// Scenario steps: <see cref="StartRun"/>, <see cref="Tap"/>, <see cref="Wreck"/>, <see cref="ParkPlayer"/>,
-/// <see cref="PlacePlayer"/>, <see cref="Bump"/>, <see cref="PlacePolice"/>, <see cref="Counting"/> (a template that records
-/// its copies) and <see cref="TileAt"/>.
+/// Scenario steps: <see cref="StartRun"/>, <see cref="Tap"/>, <see cref="Press"/>, <see cref="Click"/> (a button by
+/// <see cref="ButtonIn"/>), <see cref="Wreck"/>, <see cref="ParkPlayer"/>, <see cref="PlacePlayer"/>, <see cref="Bump"/>,
+/// <see cref="PlacePolice"/>, <see cref="Counting"/> (a template that records its copies) and <see cref="TileAt"/>.
 /// State: <see cref="Session"/>, <see cref="Profile"/>, <see cref="Tuning"/>, <see cref="Car"/>, <see cref="Stage"/>,
 /// <see cref="Library"/>, <see cref="Input"/> and the <see cref="Runtime"/> itself.
 /// </para>
@@ -131,6 +131,27 @@ public sealed class GameHarness : IDisposable
     {
         Input.Tap(at.X, at.Y);
         AdvanceFrames(2);
+    }
+
+    /// <summary>A key pressed for one frame and released, then one more frame so that the release lands.</summary>
+    public void Press(Key key)
+    {
+        Input.KeyDown(key);
+        AdvanceFrames(1);
+        Input.KeyUp(key);
+        AdvanceFrames(1);
+    }
+
+    /// <summary>The button of that name directly under a panel; fails naming it when there is none.</summary>
+    public static Button ButtonIn(GameObject panel, string name) =>
+        panel.Transform.Find(name)?.GameObject.GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException($"no button '{name}' on {panel.Name}");
+
+    /// <summary>A tap on the middle of a button as last laid out.</summary>
+    public void Click(Button button)
+    {
+        var r = button.Layout.ScreenRect;
+        Assert.True(r.Width > 0f && button.GameObject.ActiveInHierarchy, $"{button.Name} is not on screen");
+        Tap(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
     }
 
     /// <summary>Takes the player's car out of play, which ends the run.</summary>

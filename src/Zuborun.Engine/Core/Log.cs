@@ -2,13 +2,20 @@ using System.Text.RegularExpressions;
 
 namespace Zuborun.Engine;
 
-/// <summary>The engine's log: one line per message, to standard error unless a sink is set (tests capture it).</summary>
+/// <summary>The engine's log: one line per message, to standard error unless a sink is set (tests capture it); information lines only when verbose.</summary>
 public static partial class Log
 {
     /// <summary>Receives every line, colour tags and all; replace it to capture or silence the log. Must not throw.</summary>
     public static Action<string> Sink { get; set; } = line => Console.Error.WriteLine(WithoutColourTags(line));
 
-    public static void Info(string message) => Sink(message);
+    /// <summary>When false (the default) information lines are dropped, so the terminal hears of warnings and errors only.</summary>
+    public static bool Verbose { get; set; }
+
+    /// <summary>A line for developers; passed on only while <see cref="Verbose"/> is set.</summary>
+    public static void Info(string message)
+    {
+        if (Verbose) Sink(message);
+    }
 
     public static void Warning(string message) => Sink("warning: " + message);
 

@@ -21,7 +21,7 @@ public sealed partial class Runtime : IDisposable
         Scenes = new SceneManager(this);
         Prefs = new PreferenceStore(options.DataFolder);
         Physics = new PhysicsWorld(this);
-        Input = new InputSystem(this, options.Input);
+        Input = new InputSystem(this, options.Input, options.Bindings);
         Graphics = new Graphics(this, options.Graphics);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this, options.Audio);

@@ -15,6 +15,9 @@ public sealed class RuntimeOptions
     /// <summary>Physical input devices; null leaves only scripted input.</summary>
     public IInputDevice? Input { get; init; }
 
+    /// <summary>The virtual buttons and axes to start with; null starts with none (the game hands its table over later).</summary>
+    public InputBindings? Bindings { get; init; }
+
     /// <summary>The audio device; null mixes into nowhere (silent).</summary>
     public IAudioOutput? Audio { get; init; }
 }

@@ -1,7 +1,7 @@
 namespace Zuborun.Engine;
 
 /// <summary>A named axis: digital keys and pad buttons pull it to −1 or +1 (smoothed); an analog stick axis passes through.</summary>
-internal sealed record AxisBinding(
+public sealed record AxisBinding(
     string Name,
     Key[] NegativeKeys,
     Key[] PositiveKeys,

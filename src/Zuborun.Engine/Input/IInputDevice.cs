@@ -18,11 +18,17 @@ public interface IInputDevice
 
     bool IsKeyDown(Key key);
 
+    /// <summary>True when the key went down since the last poll, even if it is up again already (a tap shorter than a frame).</summary>
+    bool WasKeyPressed(Key key);
+
     /// <summary>Mouse position in screen pixels, origin top-left, y down.</summary>
     Vector2 MousePosition { get; }
 
     /// <summary>0 is the left button, 1 the right, 2 the middle.</summary>
     bool IsMouseButtonDown(int button);
+
+    /// <summary>True when the mouse button went down since the last poll although <see cref="IsMouseButtonDown"/> may never show it (a quick click or a touchpad tap).</summary>
+    bool WasMouseButtonPressed(int button);
 
     /// <summary>Buttons of the first gamepad; false when none is connected.</summary>
     bool IsGamepadButtonDown(GamepadButton button);

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Zuborun.Engine;
 
-/// <summary>This frame's touches, keys, virtual buttons ("Submit", "Cancel", "Handbrake", "UseItem") and the "Horizontal" axis.</summary>
+/// <summary>This frame's touches, keys, and the virtual buttons and axes of the table the game put in force (<see cref="InputSystem.SetBindings"/>).</summary>
 /// <remarks>Unknown names read as not pressed and 0, never as an error. Positions are screen pixels, origin top-left, y down.</remarks>
 public static class Input
 {
@@ -32,6 +32,9 @@ public static class Input
     public static float GetAxisRaw(string name) => Current.GetAxisRaw(name);
 
     public static Vector2 MousePosition => Current.MousePosition;
+
+    /// <summary>The kind of device that last pressed something, for hints that name its controls.</summary>
+    public static InputDeviceKind LastDevice => Current.LastDevice;
 
     /// <summary>0 left, 1 right, 2 middle.</summary>
     public static bool GetMouseButton(int button) => Current.GetMouseButton(button);

@@ -1,48 +1,60 @@
 namespace Zuborun.Engine;
 
-/// <summary>The one table of virtual buttons and axes, with the keyboard and gamepad controls bound to each.</summary>
-internal static class InputBindings
+/// <summary>A table of virtual buttons and axes with the keyboard and gamepad controls bound to each; the game hands its own to <see cref="InputSystem.SetBindings"/>.</summary>
+/// <remarks>Names are compared exactly and must be unique within buttons and within axes. The table copies the lists it is given, so later changes to them do not leak in.</remarks>
+public sealed class InputBindings
 {
-    /// <summary>Stick readings below this magnitude count as centred; sticks rarely rest at exactly 0.</summary>
-    public const float StickDeadZone = 0.15f;
+    /// <summary>No buttons and no axes: every name reads as not pressed and 0.</summary>
+    public static readonly InputBindings Empty = new(Array.Empty<ButtonBinding>(), Array.Empty<AxisBinding>());
 
-    /// <summary>Units per second a digital axis moves towards a held direction.</summary>
-    public const float DigitalSensitivity = 3f;
+    private readonly ButtonBinding[] buttons;
+    private readonly AxisBinding[] axes;
 
-    /// <summary>Units per second a digital axis falls back to 0 once released.</summary>
-    public const float DigitalGravity = 3f;
-
-    public static readonly ButtonBinding[] Buttons =
+    public InputBindings(IReadOnlyList<ButtonBinding> buttons, IReadOnlyList<AxisBinding> axes)
     {
-        new("Submit", [Key.Enter, Key.KeypadEnter], [GamepadButton.South]),
-        new("Cancel", [Key.Escape], [GamepadButton.East, GamepadButton.Start]),
-        new("Handbrake", [Key.Space], [GamepadButton.West, GamepadButton.RightShoulder]),
-        new("UseItem", [Key.E, Key.LeftShift], [GamepadButton.North]),
-    };
+        this.buttons = buttons.ToArray();
+        this.axes = axes.ToArray();
+        CheckUnique(this.buttons.Select(static b => b.Name), "button");
+        CheckUnique(this.axes.Select(static a => a.Name), "axis");
+    }
 
-    public static readonly AxisBinding[] Axes =
-    {
-        new("Horizontal",
-            NegativeKeys: [Key.Left, Key.A],
-            PositiveKeys: [Key.Right, Key.D],
-            NegativePadButtons: [GamepadButton.DPadLeft],
-            PositivePadButtons: [GamepadButton.DPadRight],
-            Stick: GamepadAxis.LeftX),
-    };
+    public IReadOnlyList<ButtonBinding> Buttons => buttons;
 
-    public static int FindButton(string? name)
+    public IReadOnlyList<AxisBinding> Axes => axes;
+
+    /// <summary>The index of the button with this exact name, or −1.</summary>
+    public int FindButton(string? name)
     {
         if (name is null) return -1;
-        for (int i = 0; i < Buttons.Length; i++)
-            if (string.Equals(Buttons[i].Name, name, StringComparison.Ordinal)) return i;
+        for (int i = 0; i < buttons.Length; i++)
+            if (string.Equals(buttons[i].Name, name, StringComparison.Ordinal)) return i;
         return -1;
     }
 
-    public static int FindAxis(string? name)
+    /// <summary>The index of the axis with this exact name, or −1.</summary>
+    public int FindAxis(string? name)
     {
         if (name is null) return -1;
-        for (int i = 0; i < Axes.Length; i++)
-            if (string.Equals(Axes[i].Name, name, StringComparison.Ordinal)) return i;
+        for (int i = 0; i < axes.Length; i++)
+            if (string.Equals(axes[i].Name, name, StringComparison.Ordinal)) return i;
         return -1;
+    }
+
+    /// <summary>The name of a bound button matched ignoring case, for scripted input typed by hand; null when none matches.</summary>
+    public string? ButtonNamedIgnoringCase(string name)
+    {
+        foreach (var b in buttons)
+            if (string.Equals(b.Name, name, StringComparison.OrdinalIgnoreCase)) return b.Name;
+        return null;
+    }
+
+    private static void CheckUnique(IEnumerable<string> names, string what)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var name in names)
+        {
+            if (string.IsNullOrEmpty(name)) throw new ArgumentException($"every {what} needs a name");
+            if (!seen.Add(name)) throw new ArgumentException($"two bindings share the {what} name '{name}'");
+        }
     }
 }

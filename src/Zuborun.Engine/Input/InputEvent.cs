@@ -8,7 +8,7 @@ internal readonly record struct InputEvent(
     int Frame,
     InputEventKind Kind,
     Key Key = Key.None,
-    int Button = -1,
+    string? ButtonName = null,
     Vector2 Position = default,
     int FingerId = 0,
     bool Flag = false,

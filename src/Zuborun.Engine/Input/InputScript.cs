@@ -25,10 +25,10 @@ public sealed class InputScript
 
     public void KeyUp(Key key) => immediate.Add(new InputEvent(-1, InputEventKind.KeyUp, Key: CheckKey(key)));
 
-    /// <summary>Holds a virtual button ("Submit", "Cancel", "Handbrake", "UseItem"); throws on a name that is not bound.</summary>
-    public void ButtonDown(string name) => immediate.Add(new InputEvent(-1, InputEventKind.ButtonDown, Button: CheckButton(name)));
+    /// <summary>Holds a virtual button of the table in force; throws on a name that is not bound.</summary>
+    public void ButtonDown(string name) => immediate.Add(new InputEvent(-1, InputEventKind.ButtonDown, ButtonName: CheckButton(name)));
 
-    public void ButtonUp(string name) => immediate.Add(new InputEvent(-1, InputEventKind.ButtonUp, Button: CheckButton(name)));
+    public void ButtonUp(string name) => immediate.Add(new InputEvent(-1, InputEventKind.ButtonUp, ButtonName: CheckButton(name)));
 
     /// <summary>Puts a finger down at a screen position in pixels and returns its id (1 and up; the mouse is 0).</summary>
     /// <remarks>Fingers beyond <see cref="InputSystem.MaxTouches"/> at once are dropped with a warning.</remarks>
@@ -63,7 +63,7 @@ public sealed class InputScript
     /// <summary>Parses scripted input text and schedules its events; throws <see cref="FormatException"/> naming the bad line.</summary>
     public void Load(string text)
     {
-        var events = InputScriptParser.Parse(text);
+        var events = InputScriptParser.Parse(text, input.Bindings);
         // Keep the unplayed events and the new ones in one frame-ordered list.
         timed.RemoveRange(0, timedCursor);
         timedCursor = 0;
@@ -100,11 +100,10 @@ public sealed class InputScript
     private static Key CheckKey(Key key) =>
         key == Key.None || !Enum.IsDefined(key) ? throw new ArgumentOutOfRangeException(nameof(key), key, "not a key") : key;
 
-    private static int CheckButton(string name)
+    private string CheckButton(string name)
     {
-        int index = InputBindings.FindButton(name);
-        if (index < 0) throw new ArgumentException($"no virtual button is named '{name}'", nameof(name));
-        return index;
+        if (input.Bindings.FindButton(name) < 0) throw new ArgumentException($"no virtual button is named '{name}'", nameof(name));
+        return name;
     }
 
     private int CheckFinger(int fingerId)

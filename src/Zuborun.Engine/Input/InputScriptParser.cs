@@ -13,7 +13,7 @@ internal static class InputScriptParser
 {
     private static readonly Dictionary<string, Key> keyNames = BuildKeyNames();
 
-    public static List<InputEvent> Parse(string text)
+    public static List<InputEvent> Parse(string text, InputBindings bindings)
     {
         var events = new List<InputEvent>();
         int openTouches = 0;
@@ -26,7 +26,7 @@ internal static class InputScriptParser
             if (hash >= 0) line = line[..hash];
             var tokens = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (tokens.Length == 0) continue;
-            var e = ParseLine(tokens, lineNumber);
+            var e = ParseLine(tokens, lineNumber, bindings);
             if (e.Kind == InputEventKind.TouchDown) openTouches++;
             else if (e.Kind is InputEventKind.TouchUp or InputEventKind.TouchMove)
             {
@@ -40,7 +40,7 @@ internal static class InputScriptParser
         return events.OrderBy(static e => e.Frame).ToList();
     }
 
-    private static InputEvent ParseLine(string[] t, int n)
+    private static InputEvent ParseLine(string[] t, int n, InputBindings bindings)
     {
         if (!int.TryParse(t[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
             throw Error(n, $"expected a frame number (0 or more), got '{t[0]}'");
@@ -76,10 +76,9 @@ internal static class InputScriptParser
                 {
                     if (action == "move") throw Error(n, "only touches can move");
                     if (t.Length < 4) throw Error(n, "button needs a name");
-                    int button = FindButtonIgnoringCase(t[3]);
-                    if (button < 0) throw Error(n, $"unknown button '{t[3]}' (known: {KnownButtons()})");
+                    var button = bindings.ButtonNamedIgnoringCase(t[3]) ?? throw Error(n, $"unknown button '{t[3]}' (known: {KnownButtons(bindings)})");
                     ExpectEnd(t, 4, n);
-                    return new InputEvent(frame, action == "down" ? InputEventKind.ButtonDown : InputEventKind.ButtonUp, Button: button, Line: n);
+                    return new InputEvent(frame, action == "down" ? InputEventKind.ButtonDown : InputEventKind.ButtonUp, ButtonName: button, Line: n);
                 }
             case "touch":
                 {
@@ -111,15 +110,8 @@ internal static class InputScriptParser
         if (t.Length > count) throw Error(n, $"unexpected '{t[count]}' at the end of the line");
     }
 
-    private static int FindButtonIgnoringCase(string name)
-    {
-        var buttons = InputBindings.Buttons;
-        for (int i = 0; i < buttons.Length; i++)
-            if (string.Equals(buttons[i].Name, name, StringComparison.OrdinalIgnoreCase)) return i;
-        return -1;
-    }
-
-    private static string KnownButtons() => string.Join(", ", InputBindings.Buttons.Select(static b => b.Name));
+    private static string KnownButtons(InputBindings bindings) =>
+        bindings.Buttons.Count == 0 ? "none are bound" : string.Join(", ", bindings.Buttons.Select(static b => b.Name));
 
     private static FormatException Error(int line, string reason) => new($"line {line}: {reason}");
 

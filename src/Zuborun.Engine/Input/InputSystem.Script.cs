@@ -21,21 +21,30 @@ public sealed partial class InputSystem
             case InputEventKind.KeyDown:
                 scriptKeys[(int)e.Key] = true;
                 scriptKeyPressedNow[(int)e.Key] = true;
-                DropDeferred(InputEventKind.KeyUp, e.Key, -1);
+                DropDeferred(InputEventKind.KeyUp, e.Key, null);
                 break;
             case InputEventKind.KeyUp:
                 if (scriptKeyPressedNow[(int)e.Key]) deferredReleases.Add(e);
                 else scriptKeys[(int)e.Key] = false;
                 break;
             case InputEventKind.ButtonDown:
-                scriptButtons[e.Button] = true;
-                scriptButtonPressedNow[e.Button] = true;
-                DropDeferred(InputEventKind.ButtonUp, Key.None, e.Button);
-                break;
+                {
+                    // Names are looked up as the event lands: the table may have changed since it was scripted.
+                    int b = bindings.FindButton(e.ButtonName);
+                    if (b < 0) break;
+                    scriptButtons[b] = true;
+                    scriptButtonPressedNow[b] = true;
+                    DropDeferred(InputEventKind.ButtonUp, Key.None, e.ButtonName);
+                    break;
+                }
             case InputEventKind.ButtonUp:
-                if (scriptButtonPressedNow[e.Button]) deferredReleases.Add(e);
-                else scriptButtons[e.Button] = false;
-                break;
+                {
+                    int b = bindings.FindButton(e.ButtonName);
+                    if (b < 0) break;
+                    if (scriptButtonPressedNow[b]) deferredReleases.Add(e);
+                    else scriptButtons[b] = false;
+                    break;
+                }
             case InputEventKind.TouchDown:
                 {
                     bool fromFile = e.FingerId == 0;
@@ -65,12 +74,12 @@ public sealed partial class InputSystem
     }
 
     /// <summary>A new press cancels a release still waiting from an earlier tap of the same control.</summary>
-    private void DropDeferred(InputEventKind release, Key key, int button)
+    private void DropDeferred(InputEventKind release, Key key, string? button)
     {
         for (int i = deferredReleases.Count - 1; i >= 0; i--)
         {
             var d = deferredReleases[i];
-            if (d.Kind == release && d.Key == key && d.Button == button) deferredReleases.RemoveAt(i);
+            if (d.Kind == release && d.Key == key && d.ButtonName == button) deferredReleases.RemoveAt(i);
         }
     }
 }

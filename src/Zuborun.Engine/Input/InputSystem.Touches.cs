@@ -116,6 +116,7 @@ public sealed partial class InputSystem
             {
                 f.Seen = true;
                 f.Phase = TouchPhase.Began;
+                LastDevice = InputDeviceKind.Pointer;
                 f.StartPosition = f.Position;
             }
             else

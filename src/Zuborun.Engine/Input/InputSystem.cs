@@ -16,6 +16,15 @@ public sealed partial class InputSystem
     /// <summary>The finger id of the mouse when it acts as a touch.</summary>
     public const int MouseFingerId = 0;
 
+    /// <summary>Stick readings below this magnitude count as centred; sticks rarely rest at exactly 0.</summary>
+    public const float StickDeadZone = 0.15f;
+
+    /// <summary>Units per second a digital axis moves towards a held direction.</summary>
+    public const float DigitalSensitivity = 3f;
+
+    /// <summary>Units per second a digital axis falls back to 0 once released.</summary>
+    public const float DigitalGravity = 3f;
+
     private const int mouseButtonCount = 3;
 
     private static readonly int keyCount = MaxEnumValue<Key>() + 1;
@@ -30,21 +39,26 @@ public sealed partial class InputSystem
     private readonly bool[] scriptKeys = new bool[keyCount];
     private readonly bool[] scriptKeyPressedNow = new bool[keyCount];
 
+    // A press the device saw start and end between two polls is held for one frame, then let go the next.
+    private readonly bool[] keyTapped = new bool[keyCount];
+
     private readonly bool[] mouseHeld = new bool[mouseButtonCount];
     private readonly bool[] mouseWasHeld = new bool[mouseButtonCount];
+    private readonly bool[] mouseTapped = new bool[mouseButtonCount];
 
     private readonly bool[] padHeld = new bool[padButtonCount];
     private readonly bool[] padWasHeld = new bool[padButtonCount];
     private readonly float[] padAxes = new float[padAxisCount];
 
-    private readonly bool[] buttonHeld = new bool[InputBindings.Buttons.Length];
-    private readonly bool[] buttonWasHeld = new bool[InputBindings.Buttons.Length];
-    private readonly bool[] scriptButtons = new bool[InputBindings.Buttons.Length];
-    private readonly bool[] scriptButtonPressedNow = new bool[InputBindings.Buttons.Length];
+    private InputBindings bindings = InputBindings.Empty;
+    private bool[] buttonHeld = Array.Empty<bool>();
+    private bool[] buttonWasHeld = Array.Empty<bool>();
+    private bool[] scriptButtons = Array.Empty<bool>();
+    private bool[] scriptButtonPressedNow = Array.Empty<bool>();
 
-    private readonly float[] axisSmoothed = new float[InputBindings.Axes.Length];
-    private readonly float[] axisValue = new float[InputBindings.Axes.Length];
-    private readonly float[] axisRaw = new float[InputBindings.Axes.Length];
+    private float[] axisSmoothed = Array.Empty<float>();
+    private float[] axisValue = Array.Empty<float>();
+    private float[] axisRaw = Array.Empty<float>();
 
     // Releases scripted for the frame of their press wait one frame, so that the press is seen.
     private readonly List<InputEvent> deferredReleases = new();
@@ -53,11 +67,56 @@ public sealed partial class InputSystem
     private bool scriptFocus = true;
     private bool hasFocus = true;
 
-    internal InputSystem(Runtime runtime, IInputDevice? device)
+    internal InputSystem(Runtime runtime, IInputDevice? device, InputBindings? bindings)
     {
         this.runtime = runtime;
         this.device = device;
         Script = new InputScript(this);
+        SetBindings(bindings ?? InputBindings.Empty);
+    }
+
+    /// <summary>The virtual buttons and axes in force.</summary>
+    public InputBindings Bindings => bindings;
+
+    /// <summary>The kind of device that last pressed something (keys, the mouse or a finger, a gamepad); Keyboard before any input.</summary>
+    public InputDeviceKind LastDevice { get; private set; }
+
+    /// <summary>Puts a new table of virtual buttons and axes in force at once, for example after the player remaps a key.</summary>
+    /// <remarks>
+    /// A button or axis that keeps its name keeps its state, so a control held through the change raises no new press; scripted
+    /// presses of names that are gone are dropped. Call it between frames or from game code, not from a device.
+    /// </remarks>
+    public void SetBindings(InputBindings table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        var old = bindings;
+        int buttons = table.Buttons.Count, axes = table.Axes.Count;
+        var held = new bool[buttons];
+        var wasHeld = new bool[buttons];
+        var script = new bool[buttons];
+        var scriptNow = new bool[buttons];
+        for (int i = 0; i < buttons; i++)
+        {
+            int j = old.FindButton(table.Buttons[i].Name);
+            if (j < 0) continue;
+            held[i] = buttonHeld[j];
+            wasHeld[i] = buttonWasHeld[j];
+            script[i] = scriptButtons[j];
+            scriptNow[i] = scriptButtonPressedNow[j];
+        }
+        var smoothed = new float[axes];
+        var value = new float[axes];
+        var raw = new float[axes];
+        for (int i = 0; i < axes; i++)
+        {
+            int j = old.FindAxis(table.Axes[i].Name);
+            if (j < 0) continue;
+            smoothed[i] = axisSmoothed[j];
+            value[i] = axisValue[j];
+            raw[i] = axisRaw[j];
+        }
+        (bindings, buttonHeld, buttonWasHeld, scriptButtons, scriptButtonPressedNow) = (table, held, wasHeld, script, scriptNow);
+        (axisSmoothed, axisValue, axisRaw) = (smoothed, value, raw);
     }
 
     /// <summary>Scripted input for tests and the --input option; it combines with the devices.</summary>
@@ -81,31 +140,31 @@ public sealed partial class InputSystem
     /// <summary>True while any control bound to the virtual button is held; false for unknown names.</summary>
     public bool GetButton(string name)
     {
-        int i = InputBindings.FindButton(name);
+        int i = bindings.FindButton(name);
         return i >= 0 && buttonHeld[i];
     }
 
     /// <summary>True on the frame the virtual button went down; false for unknown names.</summary>
-    public bool GetButtonDown(string name) => ButtonDown(InputBindings.FindButton(name));
+    public bool GetButtonDown(string name) => ButtonDown(bindings.FindButton(name));
 
     /// <summary>True on the frame the virtual button was released; false for unknown names.</summary>
     public bool GetButtonUp(string name)
     {
-        int i = InputBindings.FindButton(name);
+        int i = bindings.FindButton(name);
         return i >= 0 && !buttonHeld[i] && buttonWasHeld[i];
     }
 
     /// <summary>The axis in −1..1: keys are smoothed (3 units per second, snapping through 0 on reversal), sticks pass through past a dead zone; 0 for unknown names.</summary>
     public float GetAxis(string name)
     {
-        int i = InputBindings.FindAxis(name);
+        int i = bindings.FindAxis(name);
         return i >= 0 ? axisValue[i] : 0f;
     }
 
     /// <summary>The axis without key smoothing: −1, 0 or 1 from keys, or the stick past its dead zone; 0 for unknown names.</summary>
     public float GetAxisRaw(string name)
     {
-        int i = InputBindings.FindAxis(name);
+        int i = bindings.FindAxis(name);
         return i >= 0 ? axisRaw[i] : 0f;
     }
 
@@ -150,7 +209,12 @@ public sealed partial class InputSystem
         for (int k = 1; k < keyCount; k++)
         {
             keyWasHeld[k] = keyHeld[k];
-            keyHeld[k] = scriptKeys[k] || (device?.IsKeyDown((Key)k) ?? false);
+            bool down = device?.IsKeyDown((Key)k) ?? false;
+            // A tap shorter than a frame is held for this frame only; one already shown last frame is over.
+            bool tap = !down && !keyTapped[k] && !keyWasHeld[k] && (device?.WasKeyPressed((Key)k) ?? false);
+            keyTapped[k] = tap;
+            keyHeld[k] = scriptKeys[k] || down || tap;
+            if (keyHeld[k] && !keyWasHeld[k]) LastDevice = InputDeviceKind.Keyboard;
         }
     }
 
@@ -160,7 +224,10 @@ public sealed partial class InputSystem
         for (int b = 0; b < mouseButtonCount; b++)
         {
             mouseWasHeld[b] = mouseHeld[b];
-            mouseHeld[b] = device?.IsMouseButtonDown(b) ?? false;
+            bool down = device?.IsMouseButtonDown(b) ?? false;
+            bool tap = !down && !mouseTapped[b] && !mouseWasHeld[b] && (device?.WasMouseButtonPressed(b) ?? false);
+            mouseTapped[b] = tap;
+            mouseHeld[b] = down || tap;
         }
     }
 
@@ -170,26 +237,34 @@ public sealed partial class InputSystem
         {
             padWasHeld[b] = padHeld[b];
             padHeld[b] = device?.IsGamepadButtonDown((GamepadButton)b) ?? false;
+            if (padHeld[b] && !padWasHeld[b]) LastDevice = InputDeviceKind.Gamepad;
         }
-        for (int a = 0; a < padAxisCount; a++) padAxes[a] = device?.GetGamepadAxis((GamepadAxis)a) ?? 0f;
+        for (int a = 0; a < padAxisCount; a++)
+        {
+            float before = padAxes[a];
+            padAxes[a] = device?.GetGamepadAxis((GamepadAxis)a) ?? 0f;
+            if (ApplyDeadZone(padAxes[a]) != 0f && ApplyDeadZone(before) == 0f) LastDevice = InputDeviceKind.Gamepad;
+        }
     }
 
     private void UpdateButtons()
     {
-        var bindings = InputBindings.Buttons;
-        for (int i = 0; i < bindings.Length; i++)
+        var buttons = bindings.Buttons;
+        // Keys held with Alt make chords (Alt+Enter toggles full screen), not button presses.
+        bool chord = keyHeld[(int)Key.LeftAlt] || keyHeld[(int)Key.RightAlt];
+        for (int i = 0; i < buttons.Count; i++)
         {
             buttonWasHeld[i] = buttonHeld[i];
-            buttonHeld[i] = scriptButtons[i] || AnyHeld(bindings[i].Keys) || AnyHeld(bindings[i].PadButtons);
+            buttonHeld[i] = scriptButtons[i] || (!chord && AnyHeld(buttons[i].Keys)) || AnyHeld(buttons[i].PadButtons);
         }
     }
 
     private void UpdateAxes(float dt)
     {
-        var bindings = InputBindings.Axes;
-        for (int i = 0; i < bindings.Length; i++)
+        var axes = bindings.Axes;
+        for (int i = 0; i < axes.Count; i++)
         {
-            var b = bindings[i];
+            var b = axes[i];
             bool negative = AnyHeld(b.NegativeKeys) || AnyHeld(b.NegativePadButtons);
             bool positive = AnyHeld(b.PositiveKeys) || AnyHeld(b.PositivePadButtons);
             float target = (positive ? 1f : 0f) - (negative ? 1f : 0f);
@@ -198,11 +273,11 @@ public sealed partial class InputSystem
             {
                 // Reversing steers through the centre at once instead of crawling back across it.
                 if (v != 0f && MathF.Sign(v) != MathF.Sign(target)) v = 0f;
-                v = MathX.MoveTowards(v, target, InputBindings.DigitalSensitivity * dt);
+                v = MathX.MoveTowards(v, target, DigitalSensitivity * dt);
             }
             else
             {
-                v = MathX.MoveTowards(v, 0f, InputBindings.DigitalGravity * dt);
+                v = MathX.MoveTowards(v, 0f, DigitalGravity * dt);
             }
             axisSmoothed[i] = v;
             float stick = b.Stick is { } axis ? ApplyDeadZone(padAxes[(int)axis]) : 0f;
@@ -215,8 +290,8 @@ public sealed partial class InputSystem
     internal static float ApplyDeadZone(float v)
     {
         float a = MathF.Abs(v);
-        if (float.IsNaN(a) || a < InputBindings.StickDeadZone) return 0f;
-        return MathF.Sign(v) * MathF.Min(1f, (a - InputBindings.StickDeadZone) / (1f - InputBindings.StickDeadZone));
+        if (float.IsNaN(a) || a < StickDeadZone) return 0f;
+        return MathF.Sign(v) * MathF.Min(1f, (a - StickDeadZone) / (1f - StickDeadZone));
     }
 
     private bool AnyHeld(Key[] keys)

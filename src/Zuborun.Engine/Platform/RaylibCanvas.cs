@@ -21,8 +21,8 @@ internal sealed unsafe class RaylibCanvas : ICanvas, IDisposable
     public RaylibCanvas(RaylibGpuCache cache, string fontFolder)
     {
         this.cache = cache;
-        regular = new FontFace(Path.Combine(fontFolder, "OpenSans-Regular.ttf"));
-        bold = new FontFace(Path.Combine(fontFolder, "OpenSans-Bold.ttf"));
+        regular = new FontFace(Path.Combine(fontFolder, "OpenSans-Regular.ttf"), Path.Combine(fontFolder, "DejaVuSans-Symbols.ttf"));
+        bold = new FontFace(Path.Combine(fontFolder, "OpenSans-Bold.ttf"), Path.Combine(fontFolder, "DejaVuSans-Bold-Symbols.ttf"));
     }
 
     public int Width { get; set; }
@@ -64,7 +64,7 @@ internal sealed unsafe class RaylibCanvas : ICanvas, IDisposable
                 continue;
             }
             // Whole pixels keep small text crisp with bilinear sampling.
-            if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(face.Font, cp, new Vector2(MathF.Round(x), MathF.Round(top)), fontSize, tint);
+            if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(face.FontFor(cp), cp, new Vector2(MathF.Round(x), MathF.Round(top)), fontSize, tint);
             x += face.Advance(cp) * fontSize / baseSize + spacing;
         }
     }
@@ -110,65 +110,84 @@ internal sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         bold.Dispose();
     }
 
-    /// <summary>One loaded face: the atlas and a table of advances at the base size.</summary>
+    /// <summary>One loaded face: the text atlas, the symbol atlas for the glyphs OpenSans lacks, and a table of advances at the base size.</summary>
     private sealed class FontFace : IDisposable
     {
+        // OpenSans has no arrows, stars or ticks; these come from a small cut of DejaVu Sans made of exactly them.
+        private const string symbolChars = "←↑→↓★☆✓✔✕✖";
+
         private readonly float[] asciiAdvance = new float[128];
         private readonly bool owned;
+        private readonly bool symbolsOwned;
 
-        public FontFace(string path)
+        public FontFace(string path, string symbolsPath)
         {
-            if (File.Exists(path))
-            {
-                var codepoints = Codepoints();
-                Font = Raylib.LoadFontFromMemory(".ttf", File.ReadAllBytes(path), baseSize, codepoints, codepoints.Length);
-                owned = Raylib.IsFontValid(Font);
-            }
-            if (!owned)
-            {
-                Log.Warning($"font '{path}' could not be loaded; using raylib's built-in font");
-                Font = Raylib.GetFontDefault();
-            }
-            else
-            {
-                var texture = Font.Texture;
-                // Mipmaps let text far below the atlas size stay smooth instead of sparkling.
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                var font = Font;
-                font.Texture = texture;
-                Font = font;
-            }
+            (Font, owned) = Load(path, TextCodepoints());
+            (Symbols, symbolsOwned) = Load(symbolsPath, SymbolCodepoints());
+            if (!symbolsOwned) Symbols = Font;
             for (int c = 0; c < asciiAdvance.Length; c++) asciiAdvance[c] = Measure(c);
         }
 
         public Font Font { get; }
 
+        public Font Symbols { get; }
+
+        /// <summary>The atlas that has the code point's glyph.</summary>
+        public Font FontFor(int codepoint) => codepoint >= 0x2000 && symbolChars.Contains((char)codepoint) ? Symbols : Font;
+
         /// <summary>Advance of a code point in pixels at the base size.</summary>
         public float Advance(int codepoint) => (uint)codepoint < (uint)asciiAdvance.Length ? asciiAdvance[codepoint] : Measure(codepoint);
+
+        private static (Font Font, bool Owned) Load(string path, int[] codepoints)
+        {
+            if (File.Exists(path))
+            {
+                var font = Raylib.LoadFontFromMemory(".ttf", File.ReadAllBytes(path), baseSize, codepoints, codepoints.Length);
+                if (Raylib.IsFontValid(font))
+                {
+                    var texture = font.Texture;
+                    // Mipmaps let text far below the atlas size stay smooth instead of sparkling.
+                    Raylib.GenTextureMipmaps(ref texture);
+                    Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                    font.Texture = texture;
+                    return (font, true);
+                }
+            }
+            Log.Warning($"font '{path}' could not be loaded; using raylib's built-in font");
+            return (Raylib.GetFontDefault(), false);
+        }
 
         private float Measure(int codepoint)
         {
             if (codepoint == '\t') return Measure(' ') * 4f;
-            int index = Raylib.GetGlyphIndex(Font, codepoint);
-            var glyph = Font.Glyphs[index];
-            float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
-            return advance * baseSize / Font.BaseSize;
+            var font = FontFor(codepoint);
+            int index = Raylib.GetGlyphIndex(font, codepoint);
+            var glyph = font.Glyphs[index];
+            float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
+            return advance * baseSize / font.BaseSize;
         }
 
-        private static int[] Codepoints()
+        private static int[] TextCodepoints()
         {
             var list = new List<int>();
             for (int c = 32; c < 127; c++) list.Add(c);
             for (int c = 160; c < 384; c++) list.Add(c);
-            // Typographic punctuation, currency and a few symbols that interface text uses.
-            foreach (int c in "–—‘’‚“”„†•…‰‹›€™←↑→↓−×÷√∞≈≠≤≥★☆✓✔✕✖") list.Add(c);
+            // Typographic punctuation, currency and a few signs that interface text uses.
+            foreach (int c in "–—‘’‚“”„†•…‰‹›€™−×÷√∞≈≠≤≥") list.Add(c);
+            return list.ToArray();
+        }
+
+        private static int[] SymbolCodepoints()
+        {
+            var list = new List<int>();
+            foreach (int c in symbolChars) list.Add(c);
             return list.ToArray();
         }
 
         public void Dispose()
         {
             if (owned) Raylib.UnloadFont(Font);
+            if (symbolsOwned) Raylib.UnloadFont(Symbols);
         }
     }
 }

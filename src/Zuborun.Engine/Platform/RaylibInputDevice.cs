@@ -5,10 +5,19 @@ namespace Zuborun.Engine;
 
 /// <summary>Keyboard, mouse, the first gamepad and window focus, read from raylib; needs an open window.</summary>
 /// <remarks>Do not create it headless or in tests: raylib's keyboard and mouse state only exist once a window is open.</remarks>
-public sealed class RaylibInputDevice : IInputDevice
+public sealed class RaylibInputDevice : IInputDevice, IDisposable
 {
     private const int pad = 0;
+    private const int mouseButtons = 3;
     private static readonly KeyboardKey[] keys = BuildKeyMap();
+    private static readonly Key[] fromRaylib = BuildReverseMap();
+
+    private readonly bool[] keyPressed = new bool[keys.Length];
+    private readonly X11PressWatcher? watcher = X11PressWatcher.TryOpen();
+    private readonly bool[] mouseWasDown = new bool[mouseButtons];
+    private readonly int[] waiting = new int[mouseButtons];
+    private readonly int[] early = new int[mouseButtons];
+    private readonly bool[] missed = new bool[mouseButtons];
     private bool padAvailable;
 
     public RaylibInputDevice()
@@ -17,7 +26,45 @@ public sealed class RaylibInputDevice : IInputDevice
         Raylib.SetExitKey(KeyboardKey.Null);
     }
 
-    public void Poll() => padAvailable = Raylib.IsGamepadAvailable(pad);
+    public void Poll()
+    {
+        padAvailable = Raylib.IsGamepadAvailable(pad);
+        // raylib queues the keys pressed since its last poll, so a tap shorter than a frame still shows here.
+        Array.Clear(keyPressed);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if ((uint)k < (uint)fromRaylib.Length && fromRaylib[k] != Key.None) keyPressed[(int)fromRaylib[k]] = true;
+        PollMissedClicks();
+    }
+
+    /// <summary>Finds presses the X server reported that raylib's button state never showed.</summary>
+    /// <remarks>
+    /// raylib polls at the end of a frame and this device just after, at the start of the next, so raylib shows a press in the
+    /// frame the watcher hears of it or in the one after. A press still unmatched by then came and went inside raylib's poll.
+    /// </remarks>
+    private void PollMissedClicks()
+    {
+        watcher?.Drain();
+        bool ours = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+        for (int b = 0; b < mouseButtons; b++)
+        {
+            int fresh = watcher?.Take(b) ?? 0;
+            if (!ours) fresh = 0;
+            bool down = IsMouseButtonDown(b);
+            bool edge = down && !mouseWasDown[b];
+            mouseWasDown[b] = down;
+            int matched = Math.Min(fresh, early[b]);
+            fresh -= matched;
+            early[b] = 0;
+            if (edge)
+            {
+                if (waiting[b] > 0) waiting[b]--;
+                else if (fresh > 0) fresh--;
+                else early[b] = 1;
+            }
+            missed[b] = waiting[b] > 0;
+            waiting[b] = fresh;
+        }
+    }
 
     public bool HasFocus => Raylib.IsWindowFocused();
 
@@ -30,7 +77,11 @@ public sealed class RaylibInputDevice : IInputDevice
     /// <summary>The raylib key for one of ours, Null for None and unknown values.</summary>
     internal static KeyboardKey MapKey(Key key) => (uint)key < (uint)keys.Length ? keys[(int)key] : KeyboardKey.Null;
 
+    public bool WasKeyPressed(Key key) => (uint)key < (uint)keyPressed.Length && keyPressed[(int)key];
+
     public Vector2 MousePosition => Raylib.GetMousePosition();
+
+    public bool WasMouseButtonPressed(int button) => (uint)button < mouseButtons && missed[button];
 
     public bool IsMouseButtonDown(int button) => button switch
     {
@@ -79,6 +130,19 @@ public sealed class RaylibInputDevice : IInputDevice
         GamepadAxis.LeftTrigger => Raylib_cs.GamepadAxis.LeftTrigger,
         _ => Raylib_cs.GamepadAxis.RightTrigger,
     };
+
+    private static Key[] BuildReverseMap()
+    {
+        int size = 0;
+        foreach (var k in keys) size = Math.Max(size, (int)k + 1);
+        var map = new Key[size];
+        for (int i = 1; i < keys.Length; i++)
+            if (keys[i] != KeyboardKey.Null) map[(int)keys[i]] = (Key)i;
+        return map;
+    }
+
+    /// <summary>Closes the watcher's own connection to the X server.</summary>
+    public void Dispose() => watcher?.Dispose();
 
     private static KeyboardKey[] BuildKeyMap()
     {

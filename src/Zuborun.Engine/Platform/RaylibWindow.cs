@@ -8,7 +8,7 @@ namespace Zuborun.Engine;
 /// Only one window can be open. Opening needs a display: without one raylib crashes the process, so headless runs must
 /// never call <see cref="Open"/>. The runtime disposes the backend (closing the window) when it is disposed.
 /// </remarks>
-public sealed class RaylibWindow : IGraphicsBackend, IScreenCapture, IDisplayInfo
+public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, IScreenCapture, IDisplayInfo
 {
     private static bool isOpen;
 
@@ -27,6 +27,7 @@ public sealed class RaylibWindow : IGraphicsBackend, IScreenCapture, IDisplayInf
     private readonly List<(string Path, int Scale)> pendingCaptures = new();
     private bool captureFailing;
     private bool closed;
+    private double keptSince = -1;
 
     private RaylibWindow(int width, int height, string title, bool antialias)
     {
@@ -65,14 +66,25 @@ public sealed class RaylibWindow : IGraphicsBackend, IScreenCapture, IDisplayInf
     public bool ShouldClose => closed || Raylib.WindowShouldClose();
 
     /// <summary>Real seconds the last frame took, for <see cref="Runtime.Step"/>.</summary>
-    public float FrameTime => closed ? 0f : Raylib.GetFrameTime();
+    /// <remarks>raylib times frames from one shown frame to the next, so a kept frame is timed here instead.</remarks>
+    public float FrameTime => closed ? 0f : keptSince >= 0 ? (float)(Raylib.GetTime() - keptSince) : Raylib.GetFrameTime();
 
     public bool IsFocused => !closed && Raylib.IsWindowFocused();
 
     public void SetTitle(string title) => Raylib.SetWindowTitle(title);
 
-    /// <summary>Switches between a window and borderless full screen.</summary>
-    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    /// <summary>True while the window covers the screen without borders.</summary>
+    public bool IsFullscreen => !closed && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Switches between a window and borderless full screen (true full screen leaves screen and render sizes out of step under X).</summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (closed || fullscreen == IsFullscreen) return;
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>The smallest size in pixels the user may resize the window to.</summary>
+    public void SetMinimumSize(int width, int height) => Raylib.SetWindowMinSize(width, height);
 
     /// <summary>Saves the last shown frame as a PNG file at a path (folders are created); call it between frames.</summary>
     /// <remarks>Called during a frame, the picture is taken when that frame ends.</remarks>
@@ -122,6 +134,7 @@ public sealed class RaylibWindow : IGraphicsBackend, IScreenCapture, IDisplayInf
     void IGraphicsBackend.BeginFrame(RenderFrame frame)
     {
         inFrame = true;
+        keptSince = -1;
         cache.NextFrame();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibCanvas.ToRaylib(frame.BackgroundColor));
@@ -177,6 +190,14 @@ public sealed class RaylibWindow : IGraphicsBackend, IScreenCapture, IDisplayInf
         }
         Raylib.EndDrawing();
         inFrame = false;
+    }
+
+    void IFrameKeeper.KeepFrame()
+    {
+        // The last shown frame stays up; events must still be read, and the frame rate kept as EndDrawing would.
+        keptSince = Raylib.GetTime();
+        Raylib.PollInputEvents();
+        Raylib.WaitTime(1.0 / 60.0);
     }
 
     /// <summary>Closes the window and frees its GPU resources; the runtime does this when disposed.</summary>

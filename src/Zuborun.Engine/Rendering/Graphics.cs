@@ -19,6 +19,8 @@ public sealed partial class Graphics : IDisposable
     private readonly List<LineRenderer> lines = new();
     private readonly List<ParticleEmitter> emitters = new();
     private int capWidth, capHeight;
+    private bool shownFrame;
+    private bool headlessFullscreen;
     private int particleSeeds;
 
     internal Graphics(Runtime runtime, IGraphicsBackend? backend)
@@ -46,6 +48,18 @@ public sealed partial class Graphics : IDisposable
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a screen needs a positive size");
         nullCanvas.Width = width;
         nullCanvas.Height = height;
+    }
+
+    /// <summary>True while the window covers the screen without borders; headless (or with a backend that cannot), whatever was last set.</summary>
+    public bool IsFullscreen => backend is IWindowMode window ? window.IsFullscreen : headlessFullscreen;
+
+    /// <summary>Switches between a window and borderless full screen; does nothing when already so.</summary>
+    /// <remarks>A backend that cannot (and the headless screen) only remembers the choice.</remarks>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen == IsFullscreen) return;
+        if (backend is IWindowMode window) window.SetFullscreen(fullscreen);
+        else headlessFullscreen = fullscreen;
     }
 
     public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f);
@@ -140,6 +154,15 @@ public sealed partial class Graphics : IDisposable
             DrawInterface(nullCanvas);
             return;
         }
+        if (backend is IFrameKeeper keeper && cameras.Count == 0 && !runtime.Ui.HasCanvases && shownFrame)
+        {
+            // Between two scenes there is nothing to draw: a cleared frame would flash black, the last one stays instead.
+            Canvas = nullCanvas;
+            DrawInterface(nullCanvas);
+            keeper.KeepFrame();
+            return;
+        }
+        shownFrame = true;
         PrepareFrame();
         backend.BeginFrame(frame);
         for (int i = 0; i < sortedCameras.Count; i++)

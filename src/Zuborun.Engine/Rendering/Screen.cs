@@ -14,6 +14,12 @@ public static class Screen
     /// <summary>True when the window is taller than wide.</summary>
     public static bool IsPortrait => Graphics.Height > Graphics.Width;
 
+    /// <summary>True while the window covers the screen without borders (headless: what was last set).</summary>
+    public static bool IsFullscreen => Graphics.IsFullscreen;
+
+    /// <summary>Switches between a window and borderless full screen.</summary>
+    public static void SetFullscreen(bool fullscreen) => Graphics.SetFullscreen(fullscreen);
+
     /// <summary>The resolution the 3D scene is drawn at: the window size, or less after <see cref="SetResolution"/>.</summary>
     public static (int Width, int Height) Resolution => Graphics.SceneResolution;
 

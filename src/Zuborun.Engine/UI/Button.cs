@@ -1,6 +1,6 @@
 namespace Zuborun.Engine;
 
-/// <summary>Raises <see cref="OnClick"/> when a touch or mouse press that began on it is released over it, or when it has focus and "Submit" is pressed.</summary>
+/// <summary>Raises <see cref="OnClick"/> when a touch or mouse press that began on it is released over it, or when it has focus and the submit button is pressed.</summary>
 /// <remarks>
 /// It catches touches over its own rect and those passed up from images and labels below it in the hierarchy. Its state
 /// colours multiply the colour of the images on the same object. Handlers run at the start of the frame, before Update,
@@ -17,6 +17,13 @@ public sealed class Button : Component
     /// <summary>False keeps keyboard and gamepad focus off it, for heads-up buttons that must not light up while the arrows steer.</summary>
     public bool Focusable { get; set; } = true;
 
+    /// <summary>Which arrow directions move focus away from this button while it has focus.</summary>
+    public NavigationMode Navigation { get; set; }
+
+    /// <summary>The way forward of its panel: submit clicks it while no button has focus (after a mouse click, say), and the arrows start from it.</summary>
+    /// <remarks>Of several default buttons on screen, the one drawn last (topmost) wins.</remarks>
+    public bool IsDefault { get; set; }
+
     public Color NormalColor { get; set; } = Color.White;
 
     public Color HighlightedColor { get; set; } = new(0.88f, 0.88f, 0.88f);
@@ -27,6 +34,9 @@ public sealed class Button : Component
 
     /// <summary>The outline drawn around the button while it has keyboard/gamepad focus.</summary>
     public Color FocusOutlineColor { get; set; } = new(1f, 0.84f, 0.2f);
+
+    /// <summary>The thinner outline drawn around the button while the mouse is over it; transparent draws none.</summary>
+    public Color HoverOutlineColor { get; set; } = new(1f, 1f, 1f, 0.85f);
 
     /// <summary>The state as of the last drawn frame.</summary>
     public ButtonState State { get; internal set; }

@@ -22,6 +22,8 @@ public sealed class Canvas : Component
         set => match = MathX.Clamp01(value);
     }
 
+    public CanvasScaleMode ScaleMode { get; set; }
+
     public int SortOrder { get; set; }
 
     /// <summary>Pixels per reference unit in the last layout.</summary>
@@ -34,6 +36,16 @@ public sealed class Canvas : Component
         float byWidth = MathF.Log2(MathF.Max(width, 1f) / reference.X);
         float byHeight = MathF.Log2(MathF.Max(height, 1f) / reference.Y);
         return MathF.Pow(2f, byWidth + (byHeight - byWidth) * MathX.Clamp01(match));
+    }
+
+    /// <summary>Pixels per reference unit for a window size under this canvas's scale mode.</summary>
+    public float ScaleFor(float width, float height)
+    {
+        if (ScaleMode == CanvasScaleMode.MatchWidthOrHeight) return ComputeScaleFactor(width, height, ReferenceResolution, match);
+        float refLong = MathF.Max(ReferenceResolution.X, ReferenceResolution.Y), refShort = MathF.Min(ReferenceResolution.X, ReferenceResolution.Y);
+        if (refShort <= 0f) return 1f;
+        float winLong = MathF.Max(MathF.Max(width, height), 1f), winShort = MathF.Max(MathF.Min(width, height), 1f);
+        return MathF.Min(winLong / refLong, winShort / refShort);
     }
 
     internal override void OnAttached() => UiRect.Ensure(GameObject);

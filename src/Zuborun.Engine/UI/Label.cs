@@ -32,8 +32,27 @@ public sealed class Label : UiGraphic
     /// <summary>Applies colour tags; off, the text is drawn exactly as written.</summary>
     public bool RichText { get; set; } = true;
 
+    /// <summary>The colour of a rim drawn around every glyph so the text reads on any ground; transparent (the default) draws none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>Thickness of the rim in reference units.</summary>
+    public float OutlineWidth { get; set; } = 2f;
+
+    /// <summary>The colour of a copy drawn behind the text, moved by <see cref="ShadowOffset"/>; transparent (the default) draws none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>How far the shadow falls, in reference units (+y is down).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(2f, 2f);
+
     /// <summary>Size in pixels of the text as last drawn.</summary>
     public Vector2 DrawnSize => layout.Size;
+
+    // Eight directions around each glyph make a rim that looks even at the small widths text wants.
+    private static readonly Vector2[] rim =
+    {
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
 
     internal override void Draw(ICanvas canvas, Rect rect, float scale, Color tint)
     {
@@ -41,6 +60,14 @@ public sealed class Label : UiGraphic
         if (size <= 0f || Color.A <= 0f) return;
         layout.SetText(Text, RichText);
         layout.Measure(canvas, size, Wrap ? rect.Width : 0f, LineSpacing);
+        if (ShadowColor.A > 0f)
+            layout.Draw(canvas, rect, size, HorizontalAlignment, VerticalAlignment, Color, ShadowOffset * scale, ShadowColor);
+        if (OutlineColor.A > 0f && OutlineWidth > 0f)
+        {
+            float width = MathF.Max(1f, OutlineWidth * scale);
+            for (int i = 0; i < rim.Length; i++)
+                layout.Draw(canvas, rect, size, HorizontalAlignment, VerticalAlignment, Color, rim[i] * width, OutlineColor);
+        }
         layout.Draw(canvas, rect, size, HorizontalAlignment, VerticalAlignment, Color);
     }
 }

@@ -64,8 +64,13 @@ internal sealed class TextLayout
     }
 
     /// <summary>Draws the last measured layout inside rect; untagged runs take baseColor, tagged runs keep their colour but take its alpha.</summary>
-    public void Draw(ICanvas canvas, Rect rect, float fontSize, HorizontalAlignment horizontal, VerticalAlignment vertical, Color baseColor)
+    public void Draw(ICanvas canvas, Rect rect, float fontSize, HorizontalAlignment horizontal, VerticalAlignment vertical, Color baseColor) =>
+        Draw(canvas, rect, fontSize, horizontal, vertical, baseColor, default, null);
+
+    /// <summary>Draws the layout moved by an offset in pixels; with a fill colour every run takes it (for outlines and shadows), its alpha scaled by baseColor's.</summary>
+    public void Draw(ICanvas canvas, Rect rect, float fontSize, HorizontalAlignment horizontal, VerticalAlignment vertical, Color baseColor, System.Numerics.Vector2 offset, Color? fill)
     {
+        rect = new Rect(rect.X + offset.X, rect.Y + offset.Y, rect.Width, rect.Height);
         if (lines.Count == 0) return;
         float top = rect.Y + vertical switch
         {
@@ -89,7 +94,8 @@ internal sealed class TextLayout
             {
                 var piece = pieces[p];
                 var segment = segments[piece.Segment];
-                var color = segment.HasColor ? segment.Color with { A = segment.Color.A * baseColor.A } : baseColor;
+                var color = fill is { } f ? f with { A = f.A * baseColor.A }
+                    : segment.HasColor ? segment.Color with { A = segment.Color.A * baseColor.A } : baseColor;
                 canvas.DrawText(span.Slice(piece.Start, piece.Length), new Vector2(MathF.Round(left + piece.X), y), fontSize, color);
             }
         }

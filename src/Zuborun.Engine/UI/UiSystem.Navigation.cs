@@ -16,9 +16,11 @@ public sealed partial class UiSystem
 
         if (FocusedButton is null)
         {
-            FocusedButton = FirstFocusable();
+            FocusedButton = DefaultButton() ?? FirstFocusable();
             return;
         }
+        var mode = FocusedButton.Navigation;
+        if (mode == NavigationMode.None || (mode == NavigationMode.Vertical && direction.Y == 0f)) return;
         var from = Center(FocusedButton.Layout.ScreenRect);
         Button? best = null;
         float bestScore = float.MaxValue;
@@ -39,6 +41,14 @@ public sealed partial class UiSystem
             }
         }
         if (best is not null) FocusedButton = best;
+    }
+
+    /// <summary>The topmost default button that could take focus now, or null.</summary>
+    private Button? DefaultButton()
+    {
+        for (int i = drawn.Count - 1; i >= 0; i--)
+            if (FocusableAt(i) is { IsDefault: true } candidate) return candidate;
+        return null;
     }
 
     private Button? FirstFocusable()

@@ -4,14 +4,15 @@ namespace Zuborun.Engine;
 
 public sealed partial class UiSystem
 {
-    private static readonly int submitButton = InputBindings.FindButton("Submit");
-
     // One claim per finger that went down this session: whether it landed on the interface and which button it presses.
     private readonly Claim[] claims;
     private int claimCount;
     private Button? hovered;
 
-    /// <summary>True in a frame whose "Submit" press clicked the focused button; game code should not act on that press again.</summary>
+    /// <summary>The virtual button that clicks the focused button; it reads as never pressed while the table in force lacks it.</summary>
+    public string SubmitButton { get; set; } = "Submit";
+
+    /// <summary>True in a frame whose submit press clicked the focused button; game code should not act on that press again.</summary>
     public bool SubmitTaken { get; private set; }
 
     /// <summary>True when a point in screen pixels is over an element that catches touches (an image, a button, a Gui button) in the last layout.</summary>
@@ -66,7 +67,10 @@ public sealed partial class UiSystem
 
         Navigate(input);
         SubmitTaken = false;
-        if (input.ButtonDown(submitButton) && FocusedButton is { } focused && CanPress(focused))
+        if (!input.GetButtonDown(SubmitButton)) return;
+        // After a mouse click nothing has focus: submit goes to the panel's way forward, and focus with it.
+        if (FocusedButton is null && DefaultButton() is { } way) FocusedButton = way;
+        if (FocusedButton is { } focused && CanPress(focused))
         {
             SubmitTaken = true;
             focused.Click();

@@ -27,6 +27,17 @@ public sealed partial class UiSystem
     /// <summary>The button that keyboard or gamepad focus is on, or null; setting it moves the focus (null clears it).</summary>
     public Button? FocusedButton { get; set; }
 
+    /// <summary>True when some canvas is switched on and would draw.</summary>
+    internal bool HasCanvases
+    {
+        get
+        {
+            for (int i = 0; i < canvases.Count; i++)
+                if (canvases[i].IsActiveAndEnabled && !canvases[i].IsDestroyed) return true;
+            return false;
+        }
+    }
+
     internal void AddCanvas(Canvas canvas)
     {
         if (!canvases.Contains(canvas)) canvases.Add(canvas);
@@ -60,7 +71,7 @@ public sealed partial class UiSystem
         {
             var c = canvases[i];
             if (!c.IsActiveAndEnabled || c.IsDestroyed || HasCanvasAncestor(c)) continue;
-            c.ScaleFactor = Canvas.ComputeScaleFactor(canvas.Width, canvas.Height, c.ReferenceResolution, c.MatchWidthOrHeight);
+            c.ScaleFactor = c.ScaleFor(canvas.Width, canvas.Height);
             Visit(c.GameObject, screen, c.ScaleFactor, canvas, isRoot: true);
         }
     }
@@ -104,7 +115,8 @@ public sealed partial class UiSystem
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, rect, scale, canvas, isRoot: false);
 
-        if (button is not null && button == FocusedButton) DrawFocusOutline(canvas, rect, scale, button.FocusOutlineColor);
+        if (button is not null && button == FocusedButton) DrawFocusOutline(canvas, rect, MathF.Round(3f * scale), button.FocusOutlineColor);
+        else if (button is not null && button == hovered && button.HoverOutlineColor.A > 0f) DrawFocusOutline(canvas, rect, MathF.Round(2f * scale), button.HoverOutlineColor);
     }
 
     private ButtonState StateOf(Button button)
@@ -115,9 +127,9 @@ public sealed partial class UiSystem
         return ButtonState.Normal;
     }
 
-    private static void DrawFocusOutline(ICanvas canvas, Rect r, float scale, Color color)
+    private static void DrawFocusOutline(ICanvas canvas, Rect r, float thickness, Color color)
     {
-        float t = MathF.Max(1f, MathF.Round(3f * scale));
+        float t = MathF.Max(1f, thickness);
         canvas.FillRect(new Rect(r.X - t, r.Y - t, r.Width + 2f * t, t), color);
         canvas.FillRect(new Rect(r.X - t, r.Bottom, r.Width + 2f * t, t), color);
         canvas.FillRect(new Rect(r.X - t, r.Y, t, r.Height), color);

@@ -2,7 +2,7 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game;
 
-/// <summary>Registers the game's scenes and its collision layers with a runtime.</summary>
+/// <summary>Registers the game's scenes, its collision layers and its controls with a runtime.</summary>
 public static class GameScenes
 {
     /// <summary>The scene an application start opens.</summary>
@@ -11,6 +11,7 @@ public static class GameScenes
     public static void Register(Runtime runtime)
     {
         CollisionLayers.Configure();
+        KeyMap.Apply(runtime.Prefs, runtime.Input);
         runtime.Scenes.Register("resolutionPreset", StartupScenes.BuildResolutionPreset);
         runtime.Scenes.Register("splash", StartupScenes.BuildSplash);
         runtime.Scenes.Register(MySceneLoader.BlankScene, () => new GameObject("BlankLoader").AddComponent<BlankLoader>());

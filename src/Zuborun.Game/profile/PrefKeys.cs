@@ -34,4 +34,11 @@ public static class PrefKeys
     public const string DebugAchievements = "debugAchievements";
     public const string Registered = "Registered";
     public const string GhostCar = "GhostCar";
+
+    // The player's own keys for the driving actions ("Left,A"), and the window's full-screen choice.
+    public const string KeysSteerLeft = "KeysSteerLeft";
+    public const string KeysSteerRight = "KeysSteerRight";
+    public const string KeysHandbrake = "KeysHandbrake";
+    public const string KeysUseItem = "KeysUseItem";
+    public const string Fullscreen = "Fullscreen";
 }

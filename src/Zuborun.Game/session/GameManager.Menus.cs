@@ -37,6 +37,8 @@ public sealed partial class GameManager
         Show(carsMenu, status);
         Show(carsCamera, status);
         Show(carsSmoke, status);
+        // The car panel has each car's records; the overall one would sit on the stage name.
+        Show(recordPlate, !status);
         carsPanel = status;
     }
 
@@ -45,6 +47,7 @@ public sealed partial class GameManager
         if (!mainMenuPhase) return;
         Show(mainMenu, !status);
         Show(optionsMenu, status);
+        Show(recordPlate, !status);
         options = status;
     }
 
@@ -63,6 +66,7 @@ public sealed partial class GameManager
         Show(carsMenu, false);
         Show(carsCamera, false);
         Show(rewardMenu, false);
+        Show(recordPlate, true);
         paused = false;
         options = false;
         carsPanel = false;
@@ -136,6 +140,7 @@ public sealed partial class GameManager
     {
         Prefs.DeleteAll();
         GeneralManager.Instance?.Delete();
+        KeyMap.Apply(GameObject.Runtime.Prefs, GameObject.Runtime.Input);
     }
 
     // ---- per-frame steps -----------------------------------------------------
@@ -144,8 +149,10 @@ public sealed partial class GameManager
     {
         var profile = GeneralManager.Instance;
         if (profile is null) return;
-        float size = profile.portraitMode ? 16f : 28f;
-        float wreckingSize = profile.portraitMode ? 24f : 42f;
+        // The interface keeps one scale in both orientations (its short side is 720 units either way), so a portrait
+        // window takes the landscape sizes: the smaller portrait ones were for a canvas that shrank with the width.
+        const float size = 28f;
+        const float wreckingSize = 42f;
         if (topLeft is not null) topLeft.FontSize = size;
         if (bustedDist is not null) bustedDist.FontSize = size;
         if (topCenter is not null) topCenter.FontSize = size;
@@ -193,6 +200,8 @@ public sealed partial class GameManager
 
     public void Developer()
     {
+        // Keys typed for the controls panel are the player's choice, not shortcuts.
+        if (controlsPanel is { Capturing: true }) return;
         if (Input.GetKeyDown(Key.B)) BulletTime(4f);
         if (Input.GetKeyDown(Key.Y)) BrowseCars(1);
         if (Input.GetKeyDown(Key.G) && player is not null) ToggleGodLayer(player.GameObject);

@@ -16,6 +16,9 @@ public sealed partial class GameManager
     public GameObject? carsSmoke;
     public GameObject? carsCamera;
     public GameObject? pauseButton;
+    public GameObject? recordPlate;
+    public Button? playButton;
+    public ControlsPanel? controlsPanel;
 
     public Label? topLeft;
     public Label? topCenter;

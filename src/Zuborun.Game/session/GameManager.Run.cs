@@ -54,15 +54,18 @@ public sealed partial class GameManager
             submitPressed = false;
         }
 
+        if (mainMenuPhase && Input.GetButtonDown("Cancel")) GoBack();
+
         if (busy || (!gameStarted && !gameOver)) return;
 
         removeEnemies = false;
-        if (Input.GetButtonDown("Cancel")) PauseToggle();
+        if (Input.GetButtonDown("Cancel")) GoBack();
         if (!paused) UpdateBulletTime();
 
         if (gameOver)
         {
-            if (Time.GameTime > gameOverDone) RestartPhase();
+            // While paused the BUSTED panel waits under the pause: no tap may restart through it.
+            if (!paused && Time.GameTime > gameOverDone) RestartPhase();
             SetText(rank, Prefs.GetString(PrefKeys.BestTimeRank));
         }
         else
@@ -159,16 +162,29 @@ public sealed partial class GameManager
 
     public void RestartPhase()
     {
-        if (Input.TouchCount > 0 || Input.GetButtonDown("Submit")) Restart();
+        if (DriveAgainPressed()) Restart();
         WriteRecordLine();
         Show(itemBar, false);
         Show(topLeft, false);
+        // The driving hints are for the run; the result has its own.
+        Show(guideMenu, false);
         Show(bg, true);
         SetText(bustedTitle, "");
         Show(bustedTitle, true);
         SetText(bustedTitle, "BUSTED");
         Show(bustedTime, true);
         Show(bustedDist, true);
+    }
+
+    /// <summary>A touch anywhere but on a button, or Enter that no focused button took: the press that ends the BUSTED panel.</summary>
+    private bool DriveAgainPressed()
+    {
+        var ui = GameObject.Runtime.Ui;
+        if (Input.GetButtonDown("Submit") && !ui.SubmitTaken) return true;
+        // The touch that pressed RESUME is still reported as it ends; it belongs to the button, not to the panel under it.
+        for (int i = 0; i < Input.TouchCount; i++)
+            if (!ui.IsTouchOverUi(Input.GetTouch(i).FingerId)) return true;
+        return false;
     }
 
     public void Restart()
@@ -217,6 +233,19 @@ public sealed partial class GameManager
         Show(guideMenu, false);
         paused = status;
         Show(pauseMenu, status);
+        // The pause covers the wreck and the BUSTED panel whole; resuming brings the panel back with the next frame's step.
+        Show(recordPlate, !status);
+        if (status) HideBusted();
+        else if (controlsPanel is { IsOpen: true }) controlsPanel.Close();
+    }
+
+    private void HideBusted()
+    {
+        Show(bg, false);
+        Show(bustedTitle, false);
+        Show(bustedTime, false);
+        Show(bustedDist, false);
+        Show(rank, false);
     }
 
     public void PauseToggle()

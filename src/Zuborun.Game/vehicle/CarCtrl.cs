@@ -68,11 +68,12 @@ public sealed class CarCtrl : Component
             if (x > half) side = 1;
             else if (x < half) side = -1;
         }
-        // The raw axis: a released key or a centred stick is no input at once, so steering snaps straight.
+        // The raw axis: a released key or a centred stick is no input at once, so steering snaps straight. It carries
+        // A and D unless the player moved them, so the keys are read through it alone and a remapped key really moves.
         float axis = Input.GetAxisRaw("Horizontal");
-        if ((touches > 0 && side > 0) || Input.GetKey(Key.D) || axis > 0.25f)
+        if ((touches > 0 && side > 0) || axis > 0.25f)
             steer = MathX.Lerp(steer, 1f, dt * t.turnSpeed);
-        else if ((touches > 0 && side < 0) || Input.GetKey(Key.A) || axis < -0.25f)
+        else if ((touches > 0 && side < 0) || axis < -0.25f)
             steer = MathX.Lerp(steer, -1f, dt * t.turnSpeed);
         else
             steer = 0f;

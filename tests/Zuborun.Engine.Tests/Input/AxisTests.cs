@@ -24,7 +24,7 @@ public class AxisTests
     public void Held_key_ramps_up_then_falls_back(int heldFrames, int releasedFrames, float expected)
     {
         var device = new FakeInputDevice();
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device, Bindings = TestBindings.Table });
         Hold(rt, device, Key.Right, heldFrames);
         Hold(rt, device, null, releasedFrames);
         Assert.Equal(expected, rt.Input.GetAxis("Horizontal"), 4);
@@ -37,7 +37,7 @@ public class AxisTests
     public void Reversing_snaps_through_zero(Key first, Key second, float expected)
     {
         var device = new FakeInputDevice();
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device, Bindings = TestBindings.Table });
         Hold(rt, device, first, 10);
         Hold(rt, device, second, 1);
         Assert.Equal(expected, rt.Input.GetAxis("Horizontal"), 4);
@@ -48,7 +48,7 @@ public class AxisTests
     public void Opposing_keys_cancel_out()
     {
         var device = new FakeInputDevice();
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device, Bindings = TestBindings.Table });
         device.Keys.UnionWith(new[] { Key.Left, Key.D });
         rt.Step(dt);
         Assert.Equal(0f, rt.Input.GetAxisRaw("Horizontal"));
@@ -59,7 +59,7 @@ public class AxisTests
     public void D_pad_steers_like_keys_and_ignores_time_scale()
     {
         var device = new FakeInputDevice();
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device, Bindings = TestBindings.Table });
         rt.Clock.TimeScale = 0f;
         device.PadButtons.Add(GamepadButton.DPadLeft);
         for (int i = 0; i < 10; i++) rt.Step(dt);
@@ -76,7 +76,7 @@ public class AxisTests
     public void Stick_passes_through_past_the_dead_zone(float stick, float expected)
     {
         var device = new FakeInputDevice();
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device, Bindings = TestBindings.Table });
         device.Axes[GamepadAxis.LeftX] = stick;
         rt.Step(dt);
         Assert.Equal(expected, rt.Input.GetAxis("Horizontal"), 4);
@@ -87,7 +87,7 @@ public class AxisTests
     public void The_stronger_of_stick_and_keys_wins()
     {
         var device = new FakeInputDevice();
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device, Bindings = TestBindings.Table });
         device.Axes[GamepadAxis.LeftX] = 0.575f;
         device.Keys.Add(Key.Left);
         rt.Step(dt);

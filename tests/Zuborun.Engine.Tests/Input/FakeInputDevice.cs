@@ -10,15 +10,36 @@ internal sealed class FakeInputDevice : IInputDevice
     public HashSet<GamepadButton> PadButtons { get; } = new();
     public Dictionary<GamepadAxis, float> Axes { get; } = new();
     public bool[] MouseButtons { get; } = new bool[3];
+
+    /// <summary>Presses the device saw start and end since the last poll; each is reported by one poll, then forgotten.</summary>
+    public HashSet<Key> KeyTaps { get; } = new();
+    public bool[] MouseTaps { get; } = new bool[3];
+    private readonly HashSet<Key> reportedKeyTaps = new();
+    private readonly bool[] reportedMouseTaps = new bool[3];
     public Vector2 Mouse { get; set; }
     public bool Focused { get; set; } = true;
     public int Polls { get; private set; }
 
-    public void Poll() => Polls++;
+    public void Poll()
+    {
+        Polls++;
+        reportedKeyTaps.Clear();
+        reportedKeyTaps.UnionWith(KeyTaps);
+        KeyTaps.Clear();
+        for (int b = 0; b < MouseTaps.Length; b++)
+        {
+            reportedMouseTaps[b] = MouseTaps[b];
+            MouseTaps[b] = false;
+        }
+    }
 
     public bool HasFocus => Focused;
 
     public bool IsKeyDown(Key key) => Keys.Contains(key);
+
+    public bool WasKeyPressed(Key key) => reportedKeyTaps.Contains(key);
+
+    public bool WasMouseButtonPressed(int button) => reportedMouseTaps[button];
 
     public Vector2 MousePosition => Mouse;
 

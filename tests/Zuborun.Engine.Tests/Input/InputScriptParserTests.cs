@@ -8,7 +8,7 @@ public class InputScriptParserTests
     private static string Describe(InputEvent e) => e.Kind switch
     {
         InputEventKind.KeyDown or InputEventKind.KeyUp => $"{e.Frame} {e.Kind} {e.Key}",
-        InputEventKind.ButtonDown or InputEventKind.ButtonUp => $"{e.Frame} {e.Kind} {InputBindings.Buttons[e.Button].Name}",
+        InputEventKind.ButtonDown or InputEventKind.ButtonUp => $"{e.Frame} {e.Kind} {e.ButtonName}",
         InputEventKind.Focus => $"{e.Frame} Focus {e.Flag}",
         _ => FormattableString.Invariant($"{e.Frame} {e.Kind} {e.Position.X} {e.Position.Y}"),
     };
@@ -29,7 +29,7 @@ public class InputScriptParserTests
     [InlineData("", "")]
     public void Good_lines_parse(string text, string expected)
     {
-        var events = InputScriptParser.Parse(text);
+        var events = InputScriptParser.Parse(text, TestBindings.Table);
         Assert.Equal(expected, string.Join("|", events.Select(Describe)));
     }
 
@@ -59,7 +59,7 @@ public class InputScriptParserTests
     [InlineData("# header\n\n1 down key A\n2 bogus key A", 4, "unknown action 'bogus'")]
     public void Bad_lines_name_the_line_and_the_reason(string text, int line, string reason)
     {
-        var e = Assert.Throws<FormatException>(() => InputScriptParser.Parse(text));
+        var e = Assert.Throws<FormatException>(() => InputScriptParser.Parse(text, TestBindings.Table));
         Assert.StartsWith($"line {line}: ", e.Message);
         Assert.Contains(reason, e.Message);
     }
@@ -71,7 +71,7 @@ public class InputScriptParserTests
         File.WriteAllText(path, "1 down key A\n2 down key Q9\n");
         try
         {
-            using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+            using var rt = new Runtime(new RuntimeOptions { Seed = 1, Bindings = TestBindings.Table });
             var e = Assert.Throws<FormatException>(() => rt.Input.Script.LoadFile(path));
             Assert.StartsWith($"{path}: line 2: ", e.Message);
         }
@@ -84,7 +84,7 @@ public class InputScriptParserTests
     [Fact]
     public void Touch_coordinates_are_read_without_culture()
     {
-        var e = Assert.Single(InputScriptParser.Parse("0 down touch 1e2 0.25"));
+        var e = Assert.Single(InputScriptParser.Parse("0 down touch 1e2 0.25", TestBindings.Table));
         Assert.Equal(new Vector2(100f, 0.25f), e.Position);
     }
 }

@@ -9,7 +9,7 @@ public class KeyAndButtonTests
     [Fact]
     public void Key_edges_last_one_frame_each()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Bindings = TestBindings.Table });
         rt.Input.Script.Load("0 down key Space\n2 up key Space");
         // frame: held, down edge, up edge
         var expected = new[] { (true, true, false), (true, false, false), (false, false, true), (false, false, false) };
@@ -23,7 +23,7 @@ public class KeyAndButtonTests
     [Fact]
     public void Press_and_release_in_one_frame_shows_the_press_first()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Bindings = TestBindings.Table });
         rt.Input.Script.KeyDown(Key.Enter);
         rt.Input.Script.KeyUp(Key.Enter);
         rt.Step(dt);
@@ -39,7 +39,7 @@ public class KeyAndButtonTests
     [Fact]
     public void A_second_tap_on_the_next_frame_is_not_cut_short_by_the_first_release()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Bindings = TestBindings.Table });
         rt.Input.Script.KeyDown(Key.A);
         rt.Input.Script.KeyUp(Key.A);
         rt.Step(dt);
@@ -60,7 +60,7 @@ public class KeyAndButtonTests
     public void Virtual_button_follows_its_keys(string button, Key key)
     {
         var device = new FakeInputDevice();
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device, Bindings = TestBindings.Table });
         device.Keys.Add(key);
         rt.Step(dt);
         Assert.Equal((true, true, false), (rt.Input.GetButton(button), rt.Input.GetButtonDown(button), rt.Input.GetButtonUp(button)));
@@ -82,7 +82,7 @@ public class KeyAndButtonTests
     public void Virtual_button_follows_its_gamepad_buttons(string button, GamepadButton pad)
     {
         var device = new FakeInputDevice();
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device, Bindings = TestBindings.Table });
         device.PadButtons.Add(pad);
         rt.Step(dt);
         Assert.True(rt.Input.GetButtonDown(button));
@@ -94,7 +94,7 @@ public class KeyAndButtonTests
     public void Script_and_device_combine()
     {
         var device = new FakeInputDevice();
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device, Bindings = TestBindings.Table });
         device.Keys.Add(Key.Space);
         rt.Input.Script.ButtonDown("Handbrake");
         rt.Step(dt);
@@ -114,7 +114,7 @@ public class KeyAndButtonTests
     [InlineData(null)]
     public void Unknown_names_read_as_not_pressed_and_zero(string? name)
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Bindings = TestBindings.Table });
         rt.Input.Script.ButtonDown("Submit");
         rt.Input.Script.KeyDown(Key.Right);
         rt.Step(dt);
@@ -128,7 +128,7 @@ public class KeyAndButtonTests
     [Fact]
     public void Scripting_an_unbound_button_or_no_key_is_an_error()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Bindings = TestBindings.Table });
         Assert.Throws<ArgumentException>(() => rt.Input.Script.ButtonDown("Jump"));
         Assert.Throws<ArgumentOutOfRangeException>(() => rt.Input.Script.KeyDown(Key.None));
         Assert.Throws<ArgumentOutOfRangeException>(() => rt.Input.Script.KeyDown((Key)9999));
@@ -137,7 +137,7 @@ public class KeyAndButtonTests
     [Fact]
     public void Out_of_range_keys_and_mouse_buttons_read_as_up()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Bindings = TestBindings.Table });
         rt.Step(dt);
         Assert.False(rt.Input.GetKey((Key)(-1)));
         Assert.False(rt.Input.GetKeyDown((Key)9999));
@@ -148,7 +148,7 @@ public class KeyAndButtonTests
     [Fact]
     public void The_static_facade_reads_the_current_runtime()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Bindings = TestBindings.Table });
         rt.Input.Script.KeyDown(Key.Escape);
         rt.Step(dt);
         Assert.True(Zuborun.Engine.Input.GetKeyDown(Key.Escape));

@@ -10,7 +10,7 @@ public class ScriptedInputTests
     [Fact]
     public void Loaded_events_apply_on_the_frame_they_name()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Bindings = TestBindings.Table });
         rt.Input.Script.Load("2 down button UseItem\n4 up button UseItem");
         var downs = new List<int>();
         var held = new List<int>();
@@ -29,7 +29,7 @@ public class ScriptedInputTests
     [Fact]
     public void Events_for_a_frame_already_past_apply_at_the_next_frame()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Bindings = TestBindings.Table });
         for (int i = 0; i < 5; i++) rt.Step(dt);
         rt.Input.Script.Load("1 down key Tab");
         Assert.True(rt.Input.Script.HasPendingEvents);
@@ -40,7 +40,7 @@ public class ScriptedInputTests
     [Fact]
     public void File_touches_drag_the_nearest_scripted_finger()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Bindings = TestBindings.Table });
         rt.Input.Script.Load("""
             0 down touch 100 100
             0 down touch 500 100
@@ -62,7 +62,7 @@ public class ScriptedInputTests
     [Fact]
     public void Focus_lines_reach_the_runtime_and_components()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Bindings = TestBindings.Table });
         var listener = new GameObject("listener").AddComponent<FocusListener>();
         rt.Input.Script.Load("1 focus off\n3 focus on");
         var focus = new List<bool>();
@@ -79,7 +79,7 @@ public class ScriptedInputTests
     public void Device_focus_and_scripted_focus_combine()
     {
         var device = new FakeInputDevice();
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device });
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Input = device, Bindings = TestBindings.Table });
         rt.Input.Script.Focus(false);
         rt.Step(dt);
         Assert.False(rt.HasFocus);

@@ -207,4 +207,39 @@ public class GraphicsTests
             Measured = canvas.MeasureText("hello", 20f);
         }
     }
+
+    [Fact]
+    public void A_frame_with_no_camera_and_no_interface_keeps_the_last_picture_instead_of_a_cleared_one()
+    {
+        var backend = new Zuborun.Engine.Tests.UI.RecordingBackend(new Zuborun.Engine.Tests.UI.RecordingCanvas());
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Graphics = backend });
+        var camera = LookingForward();
+        rt.Step(1f / 60f);
+        Assert.Equal((1, 0), (backend.Frames, backend.KeptFrames));
+
+        // Between two scenes: nothing to draw.
+        camera.GameObject.SetActive(false);
+        rt.Step(1f / 60f);
+        Assert.Equal((1, 1), (backend.Frames, backend.KeptFrames));
+
+        new GameObject("ui").AddComponent<Canvas>();
+        rt.Step(1f / 60f);
+        Assert.Equal((2, 1), (backend.Frames, backend.KeptFrames));
+    }
+
+    [Fact]
+    public void Full_screen_is_asked_of_the_window_and_remembered_headless()
+    {
+        var backend = new Zuborun.Engine.Tests.UI.RecordingBackend(new Zuborun.Engine.Tests.UI.RecordingCanvas());
+        using (var rt = new Runtime(new RuntimeOptions { Seed = 1, Graphics = backend }))
+        {
+            Screen.SetFullscreen(true);
+            Assert.True(backend.IsFullscreen);
+            Assert.True(Screen.IsFullscreen);
+        }
+        using var headless = new Runtime(new RuntimeOptions { Seed = 1 });
+        Assert.False(Screen.IsFullscreen);
+        Screen.SetFullscreen(true);
+        Assert.True(Screen.IsFullscreen);
+    }
 }

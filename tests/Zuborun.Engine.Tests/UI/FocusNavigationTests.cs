@@ -143,4 +143,55 @@ public class FocusNavigationTests
         ui.Tap(1000, 600);
         Assert.Null(Focused(ui));
     }
+
+    [Theory]
+    // (navigation of the focused button "01", arrow pressed, where focus ends)
+    [InlineData(NavigationMode.Automatic, Key.Right, "02")]
+    [InlineData(NavigationMode.Vertical, Key.Right, "01")]
+    [InlineData(NavigationMode.Vertical, Key.Down, "11")]
+    [InlineData(NavigationMode.None, Key.Down, "01")]
+    public void A_button_keeps_the_arrows_its_navigation_leaves_to_the_panel(NavigationMode mode, Key arrow, string expected)
+    {
+        using var ui = new UiScene();
+        var grid = Grid(ui);
+        grid["01"].Button.Navigation = mode;
+        ui.Frame();
+        ui.Runtime.Ui.FocusedButton = grid["01"].Button;
+        Press(ui, arrow);
+        Assert.Equal(expected, Focused(ui));
+    }
+
+    [Fact]
+    public void After_a_mouse_click_submit_presses_the_default_button_and_the_arrows_start_from_it()
+    {
+        using var ui = new UiScene();
+        var grid = Grid(ui);
+        grid["11"].Button.IsDefault = true;
+        ui.Frame();
+        Press(ui, Key.Right);
+        Assert.Equal("11", Focused(ui));
+
+        ui.Tap(125, 125);
+        Assert.Equal(1, grid["00"].Clicks());
+        Assert.Null(Focused(ui));
+        Press(ui, Key.Enter);
+        Assert.Equal(1, grid["11"].Clicks());
+        Assert.Equal("11", Focused(ui));
+    }
+
+    [Fact]
+    public void The_mouse_over_a_button_highlights_it_with_its_hover_outline()
+    {
+        var device = new FakeInputDevice { Mouse = new Vector2(125, 125) };
+        using var ui = new UiScene(device: device);
+        var grid = Grid(ui);
+        ui.Frames(2);
+        var button = grid["00"].Button;
+        Assert.Equal(ButtonState.Highlighted, button.State);
+        Assert.Equal(4, ui.Screen.Fills.Count(f => f.Color == button.HoverOutlineColor));
+        device.Mouse = new Vector2(700, 600);
+        ui.Frames(2);
+        Assert.Equal(ButtonState.Normal, button.State);
+        Assert.DoesNotContain(ui.Screen.Fills, f => f.Color == button.HoverOutlineColor);
+    }
 }

@@ -121,4 +121,25 @@ public class LabelTests
         ui.Frame();
         Assert.Empty(ui.Screen.Texts);
     }
+
+    [Fact]
+    public void An_outline_rims_every_run_in_its_colour_and_a_shadow_falls_behind_before_the_text()
+    {
+        using var ui = new UiScene();
+        var label = MakeLabel(ui, "a<color=#FF0000FF>b</color>", new Vector2(100, 50), new Vector2(200, 100));
+        label.OutlineColor = Color.Black;
+        label.OutlineWidth = 2f;
+        label.ShadowColor = new Color(0f, 0f, 1f, 0.5f);
+        label.ShadowOffset = new Vector2(3f, 4f);
+        label.Color = new Color(1f, 1f, 1f, 0.5f);
+        ui.Frame();
+        var texts = ui.Screen.Texts;
+        // Two runs: one shadow pass, eight rim passes, then the text itself, each pass drawing both runs.
+        Assert.Equal(2 * 10, texts.Count);
+        Assert.Equal((new Vector2(103, 54), new Color(0f, 0f, 1f, 0.25f)), (texts[0].Position, texts[0].Color));
+        Assert.All(texts.Skip(2).Take(16), t => Assert.Equal(new Color(0f, 0f, 0f, 0.5f), t.Color));
+        Assert.Contains(texts.Skip(2).Take(16), t => t.Position == new Vector2(102, 50));
+        Assert.Equal((new Vector2(100, 50), new Color(1f, 1f, 1f, 0.5f)), (texts[18].Position, texts[18].Color));
+        Assert.Equal(new Color(1f, 0f, 0f, 0.5f), texts[19].Color);
+    }
 }

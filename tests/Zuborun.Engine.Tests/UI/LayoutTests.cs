@@ -132,4 +132,23 @@ public class LayoutTests
         ui.Frame();
         Assert.Empty(ui.Screen.Images);
     }
+
+    [Theory]
+    // The 1280×720 reference turned to the window: either orientation of it scales alike, other shapes only gain room.
+    [InlineData(1280, 720, 1f)]
+    [InlineData(720, 1280, 1f)]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(1080, 1920, 1.5f)]
+    [InlineData(720, 720, 0.5625f)]
+    [InlineData(1920, 720, 1f)]
+    [InlineData(1280, 1024, 1f)]
+    public void Fitting_the_turned_reference_keeps_a_reference_short_side_in_both_orientations(int width, int height, float expected)
+    {
+        using var ui = new UiScene(width, height);
+        ui.Canvas.ScaleMode = CanvasScaleMode.FitTurned;
+        ui.Frame();
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 3);
+        float shortUnits = MathF.Min(width, height) / ui.Canvas.ScaleFactor, longUnits = MathF.Max(width, height) / ui.Canvas.ScaleFactor;
+        Assert.True(shortUnits >= 719.9f && longUnits >= 1279.9f, $"{shortUnits} × {longUnits} units is less than the reference");
+    }
 }

@@ -9,7 +9,7 @@ internal sealed class UiScene : IDisposable
     public UiScene(int width = 1280, int height = 720, IInputDevice? device = null)
     {
         Screen = new RecordingCanvas(width, height);
-        Runtime = new Runtime(new RuntimeOptions { Seed = 1, Input = device, Graphics = new RecordingBackend(Screen) });
+        Runtime = new Runtime(new RuntimeOptions { Seed = 1, Input = device, Graphics = new RecordingBackend(Screen), Bindings = Input.TestBindings.Table });
         Root = new GameObject("canvas");
         Canvas = Root.AddComponent<Canvas>();
     }

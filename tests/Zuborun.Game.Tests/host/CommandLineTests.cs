@@ -30,7 +30,7 @@ public sealed class CommandLineTests
     public void Every_option_is_read()
     {
         var (options, error) = Zuborun.CommandLine.Parse(
-            "--data-dir /tmp/x --headless --frames 300 --seconds 2.5 --seed -7 --autopilot --dev --dump d.json --window 720x1280".Split(' '));
+            "--data-dir /tmp/x --headless --frames 300 --seconds 2.5 --seed -7 --autopilot --dev --dump d.json --window 720x1280 --verbose".Split(' '));
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal("/tmp/x", options.DataDir);
@@ -43,6 +43,7 @@ public sealed class CommandLineTests
         Assert.False(options.Capture);
         Assert.Equal("d.json", options.DumpFile);
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
+        Assert.True(options.Verbose);
     }
 
     [Theory]

@@ -11,11 +11,15 @@ public static class CarModels
     private static readonly CarModel?[] cache = new CarModel?[Roster.Count];
     private static readonly Dictionary<(float, float), Mesh> wheels = new();
 
+    // Runtimes on several threads (parallel test classes, the bench) share these models, so building one is serialised.
+    private static readonly Lock building = new();
+
     /// <summary>The model of the car at a roster index (0 to 33); the same instance on every call.</summary>
     public static CarModel For(int index)
     {
         if ((uint)index >= (uint)cache.Length) throw new ArgumentOutOfRangeException(nameof(index), index, "no car at this roster index");
-        return cache[index] ??= Build(index);
+        if (cache[index] is { } built) return built;
+        lock (building) return cache[index] ??= Build(index);
     }
 
     private static CarModel Build(int index)

@@ -83,11 +83,12 @@ public static class Showroom
         lens.Aim();
     }
 
-    /// <summary>One menu model: the car's body with its wheels, parked on the stand facing the camera's left.</summary>
+    /// <summary>One menu model: the car's body with its wheels, parked on the stand facing the camera's left, shrunk to fit it.</summary>
     private static GameObject MenuModel(int index, CarModel model, Transform stand)
     {
         var car = Part(Roster.Cars[index].Name, stand, Vector3.Zero);
         car.Transform.LocalRotation = MathX.Euler(0f, -140f, 0f);
+        car.Transform.LocalScale = new Vector3(StandScale(model.ColliderSize));
         var body = car.AddComponent<MeshRenderer>();
         body.Mesh = model.Body;
         body.Material = model.Paint;
@@ -102,6 +103,18 @@ public static class Showroom
         return car;
     }
 
+    /// <summary>The widest footprint (its diagonal, as the stand turns it every way) and the tallest model the stand shows at full size.</summary>
+    public const float StandFootprint = 5.2f;
+
+    public const float StandHeight = 2.3f;
+
+    /// <summary>The scale that fits a car of this size on the stand: the long buses and tall vans shrink, so that turning they stay clear of the name and the statistics.</summary>
+    public static float StandScale(Vector3 size)
+    {
+        float diagonal = MathF.Sqrt(size.X * size.X + size.Z * size.Z);
+        return MathF.Min(1f, MathF.Min(StandFootprint / diagonal, StandHeight / size.Y));
+    }
+
     private static Mesh MenuWheel(CarModel model)
     {
         // The wheel mesh's bounds give its radius and width back (it turns about the X axis).
@@ -113,28 +126,28 @@ public static class Showroom
             .AddCylinder(radius * 0.55f, width + 0.02f, 8, new Color(0.45f, 0.46f, 0.5f), MeshAxis.X));
     }
 
-    /// <summary>A few props of each stage around the back of the stand; the picker shows the chosen stage's group.</summary>
+    /// <summary>A few low props of each stage beside the stand, clear of the stage name above and the buttons around; the picker shows the chosen stage's group.</summary>
     private static GameObject StagePreviews(Transform root, StageLibrary? library)
     {
         var group = Part("StageModels", root, Vector3.Zero);
         var mall = Part("MallPreview", group.Transform, Vector3.Zero);
-        Prop(mall, StageProps.LampPost(new Color(0.25f, 0.27f, 0.3f), new Color(1f, 0.95f, 0.7f)), new Vector3(-5.2f, 0f, 5f), 0f, 0.5f);
-        Prop(mall, StageProps.Shop(new Color(0.85f, 0.8f, 0.7f), new Color(0.9f, 0.2f, 0.2f), new Color(1f, 0.9f, 0.2f), 8f, 5f, 4f), new Vector3(1.5f, 0f, 13f), 180f, 0.42f);
+        Prop(mall, StageProps.LampPost(new Color(0.25f, 0.27f, 0.3f), new Color(1f, 0.95f, 0.7f)), new Vector3(-5.2f, 0f, 5f), 0f, 0.42f);
+        Prop(mall, StageProps.Shop(new Color(0.85f, 0.8f, 0.7f), new Color(0.9f, 0.2f, 0.2f), new Color(1f, 0.9f, 0.2f), 8f, 5f, 4f), new Vector3(7f, 0f, 9f), 215f, 0.32f);
         Prop(mall, StageProps.Cone(), new Vector3(4.4f, 0f, 3f), 0f, 0.9f);
         Prop(mall, StageProps.Bench(new Color(0.55f, 0.38f, 0.22f), new Color(0.2f, 0.2f, 0.22f)), new Vector3(5.6f, 0f, 6.5f), -30f, 0.7f);
-        Prop(mall, StageProps.Hydrant(), new Vector3(-4.2f, 0f, 2.5f), 0f, 0.8f);
+        Prop(mall, StageProps.Hydrant(), new Vector3(-3.6f, 0f, 3.4f), 0f, 0.8f);
 
         var winter = Part("WinterPreview", group.Transform, Vector3.Zero);
-        Prop(winter, StageProps.Pine(new Color(0.12f, 0.35f, 0.25f), new Color(0.95f, 0.97f, 1f), 7f), new Vector3(-5.2f, 0f, 5.5f), 0f, 0.55f);
-        Prop(winter, StageProps.Pine(new Color(0.12f, 0.35f, 0.25f), new Color(0.95f, 0.97f, 1f), 9f), new Vector3(3f, 0f, 11f), 40f, 0.5f);
+        Prop(winter, StageProps.Pine(new Color(0.12f, 0.35f, 0.25f), new Color(0.95f, 0.97f, 1f), 7f), new Vector3(-5.2f, 0f, 5.5f), 0f, 0.45f);
+        Prop(winter, StageProps.Pine(new Color(0.12f, 0.35f, 0.25f), new Color(0.95f, 0.97f, 1f), 9f), new Vector3(6.8f, 0f, 8f), 40f, 0.4f);
         Prop(winter, StageProps.Snowman(), new Vector3(4.8f, 0f, 3.5f), 200f, 0.7f);
-        Prop(winter, StageProps.LogPile(new Color(0.5f, 0.35f, 0.22f)), new Vector3(-4.4f, 0f, 2.2f), 30f, 0.7f);
+        Prop(winter, StageProps.LogPile(new Color(0.5f, 0.35f, 0.22f)), new Vector3(-3.6f, 0f, 3.6f), 30f, 0.6f);
 
         var woods = Part("WoodsPreview", group.Transform, Vector3.Zero);
-        Prop(woods, StageProps.LeafTree(new Color(0.25f, 0.55f, 0.2f), new Color(0.4f, 0.28f, 0.16f), 7f), new Vector3(-5.2f, 0f, 5.5f), 0f, 0.55f);
-        Prop(woods, StageProps.Cabin(new Color(0.55f, 0.38f, 0.22f), new Color(0.3f, 0.18f, 0.12f)), new Vector3(2.5f, 0f, 12f), 160f, 0.45f);
+        Prop(woods, StageProps.LeafTree(new Color(0.25f, 0.55f, 0.2f), new Color(0.4f, 0.28f, 0.16f), 7f), new Vector3(-5.2f, 0f, 5.5f), 0f, 0.45f);
+        Prop(woods, StageProps.Cabin(new Color(0.55f, 0.38f, 0.22f), new Color(0.3f, 0.18f, 0.12f)), new Vector3(7f, 0f, 9f), 200f, 0.34f);
         Prop(woods, StageProps.Bush(new Color(0.2f, 0.48f, 0.18f)), new Vector3(4.8f, 0f, 3.5f), 0f, 0.9f);
-        Prop(woods, StageProps.Rock(new Color(0.5f, 0.5f, 0.52f)), new Vector3(-4.4f, 0f, 2.4f), 20f, 0.9f);
+        Prop(woods, StageProps.Rock(new Color(0.5f, 0.5f, 0.52f)), new Vector3(-3.6f, 0f, 3.6f), 20f, 0.75f);
 
         var picker = group.AddComponent<StagePreviewPicker>();
         picker.library = library;

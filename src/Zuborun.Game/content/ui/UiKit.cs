@@ -14,14 +14,15 @@ public static class UiKit
     public static readonly Color Siren = new(1f, 0.16f, 0.12f);
     public static readonly Color Shade = new(0f, 0f, 0f, 0.45f);
 
-    /// <summary>A canvas covering the screen; matching halfway between width and height keeps a 720-unit short side in either orientation.</summary>
+    /// <summary>A canvas covering the screen with at least 1280×720 units along its long and short sides, in either orientation.</summary>
     public static GameObject Canvas(string name, int sortOrder = 0)
     {
         var obj = new GameObject(name);
         obj.AddComponent<UiRect>().Stretch();
         var canvas = obj.AddComponent<Canvas>();
         canvas.ReferenceResolution = Reference;
-        canvas.MatchWidthOrHeight = 0.5f;
+        // The layout is made for 1280×720 turned either way; any other window shape only adds room, so nothing overlaps.
+        canvas.ScaleMode = CanvasScaleMode.FitTurned;
         canvas.SortOrder = sortOrder;
         return obj;
     }
@@ -71,6 +72,14 @@ public static class UiKit
         label.FontSize = size;
         label.HorizontalAlignment = align;
         label.VerticalAlignment = valign;
+        return label;
+    }
+
+    /// <summary>Rims a label's glyphs in dark ink, so it reads over snow, roofs and road markings alike.</summary>
+    public static Label Outlined(Label label, float width = 2f)
+    {
+        label.OutlineColor = new Color(0f, 0f, 0f, 0.85f);
+        label.OutlineWidth = width;
         return label;
     }
 

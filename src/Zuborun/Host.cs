@@ -90,9 +90,10 @@ internal static class Host
     }
 
     /// <summary>True when the coming frame is the last one, so a screenshot can catch it.</summary>
+    /// <remarks>A slow window (software GL draws a tall one at a few frames a second) steps more than 1/30 s a frame, so the last frame's length is the margin.</remarks>
     private static bool WillStop(CommandLine options, Runtime runtime) =>
         (options.Frames is { } frames && runtime.Clock.FrameCount + 1 >= frames)
-        || (options.Seconds is { } seconds && runtime.Clock.RealTime + 1f / 30f >= seconds);
+        || (options.Seconds is { } seconds && runtime.Clock.RealTime + MathF.Max(1f / 30f, 1.5f * runtime.Clock.UnscaledDeltaTime) >= seconds);
 
     /// <summary>The limits count frames and unscaled seconds, so a run that waits on the title screen (time stopped) still ends.</summary>
     private static bool LimitReached(CommandLine options, Runtime runtime) =>

@@ -53,7 +53,7 @@ public sealed class HitPointPipsTests
     [InlineData(720, 1280)]
     [InlineData(1920, 720)]
     [InlineData(800, 800)]
-    public void Hearts_are_sized_from_the_windows_short_side_and_stay_clear_of_the_pause_button(int width, int height)
+    public void Hearts_are_sized_from_the_windows_short_side_and_stay_clear_of_the_pause_button_and_the_record_line(int width, int height)
     {
         using var game = new GameHarness(GameOptions.QuietRun with { Width = width, Height = height });
         game.AdvanceFrames(2);
@@ -65,10 +65,14 @@ public sealed class HitPointPipsTests
         var row = pips.GetComponent<UiRect>()!.ScreenRect;
         var pause = game.Session.pauseButton!.GetComponent<UiRect>()!.ScreenRect;
         Assert.True(row.X >= 0f && row.Y >= 0f && row.X + row.Width <= width && row.Y + row.Height <= height, $"the hearts at {row} leave the {width}x{height} window");
-        Assert.True(row.X + row.Width <= pause.X, $"the hearts at {row} run under the pause button at {pause}");
+        Assert.False(Overlap(row, pause), $"the hearts at {row} run under the pause button at {pause}");
+        var record = game.Session.recordPlate!.GetComponent<UiRect>()!.ScreenRect;
+        Assert.False(Overlap(row, record), $"the hearts at {row} run under the record line at {record}");
         var last = pips.hearts[PlayerCarAssembly.PlayerHitpoints - 1].Layout.ScreenRect;
         Assert.True(last.X + last.Width <= row.X + row.Width + 0.5f, "the last heart sticks out of its backing");
     }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private static HitPointPips Pips() =>
         GameObject.Find("HitPoints")?.GetComponent<HitPointPips>() ?? throw new InvalidOperationException("no hit point display");

@@ -62,11 +62,11 @@ public static class GameUi
         gm.comboText = UiKit.Outlined(UiKit.Label(hud, "Combo", "", 28f, new Vector2(0.5f, 0.62f), new Vector2(600f, 60f), HorizontalAlignment.Center));
     }
 
-    /// <summary>The hearts of the player's hit points, top right beside the pause button, on a shade of their own.</summary>
+    /// <summary>The hearts of the player's hit points, top right under the pause button (clear of the record line in portrait), on a shade of their own.</summary>
     private static void BuildHitPoints(GameManager gm, Canvas? canvas)
     {
         var row = new GameObject("HitPoints", gm.gameMenu!.Transform);
-        row.AddComponent<UiRect>().Place(topRight, new Vector2(1f, 0f), new Vector2(-104f, 20f), new Vector2(200f, 64f));
+        row.AddComponent<UiRect>().Place(topRight, new Vector2(1f, 0f), new Vector2(-20f, 100f), new Vector2(200f, 64f));
         var shade = UiKit.Panel(row.Transform, "Backing", UiKit.Shade).GetComponent<Image>()!;
         shade.RaycastTarget = false;
         // One heart per hit point of a fresh car, and room for the extra ones medkits bring.

@@ -65,24 +65,31 @@ internal sealed record CommandLine
                     throw new FormatException($"{arg} needs a value");
                 return args[++i];
             }
+            // An empty path would name the working directory or nothing at all; it is always a slip.
+            string PathValue()
+            {
+                var value = Value();
+                if (value.Trim().Length == 0) throw new FormatException($"{arg} needs a path, not an empty text");
+                return value;
+            }
             try
             {
                 o = arg switch
                 {
-                    "--data-dir" => o with { DataDir = Value() },
+                    "--data-dir" => o with { DataDir = PathValue() },
                     "--headless" => o with { Headless = true },
                     "--frames" => o with { Frames = PositiveInt(arg, Value()) },
                     "--seconds" => o with { Seconds = PositiveFloat(arg, Value()) },
                     "--seed" => o with { Seed = AnyInt(arg, Value()), SeedGiven = true },
-                    "--input" => o with { InputFile = Value() },
+                    "--input" => o with { InputFile = PathValue() },
                     "--autopilot" => o with { Autopilot = true },
                     "--dev" => o with { Dev = true },
                     "--capture" => o with { Capture = true },
-                    "--dump" => o with { DumpFile = Value() },
-                    "--screenshot" => o with { ScreenshotFile = Value() },
+                    "--dump" => o with { DumpFile = PathValue() },
+                    "--screenshot" => o with { ScreenshotFile = PathValue() },
                     "--window" => WithWindow(o, Value()),
                     "--bench" => o with { Bench = true },
-                    "--export-sounds" => o with { ExportSoundsDir = Value() },
+                    "--export-sounds" => o with { ExportSoundsDir = PathValue() },
                     "--verbose" => o with { Verbose = true },
                     "--stage" => o with { Stage = StageNumber(Value()) },
                     "--runs" => o with { Runs = PositiveInt(arg, Value()) },

@@ -38,14 +38,15 @@ internal static class Host
 
     private static int RunWindowed(CommandLine options, string dataDir)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Console.Error.WriteLine("zuborun: no display found (DISPLAY is not set); run with --headless, or start an X server");
-            return 2;
-        }
+        if (options.ScreenshotFile is { } shot && !CanSaveScreenshot(shot)) return 1;
         // Below this size the interface's text gets too small to read, so a smaller window is opened at it instead.
         var (minWidth, minHeight) = Zuborun.Game.GameUi.MinimumWindow;
-        var window = RaylibWindow.Open(Math.Max(options.WindowWidth, minWidth), Math.Max(options.WindowHeight, minHeight), "Zuborun");
+        var window = RaylibWindow.TryOpen(Math.Max(options.WindowWidth, minWidth), Math.Max(options.WindowHeight, minHeight), "Zuborun", out var problem);
+        if (window is null)
+        {
+            Console.Error.WriteLine($"zuborun: cannot open a window: {problem}; run with --headless to play without one");
+            return 1;
+        }
         window.SetMinimumSize(minWidth, minHeight);
         var audio = RaylibAudioOutput.TryOpen();
         using var device = new RaylibInputDevice();
@@ -66,7 +67,26 @@ internal static class Host
             if (options.ScreenshotFile is not null && WillStop(options, runtime)) window.CaptureNextFrame(options.ScreenshotFile);
             runtime.Step(window.FrameTime);
         }
-        return Finish(options, runtime);
+        int code = Finish(options, runtime);
+        if (options.ScreenshotFile is null || window.LastScreenshotSaved) return code;
+        Console.Error.WriteLine($"zuborun: could not save the screenshot '{options.ScreenshotFile}' (no frame was written there)");
+        return code == 0 ? 1 : code;
+    }
+
+    /// <summary>Makes the screenshot's folder, or says in one line why it cannot be made.</summary>
+    private static bool CanSaveScreenshot(string file)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"zuborun: cannot save the screenshot '{file}': {e.Message}");
+            return false;
+        }
     }
 
     private static bool LoadScript(CommandLine options, Runtime runtime)
@@ -111,7 +131,7 @@ internal static class Host
             StateDump.Write(options.DumpFile, runtime);
             return 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"zuborun: cannot write dump '{options.DumpFile}': {e.Message}");
             return 1;

@@ -44,7 +44,7 @@ internal static class StateDump
                     break;
                 case PreferenceKind.Float:
                     json.WriteString("type", "float");
-                    json.WriteNumber("value", entry.FloatValue);
+                    GameState.WriteFinite(json, "value", entry.FloatValue);
                     break;
                 default:
                     json.WriteString("type", "string");

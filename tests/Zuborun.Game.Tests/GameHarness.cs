@@ -25,7 +25,8 @@ namespace Zuborun.Game.Tests;
 /// <para>
 /// Scenario steps: <see cref="StartRun"/>, <see cref="Tap"/>, <see cref="Press"/>, <see cref="Click"/> (a button by
 /// <see cref="ButtonIn"/>), <see cref="Wreck"/>, <see cref="ParkPlayer"/>, <see cref="PlacePlayer"/>, <see cref="Bump"/>,
-/// <see cref="PlacePolice"/>, <see cref="Counting"/> (a template that records its copies) and <see cref="TileAt"/>.
+/// <see cref="PlacePolice"/>, <see cref="HoldItem"/>, <see cref="Counting"/> (a template that records its copies) and
+/// <see cref="TileAt"/>.
 /// State: <see cref="Session"/>, <see cref="Profile"/>, <see cref="Tuning"/>, <see cref="Car"/>, <see cref="Stage"/>,
 /// <see cref="Library"/>, <see cref="Input"/> and the <see cref="Runtime"/> itself.
 /// </para>
@@ -203,6 +204,17 @@ public sealed class GameHarness : IDisposable
     /// <summary>A police car from the game's own template, switched on at a place and chasing the player.</summary>
     public GameObject PlacePolice(Vector3 at, Quaternion? rotation = null) =>
         PursuerTemplates.PoliceCar.Instantiate(at, rotation ?? Quaternion.Identity);
+
+    /// <summary>Makes the player hold the power-up of a kind (<see cref="ItemKind"/>), as if its pickup had just been taken.</summary>
+    public void HoldItem(int kind)
+    {
+        var gm = Session;
+        gm.CreateItems();
+        int at = gm.itemList.FindIndex(entry => entry.index == kind);
+        if (at < 0) throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such power-up");
+        gm.currentItem = at;
+        gm.itemPicked = true;
+    }
 
     /// <summary>A template of empty objects (with a weightless body if asked) that records every copy made, oldest first.</summary>
     public static (Template Template, List<GameObject> Made) Counting(string name, bool withBody = false)

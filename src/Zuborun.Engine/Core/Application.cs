@@ -6,6 +6,9 @@ public static class Application
     /// <summary>The private data folder of the application (profile, preferences); created on first use.</summary>
     public static string DataFolder => Runtime.Current.DataFolder;
 
+    /// <summary>False when another copy of the game holds the data folder: this copy must not write there.</summary>
+    public static bool CanWriteData => Runtime.Current.CanWriteData;
+
     /// <summary>True when the runtime has no window (tests, headless runs).</summary>
     public static bool IsHeadless => Runtime.Current.IsHeadless;
 

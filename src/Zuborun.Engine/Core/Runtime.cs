@@ -6,12 +6,15 @@ public sealed partial class Runtime : IDisposable
 {
     [ThreadStatic] private static Runtime? current;
     private readonly List<Exception> exceptions = new();
+    private readonly DataFolderLock? folderLock;
 
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
         current = this;
         DataFolder = options.DataFolder ?? "";
+        folderLock = LockDataFolder(DataFolder, out bool canWrite);
+        CanWriteData = canWrite;
         IsHeadless = options.Graphics is null;
         Clock = new Clock();
         Random = new RandomSource(options.Seed);
@@ -19,7 +22,7 @@ public sealed partial class Runtime : IDisposable
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
-        Prefs = new PreferenceStore(options.DataFolder);
+        Prefs = new PreferenceStore(options.DataFolder, readOnly: !CanWriteData);
         Physics = new PhysicsWorld(this);
         Input = new InputSystem(this, options.Input, options.Bindings);
         Graphics = new Graphics(this, options.Graphics);
@@ -46,6 +49,9 @@ public sealed partial class Runtime : IDisposable
     internal Lifecycle Lifecycle { get; }
 
     public string DataFolder { get; }
+
+    /// <summary>False when another runtime (usually another copy of the game) holds the data folder: then nothing may be written there.</summary>
+    public bool CanWriteData { get; }
     public bool IsHeadless { get; }
     public bool HasFocus { get; private set; } = true;
     public bool QuitRequested { get; set; }
@@ -111,6 +117,32 @@ public sealed partial class Runtime : IDisposable
 
     internal void OnSceneUnloaded() => Ui.OnSceneUnloaded();
 
+    /// <summary>Takes the data folder for this runtime alone; a folder held elsewhere leaves this runtime unable to write there.</summary>
+    private static DataFolderLock? LockDataFolder(string folder, out bool canWrite)
+    {
+        canWrite = true;
+        if (string.IsNullOrEmpty(folder)) return null;
+        try
+        {
+            var held = DataFolderLock.TryAcquire(folder);
+            if (held is null)
+            {
+                canWrite = false;
+                Log.Warning($"the profile in {Path.GetFullPath(folder)} is in use by another copy of the game; this copy runs without saving anything");
+                return null;
+            }
+            // Sole user now: temporary files still here were left by writes that never finished.
+            AtomicFile.DeleteLeftovers(folder);
+            return held;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // Writing will fail and say so on its own; refusing to try would only hide the cause.
+            Log.Warning($"could not lock the data folder {folder} ({e.Message}); going on without the lock");
+            return null;
+        }
+    }
+
     internal void ReportException(Exception e, Component? source)
     {
         exceptions.Add(e);
@@ -128,6 +160,7 @@ public sealed partial class Runtime : IDisposable
         Lifecycle.FlushDestroys();
         Objects.Compact();
         Prefs.Save();
+        folderLock?.Dispose();
         Audio.Dispose();
         Graphics.Dispose();
         Physics.Dispose();

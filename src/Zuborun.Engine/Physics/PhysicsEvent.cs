@@ -5,8 +5,9 @@ namespace Zuborun.Engine;
 /// <summary>A callback waiting to be delivered after the step, with what both sides looked like when it happened.</summary>
 internal readonly struct PhysicsEvent
 {
-    public PhysicsEvent(PhysicsEventKind kind, Collider a, Collider b, Vector3 velocityA, Vector3 velocityB, Vector3 point, Vector3 normal)
+    public PhysicsEvent(int order, PhysicsEventKind kind, Collider a, Collider b, Vector3 velocityA, Vector3 velocityB, Vector3 point, Vector3 normal)
     {
+        Order = order;
         Kind = kind;
         A = a;
         B = b;
@@ -17,6 +18,9 @@ internal readonly struct PhysicsEvent
         Point = point;
         Normal = normal;
     }
+
+    /// <summary>Place in the queue when it was added; keeps the events of one pair in the order they happened.</summary>
+    public int Order { get; }
 
     public PhysicsEventKind Kind { get; }
     public Collider A { get; }

@@ -26,6 +26,20 @@ public sealed partial class PhysicsWorld
 
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
+    // Jitter reports contacts in the order of its own hash tables, which differs from one process to the next; pairs
+    // of collider ids (creation order) keep the callbacks, and so a seeded run, repeatable.
+    private static readonly Comparison<PhysicsEvent> byPair = static (x, y) =>
+    {
+        int c = PairKey(x.A.id, x.B.id).CompareTo(PairKey(y.A.id, y.B.id));
+        return c != 0 ? c : x.Order.CompareTo(y.Order);
+    };
+
+    /// <summary>Puts the contact events queued so far (before and during the step) in pair order.</summary>
+    private void SortContactEvents()
+    {
+        if (events.Count > 1) events.Sort(byPair);
+    }
+
     private static Collider? FindCollider(JBody body, ulong shapeId)
     {
         if (body.Tag is not SimBody sim) return null;
@@ -67,7 +81,7 @@ public sealed partial class PhysicsWorld
         record.Normal = contact.Normal;
         contacts.Add(pair, record);
         // Velocities now are those before the solver answers the new contact.
-        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, a, b, VelocityOf(a), VelocityOf(b), record.Point, record.Normal));
+        events.Add(new PhysicsEvent(events.Count, PhysicsEventKind.CollisionEnter, a, b, VelocityOf(a), VelocityOf(b), record.Point, record.Normal));
     }
 
     private void OnEndCollide(Arbiter arbiter)
@@ -77,7 +91,7 @@ public sealed partial class PhysicsWorld
         var b = FindCollider(arbiter.Body2, key.Key2);
         if (a is null || b is null) return;
         if (!contacts.Remove(PairKey(a.id, b.id), out var record)) return;
-        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, record.A, record.B, VelocityOf(record.A), VelocityOf(record.B), record.Point, record.Normal));
+        events.Add(new PhysicsEvent(events.Count, PhysicsEventKind.CollisionExit, record.A, record.B, VelocityOf(record.A), VelocityOf(record.B), record.Point, record.Normal));
         contactPool.Push(record);
     }
 
@@ -88,11 +102,13 @@ public sealed partial class PhysicsWorld
         keyScratch.Clear();
         foreach (var entry in contacts)
             if (!ShouldCollide(entry.Value.A, entry.Value.B)) keyScratch.Add(entry.Key);
+        // The table's order follows Jitter's report order; removing arbiters in key order keeps the solver repeatable.
+        keyScratch.Sort();
         for (int i = 0; i < keyScratch.Count; i++)
         {
             contacts.Remove(keyScratch[i], out var record);
             if (world.GetArbiter(record!.ShapeKey1, record.ShapeKey2, out var arbiter)) world.Remove(arbiter);
-            events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, record.A, record.B, VelocityOf(record.A), VelocityOf(record.B), record.Point, record.Normal));
+            events.Add(new PhysicsEvent(events.Count, PhysicsEventKind.CollisionExit, record.A, record.B, VelocityOf(record.A), VelocityOf(record.B), record.Point, record.Normal));
             contactPool.Push(record);
         }
         keyScratch.Clear();
@@ -112,6 +128,7 @@ public sealed partial class PhysicsWorld
         keyScratch.Clear();
         foreach (var entry in contacts)
             if (entry.Value.A == c || entry.Value.B == c) keyScratch.Add(entry.Key);
+        keyScratch.Sort();
         for (int i = 0; i < keyScratch.Count; i++)
         {
             contacts.Remove(keyScratch[i], out var record);
@@ -185,12 +202,12 @@ public sealed partial class PhysicsWorld
                     pair.Dropped = false;
                     triggerPairs.Add(key, pair);
                     triggerPairList.Add(pair);
-                    events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, trigger, other, default, default, default, default));
+                    events.Add(new PhysicsEvent(events.Count, PhysicsEventKind.TriggerEnter, trigger, other, default, default, default, default));
                 }
                 else
                 {
                     pair.Stamp = stamp;
-                    events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.Trigger, pair.Other, default, default, default, default));
+                    events.Add(new PhysicsEvent(events.Count, PhysicsEventKind.TriggerStay, pair.Trigger, pair.Other, default, default, default, default));
                 }
             }
         }
@@ -209,7 +226,7 @@ public sealed partial class PhysicsWorld
             if (!pair.Dropped)
             {
                 triggerPairs.Remove(pair.Key);
-                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.Trigger, pair.Other, default, default, default, default));
+                events.Add(new PhysicsEvent(events.Count, PhysicsEventKind.TriggerExit, pair.Trigger, pair.Other, default, default, default, default));
             }
             pair.Trigger = pair.Other = null!;
             pairPool.Push(pair);

@@ -112,6 +112,7 @@ public sealed partial class PhysicsWorld : IDisposable
             stepping = false;
         }
         WriteBack();
+        SortContactEvents();
         DetectTriggers();
         Dispatch();
     }

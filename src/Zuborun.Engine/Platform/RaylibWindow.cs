@@ -5,8 +5,9 @@ namespace Zuborun.Engine;
 
 /// <summary>The game window over raylib, and its drawing backend: pass it as <see cref="RuntimeOptions.Graphics"/>.</summary>
 /// <remarks>
-/// Only one window can be open. Opening needs a display: without one raylib crashes the process, so headless runs must
-/// never call <see cref="Open"/>. The runtime disposes the backend (closing the window) when it is disposed.
+/// Only one window can be open. Opening needs a display: without one raylib crashes the process, so <see cref="TryOpen"/>
+/// checks for one first, and headless runs never call it. The runtime disposes the backend (closing the window) when it
+/// is disposed.
 /// </remarks>
 public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, IScreenCapture, IDisplayInfo
 {
@@ -29,13 +30,8 @@ public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, 
     private bool closed;
     private double keptSince = -1;
 
-    private RaylibWindow(int width, int height, string title, bool antialias)
+    private RaylibWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (antialias) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, title);
         Raylib.SetTargetFPS(60);
         // Escape belongs to the game (back/cancel), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -48,14 +44,34 @@ public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, 
         aspectLoc = Raylib.GetShaderLocation(vignetteShader, "aspect");
     }
 
-    /// <summary>Opens a resizable window of a size in pixels, drawing at up to 60 frames per second.</summary>
+    /// <summary>
+    /// Opens a resizable window of a size in pixels, drawing at up to 60 frames per second; returns null, with the likely
+    /// cause in <paramref name="problem"/>, when no window can open here (no display, no OpenGL).
+    /// </summary>
     /// <remarks>Antialiasing (4× multisampling) is fixed when the window opens and costs much on software GL.</remarks>
-    public static RaylibWindow Open(int width, int height, string title, bool antialias = false)
+    public static RaylibWindow? TryOpen(int width, int height, string title, out string problem, bool antialias = false)
     {
         if (isOpen) throw new InvalidOperationException("a window is already open");
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a window needs a positive size");
+        if (DisplayCheck.Problem() is { } cause)
+        {
+            problem = cause;
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (antialias) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Nothing may touch OpenGL now; the process is about to end.
+            problem = "the window could not be created (it needs OpenGL 3.3)";
+            return null;
+        }
         isOpen = true;
-        return new RaylibWindow(width, height, title, antialias);
+        problem = "";
+        return new RaylibWindow();
     }
 
     public int Width => closed ? 0 : Raylib.GetScreenWidth();
@@ -92,12 +108,13 @@ public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, 
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        LastScreenshotSaved = false;
         if (inFrame)
         {
             pendingScreenshot = path;
             return;
         }
-        Capture(path);
+        LastScreenshotSaved = Capture(path);
     }
 
     /// <summary>Asks for the next frame to be saved as a PNG file just before it is shown (the most reliable capture).</summary>
@@ -105,6 +122,7 @@ public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, 
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        LastScreenshotSaved = false;
         pendingScreenshot = path;
     }
 
@@ -120,7 +138,11 @@ public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, 
         }
     }
 
-    private void Capture(string path, int scale = 1)
+    /// <summary>True when the last screenshot asked for was written; false before any, or when writing it failed.</summary>
+    public bool LastScreenshotSaved { get; private set; }
+
+    /// <summary>Writes the shown picture; false when the file could not be written.</summary>
+    private bool Capture(string path, int scale = 1)
     {
         var image = Raylib.LoadImageFromScreen();
         if (scale > 1) Raylib.ImageResize(ref image, image.Width * scale, image.Height * scale);
@@ -129,6 +151,7 @@ public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, 
         // One line per run of failures: a held capture key would otherwise log every frame.
         if (!written && !captureFailing) Log.Warning($"screen capture: could not write {path}");
         captureFailing = !written;
+        return written;
     }
 
     void IGraphicsBackend.BeginFrame(RenderFrame frame)
@@ -185,7 +208,7 @@ public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, 
         pendingCaptures.Clear();
         if (pendingScreenshot is { } shot)
         {
-            Capture(shot);
+            LastScreenshotSaved = Capture(shot);
             pendingScreenshot = null;
         }
         Raylib.EndDrawing();

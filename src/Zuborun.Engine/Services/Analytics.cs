@@ -7,8 +7,9 @@ namespace Zuborun.Engine;
 /// <summary>The engine's analytics service: custom events appended as one JSON line each to <c>analytics.log</c> in the data folder.</summary>
 /// <remarks>
 /// A line reads <c>{"event":"GameOver","time":12.5,"parameters":{"Time":12,"Car":"OG"}}</c>, where time is the game time in
-/// seconds. Nothing leaves the machine. Without a data folder the events are dropped. A failed write is logged once per
-/// runtime and never thrown. Allocates: call it on events (a finished run), do not call it every frame.
+/// seconds. Nothing leaves the machine. Without a data folder of its own (none, or one another copy of the game holds)
+/// the events are dropped. A failed write is logged once per runtime and never thrown. Allocates: call it on events (a
+/// finished run), do not call it every frame.
 /// </remarks>
 public static class Analytics
 {
@@ -21,7 +22,7 @@ public static class Analytics
     public static void CustomEvent(string name, IReadOnlyDictionary<string, object> parameters)
     {
         var runtime = Runtime.Current;
-        if (string.IsNullOrEmpty(runtime.DataFolder)) return;
+        if (string.IsNullOrEmpty(runtime.DataFolder) || !runtime.CanWriteData) return;
         var path = Path.Combine(Path.GetFullPath(runtime.DataFolder), FileName);
         var line = Format(name, runtime.Clock.GameTime, parameters);
         try

@@ -4,13 +4,14 @@ namespace Zuborun.Engine;
 
 /// <summary>Writes whole files so that a crash or power cut leaves either the old file or the new one, never a torn mix.</summary>
 /// <remarks>
-/// The bytes go to a temporary file beside the target, are flushed to disk, then renamed over it. Creates the folder if
-/// missing. Throws IOException or UnauthorizedAccessException when the write fails (the old file is then untouched).
-/// Do not write the same path from two processes at once: they share the temporary name.
+/// The bytes go to a temporary file beside the target (named after this process, so two processes never share one),
+/// are flushed to disk, renamed over the target, and the folder is flushed so the rename itself survives a power cut.
+/// Creates the folder if missing. Throws IOException or UnauthorizedAccessException when the write fails (the old file
+/// is then untouched).
 /// </remarks>
 public static class AtomicFile
 {
-    /// <summary>Suffix of the temporary file; a leftover one is the remains of an interrupted write and may be deleted.</summary>
+    /// <summary>Suffix of every temporary file; a leftover one is the remains of an interrupted write.</summary>
     public const string TempSuffix = ".tmp";
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
@@ -19,7 +20,7 @@ public static class AtomicFile
         string full = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        string temp = full + TempSuffix;
+        string temp = TempPath(full);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -35,10 +36,29 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        if (!string.IsNullOrEmpty(folder)) FolderSync.Flush(folder);
     }
 
     /// <summary>Writes text as UTF-8 without a byte-order mark.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
+
+    /// <summary>The temporary file this process writes before renaming it over <paramref name="fullPath"/>.</summary>
+    private static string TempPath(string fullPath) => $"{fullPath}.{Environment.ProcessId}{TempSuffix}";
+
+    /// <summary>Deletes the temporary files that interrupted writes left in a folder; only its sole user may call this.</summary>
+    public static void DeleteLeftovers(string folder)
+    {
+        string[] leftovers;
+        try
+        {
+            leftovers = Directory.GetFiles(folder, "*" + TempSuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var file in leftovers) TryDelete(file);
+    }
 
     private static void TryDelete(string path)
     {

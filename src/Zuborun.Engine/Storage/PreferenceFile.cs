@@ -1,5 +1,5 @@
 using System.Buffers;
-using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -11,7 +11,9 @@ internal static class PreferenceFile
     public const int Format = 1;
 
     private const string intName = "int", floatName = "float", stringName = "string";
+    private const string shape = "not one {\"int\"|\"float\"|\"string\": value}";
 
+    /// <summary>The file's bytes; floats must be finite (the store never holds any other).</summary>
     public static byte[] Write(Dictionary<string, PreferenceValue> entries)
     {
         var keys = new List<string>(entries.Keys);
@@ -34,9 +36,7 @@ internal static class PreferenceFile
                         json.WriteNumber(intName, value.IntValue);
                         break;
                     case PreferenceKind.Float:
-                        // JSON has no NaN or infinity: those go as their invariant names.
-                        if (float.IsFinite(value.FloatValue)) json.WriteNumber(floatName, value.FloatValue);
-                        else json.WriteString(floatName, value.FloatValue.ToString(CultureInfo.InvariantCulture));
+                        json.WriteNumber(floatName, value.FloatValue);
                         break;
                     default:
                         json.WriteString(stringName, value.StringValue);
@@ -50,12 +50,17 @@ internal static class PreferenceFile
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads the entries of a file, or returns why it cannot be read.</summary>
-    public static string? TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, PreferenceValue> entries)
+    /// <summary>
+    /// Reads the readable entries of a file into <paramref name="entries"/> and names each unreadable one, with why, in
+    /// <paramref name="dropped"/>; returns why the file as a whole cannot be read, or null when it can.
+    /// </summary>
+    public static string? TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, PreferenceValue> entries, List<string> dropped)
     {
+        // Editors on some systems start a UTF-8 file with a byte-order mark, which the JSON reader refuses.
+        if (bytes.Span.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(WithoutBareNonFinite(bytes));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
             if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number)
@@ -63,10 +68,23 @@ internal static class PreferenceFile
             if (!format.TryGetInt32(out int version) || version != Format) return $"format {format.GetRawText()} is not {Format}";
             if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Object)
                 return "no \"entries\" object";
+            int n = 0;
             foreach (var entry in list.EnumerateObject())
             {
-                if (!TryReadValue(entry.Value, out var value)) return $"entry '{entry.Name}' is not one {{\"int\"|\"float\"|\"string\": value}}";
-                entries[entry.Name] = value;
+                n++;
+                string name;
+                try
+                {
+                    name = entry.Name;
+                }
+                catch (InvalidOperationException)
+                {
+                    dropped.Add($"entry {n} (its name is not valid text)");
+                    continue;
+                }
+                var problem = TryReadValue(entry.Value, out var value);
+                if (problem is null) entries[name] = value;
+                else dropped.Add($"'{name.ReplaceLineEndings(" ")}' ({problem})");
             }
             return null;
         }
@@ -76,43 +94,79 @@ internal static class PreferenceFile
         }
     }
 
-    private static bool TryReadValue(JsonElement element, out PreferenceValue value)
+    /// <summary>Why the entry's value cannot be read, or null with the value.</summary>
+    private static string? TryReadValue(JsonElement element, out PreferenceValue value)
     {
         value = default;
-        if (element.ValueKind != JsonValueKind.Object) return false;
+        if (element.ValueKind != JsonValueKind.Object) return shape;
         var e = element.EnumerateObject();
-        if (!e.MoveNext()) return false;
+        if (!e.MoveNext()) return shape;
         var property = e.Current;
-        if (e.MoveNext()) return false;
+        if (e.MoveNext()) return shape;
         var v = property.Value;
         switch (property.Name)
         {
-            case intName when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
+            case intName:
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int i)) return "not a whole number from -2147483648 to 2147483647";
                 value = PreferenceValue.FromInt(i);
-                return true;
-            case floatName when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
+                return null;
+            case floatName:
+                // NaN and infinities read as absent: a record of NaN could never be beaten.
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out float f) || !float.IsFinite(f)) return "not a finite number";
                 value = PreferenceValue.FromFloat(f);
-                return true;
-            case floatName when v.ValueKind == JsonValueKind.String && IsNonFinite(v.GetString(), out float nf):
-                value = PreferenceValue.FromFloat(nf);
-                return true;
-            case stringName when v.ValueKind == JsonValueKind.String:
-                value = PreferenceValue.FromString(v.GetString()!);
-                return true;
+                return null;
+            case stringName:
+                if (v.ValueKind != JsonValueKind.String) return "not a string";
+                try
+                {
+                    value = PreferenceValue.FromString(v.GetString()!);
+                    return null;
+                }
+                catch (InvalidOperationException)
+                {
+                    // Bytes that are not UTF-8, or an escaped half of a surrogate pair.
+                    return "its text is not valid Unicode";
+                }
             default:
-                return false;
+                return shape;
         }
     }
 
-    private static bool IsNonFinite(string? text, out float value)
+    /// <summary>The bytes with every bare NaN, Infinity and -Infinity outside strings turned into null.</summary>
+    /// <remarks>JSON has none of them, but other tools write them; as null they cost only their own entry, not the file.</remarks>
+    private static ReadOnlyMemory<byte> WithoutBareNonFinite(ReadOnlyMemory<byte> bytes)
     {
-        value = text switch
+        var span = bytes.Span;
+        ArrayBufferWriter<byte>? output = null;
+        int copied = 0;
+        bool inString = false;
+        for (int i = 0; i < span.Length; i++)
         {
-            "NaN" => float.NaN,
-            "Infinity" => float.PositiveInfinity,
-            "-Infinity" => float.NegativeInfinity,
-            _ => 0f,
-        };
-        return text is "NaN" or "Infinity" or "-Infinity";
+            byte b = span[i];
+            if (inString)
+            {
+                if (b == '\\') i++;
+                else if (b == '"') inString = false;
+                continue;
+            }
+            if (b == '"')
+            {
+                inString = true;
+                continue;
+            }
+            int length = BareLiteralLength(span[i..]);
+            if (length == 0) continue;
+            output ??= new ArrayBufferWriter<byte>(span.Length);
+            output.Write(span[copied..i]);
+            output.Write("null"u8);
+            copied = i + length;
+            i = copied - 1;
+        }
+        if (output is null) return bytes;
+        output.Write(span[copied..]);
+        return output.WrittenMemory;
     }
+
+    private static int BareLiteralLength(ReadOnlySpan<byte> at) =>
+        at.StartsWith("NaN"u8) ? 3 : at.StartsWith("Infinity"u8) ? 8 : at.StartsWith("-Infinity"u8) ? 9 : 0;
 }

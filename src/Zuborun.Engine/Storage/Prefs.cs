@@ -23,8 +23,8 @@ public static class Prefs
 
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Writes pending changes to disk now (they are also written when the runtime is disposed).</summary>
-    public static void Save() => Store.Save();
+    /// <summary>Writes pending changes to disk now (they are also written when the runtime is disposed); false when some stay unwritten.</summary>
+    public static bool Save() => Store.Save();
 
     /// <summary>Every key, sorted; allocates.</summary>
     public static IReadOnlyList<string> Keys => Store.Keys;

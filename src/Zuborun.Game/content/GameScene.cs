@@ -33,6 +33,7 @@ public static class GameScene
         // The time steps and the bomb power-up go off at the player's own car, so neither bomb may reach layer 9.
         gm.weakExplosionMask = LayerMask.For(Layers.Enemy, Layers.Prop, Layers.Debris);
         gm.strongExplosionMask = LayerMask.For(Layers.Enemy, Layers.KillerTarget, Layers.Prop, Layers.Debris, Layers.Intangible);
+        UsePowerUps(gm);
         GameUi.Build(gm, library);
         BuildShowroom(gm, library);
         UseStageAmbience();
@@ -46,6 +47,18 @@ public static class GameScene
     {
         new GameObject("GhostRecorder").AddComponent<GhostRecorder>();
         GhostCars.Place();
+    }
+
+    /// <summary>The pickup and its bursts, the oil slick, the wrecking ball, the drone waiting off stage, and the medkit spawner.</summary>
+    private static void UsePowerUps(GameManager gm)
+    {
+        gm.item = PickupTemplates.PowerUp;
+        gm.pickup = PickupTemplates.PickedBurst;
+        gm.itemWearOff = PickupTemplates.WearOffBurst;
+        gm.oil = PowerUpTemplates.OilSlick;
+        gm.wreckingBall = PowerUpTemplates.WreckingBall;
+        gm.drone = DroneTemplate.Drone.Instantiate().GetComponent<DroneCtrl>();
+        new GameObject("MedkitSpawner").AddComponent<MedkitSpawner>().spawnItem = PickupTemplates.Medkit;
     }
 
     /// <summary>The car panel's showroom, which the session shows and hides with the panel, and its stage props for the stage panel.</summary>

@@ -44,6 +44,20 @@ public static class GameState
         json.WriteEndObject();
     }
 
+    /// <summary>A number, or null when it is NaN or infinite (JSON has neither, and the dump must be written whatever the state).</summary>
+    public static void WriteFinite(Utf8JsonWriter json, string name, double value)
+    {
+        if (double.IsFinite(value)) json.WriteNumber(name, value);
+        else json.WriteNull(name);
+    }
+
+    /// <summary>As the double form, in the float's own shortest text.</summary>
+    public static void WriteFinite(Utf8JsonWriter json, string name, float value)
+    {
+        if (float.IsFinite(value)) json.WriteNumber(name, value);
+        else json.WriteNull(name);
+    }
+
     private static void WriteSession(Utf8JsonWriter json)
     {
         var gm = GameManager.Instance;
@@ -60,13 +74,18 @@ public static class GameState
         json.WriteBoolean("carsPanel", gm.carsPanel);
         json.WriteBoolean("options", gm.options);
         json.WriteBoolean("levelSelectPhase", gm.levelSelectPhase);
-        json.WriteNumber("myTime", Math.Round(gm.myTime, 3));
+        WriteFinite(json, "myTime", Math.Round(gm.myTime, 3));
         json.WriteString("formattedTime", gm.formattedTime);
-        json.WriteNumber("playerTopDist", gm.playerTopDist);
+        WriteFinite(json, "playerTopDist", gm.playerTopDist);
         json.WriteNumber("carCrashes", gm.carCrashes);
         json.WriteString("headsUp", gm.topLeft?.Text ?? "");
         json.WriteString("recordLine", gm.topCenter?.Text ?? "");
         json.WriteString("busted", gm.bustedTitle is { GameObject.ActiveInHierarchy: true } ? gm.bustedTitle.Text : "");
+        json.WriteBoolean("itemPicked", gm.itemPicked);
+        json.WriteString("nickname", gm.itemPicked && gm.currentItem < gm.itemList.Count ? gm.itemList[gm.currentItem].nickname : "");
+        json.WriteNumber("currentActiveItem", gm.currentActiveItem);
+        json.WriteNumber("durationLeft", Math.Round(gm.durationLeft, 3));
+        json.WriteNumber("itemsPickedThisRound", gm.itemsPickedThisRound);
         var profile = GeneralManager.Instance;
         json.WriteNumber("carIndex", profile?.getCurrentCarIndex() ?? 0);
         json.WriteString("carName", profile?.getCurrentCarName() ?? "???");
@@ -132,11 +151,11 @@ public static class GameState
             json.WriteNumber("index", car.index);
             json.WriteBoolean("unlocked", car.unlocked);
             json.WriteNumber("games", car.games);
-            json.WriteNumber("timeRecord", car.timeRecord);
-            json.WriteNumber("distanceRecord", car.distanceRecord);
+            WriteFinite(json, "timeRecord", car.timeRecord);
+            WriteFinite(json, "distanceRecord", car.distanceRecord);
             json.WriteNumber("crashRecord", car.crashRecord);
             json.WriteNumber("odometer", car.odometer);
-            json.WriteNumber("totalTime", car.totalTime);
+            WriteFinite(json, "totalTime", car.totalTime);
             json.WriteNumber("totalCrashCount", car.totalCrashCount);
             json.WriteNumber("itemsPicked", car.itemsPicked);
             json.WriteNumber("specialsFound", car.specialsFound);

@@ -12,18 +12,21 @@ public static class ControlHints
         {
             HintKind.Steer => "Tap left or right to steer",
             HintKind.HandbrakeAndFire => "Two fingers handbrake    Double tap fire",
+            HintKind.FireItem => "Double tap to fire the power-up",
             _ => "Tap to drive again",
         },
         InputDeviceKind.Gamepad => kind switch
         {
             HintKind.Steer => "Stick or D-pad to steer",
             HintKind.HandbrakeAndFire => "X handbrake    Y fire",
+            HintKind.FireItem => "Y to fire the power-up",
             _ => "A to drive again",
         },
         _ => kind switch
         {
             HintKind.Steer => KeyboardSteer(bindings),
             HintKind.HandbrakeAndFire => FirstKey(bindings, KeyMap.Handbrake) + " handbrake    " + FirstKey(bindings, KeyMap.UseItem) + " fire",
+            HintKind.FireItem => FirstKey(bindings, KeyMap.UseItem) + " to fire the power-up",
             _ => FirstKey(bindings, KeyMap.Submit) + " to drive again",
         },
     };

@@ -6,4 +6,5 @@ public enum HintKind
     Steer,
     HandbrakeAndFire,
     DriveAgain,
+    FireItem,
 }

@@ -92,7 +92,8 @@ public sealed partial class GeneralManager
     private void WriteGhost(int stage)
     {
         var path = GhostFilePath(stage);
-        if (path is null) return;
+        // Another copy of the game owns the folder: its ghosts stay as they are.
+        if (path is null || !Application.CanWriteData) return;
         try
         {
             AtomicFile.WriteAllBytes(path, GhostFile.Encode(ghostCar, stage, ghostTime, savedRecordData));
@@ -111,7 +112,7 @@ public sealed partial class GeneralManager
         savedRecordData.Clear();
         ghostStage = -1;
         var folder = Application.DataFolder;
-        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder) || !Application.CanWriteData) return;
         try
         {
             foreach (var path in Directory.GetFiles(folder, GhostFile.FilePattern))

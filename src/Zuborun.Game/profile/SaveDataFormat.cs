@@ -111,12 +111,12 @@ public static class SaveDataFormat
             w.Int(car.games);
             w.ObjectString(nextId++, car.myName);
             w.Int(car.odometer);
-            w.Float(car.timeRecord);
+            w.Float(Finite(car.timeRecord));
             w.Int(car.crashRecord);
-            w.Float(car.distanceRecord);
+            w.Float(Finite(car.distanceRecord));
             w.Int(car.itemsPicked);
             w.Int(car.specialsFound);
-            w.Float(car.totalTime);
+            w.Float(Finite(car.totalTime));
             w.Int(car.totalCrashCount);
             w.ObjectString(nextId++, car.unlockDescription);
             w.Bool(car.unlocked);
@@ -125,6 +125,9 @@ public static class SaveDataFormat
         w.End();
         return w.ToArray();
     }
+
+    /// <summary>NaN or an infinity reads and writes as 0, as if absent: a record of NaN could never be beaten, and the state dump could not show it.</summary>
+    private static float Finite(float value) => float.IsFinite(value) ? value : 0f;
 
     private static void WriteCarHead(NrbfWriter w, int id)
     {
@@ -269,12 +272,12 @@ public static class SaveDataFormat
         {
             games = r.GetInt32("games"),
             odometer = r.GetInt32("odometer"),
-            timeRecord = r.GetSingle("timeRecord"),
+            timeRecord = Finite(r.GetSingle("timeRecord")),
             crashRecord = r.GetInt32("crashRecord"),
-            distanceRecord = r.GetSingle("distanceRecord"),
+            distanceRecord = Finite(r.GetSingle("distanceRecord")),
             itemsPicked = r.GetInt32("itemsPicked"),
             specialsFound = r.GetInt32("specialsFound"),
-            totalTime = r.GetSingle("totalTime"),
+            totalTime = Finite(r.GetSingle("totalTime")),
             totalCrashCount = r.GetInt32("totalCrashCount"),
             unlockDescription = description ?? "",
         };

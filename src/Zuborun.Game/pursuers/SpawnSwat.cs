@@ -56,19 +56,32 @@ public sealed class SpawnSwat : Component
             break;
         }
         if (van is null) return;
-        var ahead = new Vector3(p.X + d.X * radius, p.Y, p.Z + d.Z * radius);
         var facing = lookAtPlayer ? MathX.LookRotation(new Vector3(-d.X * radius, 0f, -d.Z * radius), Vector3.UnitY) : van.Transform.Rotation;
-        var right = Vector3.Transform(Vector3.UnitX, facing);
-        float side = Random.Value < 0.5f ? 5f : -5f;
-        // The other side of the road when the first is blocked; with both blocked the next tick tries again.
-        var place = ahead + right * side;
-        if (!SpawnPlaces.IsClear(place, overlaps)) place = ahead - right * side;
-        if (!SpawnPlaces.IsClear(place, overlaps)) return;
+        if (!FindPlace(p, d, facing, out var place)) return;
         SpawnPlaces.ClearMotion(van);
         var t = van.Transform;
         t.Position = place;
         t.Rotation = facing;
         van.SetActive(true);
         gm.ScheduleNextSwat();
+    }
+
+    // Nearer and farther along the road than the usual distance, in units, for when both sides there are blocked.
+    private static readonly float[] reach = { 0f, -10f, 10f };
+
+    /// <summary>A place ahead of the player, five units to one side of its line, with room for the van; with none, the next tick tries again.</summary>
+    private bool FindPlace(Vector3 p, Vector3 d, Quaternion facing, out Vector3 place)
+    {
+        var right = Vector3.Transform(Vector3.UnitX, facing);
+        float side = Random.Value < 0.5f ? 5f : -5f;
+        foreach (float extra in reach)
+            for (int k = 0; k < 2; k++)
+            {
+                float r = radius + extra;
+                place = new Vector3(p.X + d.X * r, p.Y, p.Z + d.Z * r) + right * (k == 0 ? side : -side);
+                if (SpawnPlaces.IsClear(place, overlaps)) return true;
+            }
+        place = default;
+        return false;
     }
 }

@@ -53,6 +53,8 @@ public sealed partial class GameManager
 
     public void RewardMenu(bool status)
     {
+        // The panel names the power-up on offer from the start, not only after the first arrow press.
+        if (status) CreateItems();
         Time.TimeScale = status ? 0f : 1f;
         Show(gameMenu, !status);
         Show(rewardMenu, status);
@@ -67,6 +69,7 @@ public sealed partial class GameManager
         Show(carsCamera, false);
         Show(rewardMenu, false);
         Show(recordPlate, true);
+        Show(itemGuide, false);
         paused = false;
         options = false;
         carsPanel = false;
@@ -205,7 +208,12 @@ public sealed partial class GameManager
         if (Input.GetKeyDown(Key.B)) BulletTime(4f);
         if (Input.GetKeyDown(Key.Y)) BrowseCars(1);
         if (Input.GetKeyDown(Key.G) && player is not null) ToggleGodLayer(player.GameObject);
+        if (Input.GetKeyDown(Key.J)) KillEnemies();
         if (Input.GetKeyDown(Key.Q)) BackToTitle();
+        if (Input.GetKeyDown(Key.U)) Godmode(true);
+        if (Input.GetKeyDown(Key.H)) CreateWreckingBall();
+        if (Input.GetKeyDown(Key.O)) StartCoroutine(Oil(6));
+        if (Input.GetKeyDown(Key.N)) StrongBomb(playerPos());
         enemyTopSpeed = Math.Clamp(enemyTopSpeed, 11f, 20f);
     }
 

@@ -103,7 +103,7 @@ public sealed partial class GameManager
             if (layer is Layers.Player or Layers.Enemy)
                 obj.GetComponent<MyCollision>()?.KillByExplosion();
             else if (layer == Layers.Prop)
-                obj.SendMessage("GotHit");
+                obj.GetComponent<IGotHit>()?.GotHit();
         }
         overlapHits.Clear();
     }

@@ -12,24 +12,35 @@ public sealed partial class GameManager
         PoolManager.Instance?.Reset();
         SoundManager.Instance?.PitchAll(1f);
         if (useEnemies && spawners is not null) spawners.Instantiate(Vector3.Zero, Quaternion.Identity);
+        currentActiveItem = -1;
 
         var profile = GeneralManager.Instance;
         profile?.CheckCurrentCarUnlockStatus();
         CarManager.Instance?.Preset(profile?.getCurrentCarIndex() ?? 0);
 
+        itemsPickedThisRound = 0;
         playerStartPos = new Vector2(respawn.pos.X, respawn.pos.Z);
         if (player is not null && cameraRig is not null)
         {
             cameraRig.SetTarget(player);
             cameraRig.ReleaseMovement();
         }
+        if (drone is not null)
+        {
+            if (player is not null) drone.SetMaster(player);
+            drone.Reset();
+        }
         Prefs.DeleteKey(PrefKeys.UseReward);
+        CreatePool();
+        CreateItems();
 
         if (topLeft is not null) topLeft.Color = Color.White;
         ReadRecords();
         ClosePanels();
         SoundManager.Instance?.PlayMusic();
         RefreshPlayerParts();
+        Show(itemBar, false);
+        if (itemPicked) ShowItemInfo();
         gameStarted = true;
     }
 
@@ -58,6 +69,7 @@ public sealed partial class GameManager
 
         if (busy || (!gameStarted && !gameOver)) return;
 
+        RunDownItem();
         removeEnemies = false;
         if (Input.GetButtonDown("Cancel")) GoBack();
         if (!paused) UpdateBulletTime();
@@ -164,6 +176,7 @@ public sealed partial class GameManager
     {
         if (DriveAgainPressed()) Restart();
         WriteRecordLine();
+        HideItemInfo();
         Show(itemBar, false);
         Show(topLeft, false);
         // The driving hints are for the run; the result has its own.
@@ -277,6 +290,7 @@ public sealed partial class GameManager
         player = car.Transform;
         playerRb = car.GetComponent<Rigidbody>();
         playerCol = car.GetComponent<MyCollision>();
+        drone?.SetMaster(player);
         CarManager.Instance?.Preset(SelectedTemplateIndex());
     }
 
@@ -311,6 +325,7 @@ public sealed partial class GameManager
         playerRb = car.GetComponent<Rigidbody>();
         playerCol = car.GetComponent<MyCollision>();
         UpdateEnemyTarget(player);
+        drone?.SetMaster(player);
         if (playerRb is not null) playerRb.Velocity = velocity;
         cameraRig?.SetTarget(player);
         inProgress = false;

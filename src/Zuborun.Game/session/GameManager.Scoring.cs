@@ -82,7 +82,7 @@ public sealed partial class GameManager
             comboCount++;
             if (comboCount > 2)
             {
-                // The large flash belongs to the effect pools, which come later.
+                BigFlash(deathPos);
                 PlaceComboText(deathPos);
                 ComboTextTimer(comboCount.ToString(CultureInfo.InvariantCulture) + "X COMBO!", 0.79f);
             }
@@ -120,7 +120,7 @@ public sealed partial class GameManager
         {
             if (myTime < stepSeconds[i] || notifiers[i]) continue;
             notifiers[i] = true;
-            // The strong bomb that clears the pursuers around the car belongs to the area effects, which come later.
+            StrongBomb(playerPos());
             TimeStepTimer(stepTexts[i], 1.4f);
             return;
         }

@@ -1,8 +1,9 @@
-using Zuborun.Engine;
+using System.Globalization;
+using System.Numerics;
 
 namespace Zuborun.Game;
 
-/// <summary>What the streamed stage tells the session: special locations placed nearby and reached.</summary>
+/// <summary>What the stage and its events tell the session: special locations reached and the wrecking ball's hits.</summary>
 public sealed partial class GameManager
 {
     public List<string> specialsFound = new();
@@ -17,4 +18,13 @@ public sealed partial class GameManager
 
     /// <summary>Whether the special location has been reached in this run.</summary>
     public bool playerHasVisited(string spessuID) => specialsFound.Contains(spessuID);
+
+    /// <summary>The wrecking ball smashed its <paramref name="hitsPerBall"/>-th pursuer: the count shows at the ball, and five unlock the "TV VAN".</summary>
+    public void WreckingBallHit(Vector3 hitPos, int hitsPerBall)
+    {
+        wreckingBallHitting = true;
+        PlaceComboText(hitPos);
+        ComboTextTimer(hitsPerBall.ToString(CultureInfo.InvariantCulture), 0.8f);
+        if (hitsPerBall > 4) GeneralManager.Instance?.Unlock("TV VAN");
+    }
 }

@@ -28,22 +28,20 @@ public sealed class MyCollision : Component
     public bool shrunken;
     public int origLayer;
     public bool isPlayer;
+    public Blinky? myBlink;
 
-    /// <summary>The scale of the invulnerable, giant car.</summary>
-    public float giantScale = 2.6f;
-
-    // Blinking after a survived hit: the meshes toggle until this game time.
-    private const float blinkStep = 0.08f;
-    private float blinkEndsAt;
-    private float nextBlinkToggle;
-    private bool blinkHidden;
+    private ScaleMe? scaler;
 
     protected override void Awake()
     {
         origLayer = GameObject.Layer;
+        scaler = GetComponent<ScaleMe>() ?? GameObject.AddComponent<ScaleMe>();
         initHitpoints = hitpoints;
         debrisMissing = debris is null || altDebris is null;
         isPlayer = origLayer == Layers.Player;
+        myBlink = GameObject.AddComponent<Blinky>();
+        myBlink.AssignRenderers(paintable);
+        myBlink.SwitchOn(false);
     }
 
     protected override void OnEnable()
@@ -55,24 +53,6 @@ public sealed class MyCollision : Component
         hitpoints = initHitpoints;
         rb ??= GetComponent<Rigidbody>();
         giveItem = Random.Value > 0.55f;
-        StopBlink();
-    }
-
-    protected override void OnDisable() => StopBlink();
-
-    protected override void Update()
-    {
-        if (blinkEndsAt <= 0f) return;
-        float now = Time.GameTime;
-        if (now >= blinkEndsAt)
-        {
-            StopBlink();
-            return;
-        }
-        if (now < nextBlinkToggle) return;
-        nextBlinkToggle = now + blinkStep;
-        blinkHidden = !blinkHidden;
-        ShowPaint(!blinkHidden);
     }
 
     protected override void OnCollisionEnter(Collision collision) => Contact(collision);
@@ -88,7 +68,12 @@ public sealed class MyCollision : Component
         }
         if (LayerMask.Contains(mask, layer))
         {
-            // Running into the invulnerable player (explode, then die) joins here once the power-ups exist.
+            if (layer == Layers.Player && GameManager.Instance is { } gm && gm.isItemActive(0))
+            {
+                gm.Explode(0, Transform.Position);
+                Kill();
+                return;
+            }
             if (shrunken)
             {
                 ShrunkenKill();
@@ -101,7 +86,7 @@ public sealed class MyCollision : Component
                 Damage(1, HitRecord.CauseOf(layer));
                 if (countCrash && !shrunken) ShowDebrisBurst();
             }
-            if (layer == Layers.Prop) other.SendMessage("GotHit");
+            if (layer == Layers.Prop) other.GetComponent<IGotHit>()?.GotHit();
         }
         if (isPlayer && godmode) ResetYPos();
     }
@@ -127,7 +112,7 @@ public sealed class MyCollision : Component
             return;
         }
         ResetYPos();
-        StartBlink(1f);
+        myBlink?.SwitchOn(1f);
         if (myPart is not null) BreakOffPart(myPart);
     }
 
@@ -148,13 +133,16 @@ public sealed class MyCollision : Component
         var gm = GameManager.Instance;
         if (gm is not null)
         {
-            // The crash combo (the count with a place) joins once scoring has it.
-            if (countCrash) gm.CarCrash();
+            if (countCrash)
+            {
+                gm.CarCrash();
+                gm.CarCrash(pos);
+            }
             if (swat) gm.ScheduleNextSwat();
             if (!shrunken)
             {
                 if (explode) gm.Explode(0, pos);
-                // Dropping a power-up (giveItem) joins once the power-ups exist.
+                if (giveItem) gm.SpawnItem(pos);
             }
         }
         ReturnToPool();
@@ -199,6 +187,7 @@ public sealed class MyCollision : Component
             if (countCrash) gm.CarCrash();
             if (swat) gm.ScheduleNextSwat();
             if (explode) gm.Explode(0, pos);
+            if (giveItem) gm.SpawnItem(pos);
         }
         ReturnToPool();
     }
@@ -249,7 +238,7 @@ public sealed class MyCollision : Component
     public void SetGod(bool status)
     {
         godmode = status;
-        Transform.LocalScale = status ? new Vector3(giantScale) : Vector3.One;
+        scaler?.DoScale(status);
     }
 
     public void ToggleGod() => SetGod(!godmode);
@@ -295,23 +284,5 @@ public sealed class MyCollision : Component
         if (obj.GetComponent<BoxCollider>() is null) obj.AddComponent<BoxCollider>();
         GameObject.Destroy(obj, 3f);
         GameManager.Instance?.Flash(part.Position);
-    }
-
-    private void StartBlink(float seconds)
-    {
-        blinkEndsAt = Time.GameTime + seconds;
-        nextBlinkToggle = 0f;
-    }
-
-    private void StopBlink()
-    {
-        blinkEndsAt = 0f;
-        if (blinkHidden) ShowPaint(true);
-        blinkHidden = false;
-    }
-
-    private void ShowPaint(bool visible)
-    {
-        foreach (var r in paintable) r.Visible = visible;
     }
 }

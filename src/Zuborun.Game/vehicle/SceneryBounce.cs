@@ -20,7 +20,8 @@ public sealed class SceneryBounce : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!IsScenery(collision)) return;
+        // Contacts reach switched-off components too; switched off, this one lets scenery be.
+        if (!Enabled || !IsScenery(collision)) return;
         var gm = GameManager.Instance;
         var tuning = CarManager.Instance;
         if (ctrl is null || tuning is null || gm is not { gameStarted: true, gameOver: false }) return;

@@ -43,15 +43,26 @@ public class AtomicFileTests
     }
 
     [Fact]
-    public void Leftover_temporary_from_an_interrupted_write_is_replaced()
+    public void Leftover_temporaries_of_interrupted_writes_go_when_a_runtime_takes_the_folder()
     {
         using var dir = new TempFolder();
-        string path = dir.File("prefs.json");
-        File.WriteAllText(path + AtomicFile.TempSuffix, "half a write");
+        const string prefs = "{\"format\": 1, \"entries\": {}}";
+        File.WriteAllText(dir.File("prefs.json"), prefs);
+        File.WriteAllText(dir.File("prefs.json" + AtomicFile.TempSuffix), "half a write of an older build");
+        File.WriteAllText(dir.File("carInfo.dat.4242" + AtomicFile.TempSuffix), "half a write of a killed process");
 
-        AtomicFile.WriteAllText(path, "{}");
+        using (new Runtime(new RuntimeOptions { DataFolder = dir.Path }))
+            Assert.Equal(new[] { "prefs.json" }, dir.Files());
 
-        Assert.Equal("{}", File.ReadAllText(path));
-        Assert.Equal(new[] { "prefs.json" }, dir.Files());
+        Assert.Equal(prefs, File.ReadAllText(dir.File("prefs.json")));
+    }
+
+    [Fact]
+    public void A_folder_can_be_flushed_after_a_rename_where_the_platform_allows_it()
+    {
+        using var dir = new TempFolder();
+        // On Linux the C library binding must work, or renames would silently go unflushed.
+        if (OperatingSystem.IsLinux()) Assert.True(FolderSync.Flush(dir.Path));
+        Assert.False(FolderSync.Flush(dir.File("missing")));
     }
 }

@@ -16,8 +16,6 @@ public class PreferenceStoreTests
         {
             Prefs.SetInt("bestScore", -1234567);
             Prefs.SetFloat("musicVolume", 0.1f);
-            Prefs.SetFloat("broken", float.NaN);
-            Prefs.SetFloat("far", float.NegativeInfinity);
             Prefs.SetString("playerName", "Зубо \"run\"\n✓");
             Prefs.SetString("empty", "");
         }
@@ -25,12 +23,10 @@ public class PreferenceStoreTests
         using var rt = Open(dir.Path);
         Assert.Equal(-1234567, Prefs.GetInt("bestScore"));
         Assert.Equal(0.1f, Prefs.GetFloat("musicVolume"));
-        Assert.True(float.IsNaN(Prefs.GetFloat("broken", 1f)));
-        Assert.Equal(float.NegativeInfinity, Prefs.GetFloat("far"));
         Assert.Equal("Зубо \"run\"\n✓", Prefs.GetString("playerName"));
         Assert.True(Prefs.TryGetEntry("empty", out var empty));
         Assert.Equal(PreferenceKind.String, empty.Kind);
-        Assert.Equal(new[] { "bestScore", "broken", "empty", "far", "musicVolume", "playerName" }, Prefs.Keys);
+        Assert.Equal(new[] { "bestScore", "empty", "musicVolume", "playerName" }, Prefs.Keys);
         Assert.Equal(new[] { PreferenceStore.FileName }, dir.Files());
     }
 
@@ -165,13 +161,6 @@ public class PreferenceStoreTests
         { "no format", "{\"entries\": {}}" },
         { "unknown format", "{\"format\": 2, \"entries\": {}}" },
         { "no entries", "{\"format\": 1}" },
-        { "bare value", "{\"format\": 1, \"entries\": {\"a\": 1}}" },
-        { "fractional int", "{\"format\": 1, \"entries\": {\"a\": {\"int\": 1.5}}}" },
-        { "int out of range", "{\"format\": 1, \"entries\": {\"a\": {\"int\": 3000000000}}}" },
-        { "unknown type", "{\"format\": 1, \"entries\": {\"a\": {\"bool\": true}}}" },
-        { "two values", "{\"format\": 1, \"entries\": {\"a\": {\"int\": 1, \"string\": \"x\"}}}" },
-        { "string as float", "{\"format\": 1, \"entries\": {\"a\": {\"float\": \"fast\"}}}" },
-        { "good entry then a bad one", "{\"format\": 1, \"entries\": {\"a\": {\"int\": 1}, \"b\": {\"int\": \"x\"}}}" },
     };
 
     [Theory]
@@ -196,6 +185,147 @@ public class PreferenceStoreTests
         Assert.Equal(content, File.ReadAllText(dir.File("prefs.json.bad-1")));
         using (Open(dir.Path)) Assert.Equal(1, Prefs.GetInt("fresh"));
         Assert.Equal(new[] { "prefs.json", "prefs.json.bad-1" }, dir.Files());
+    }
+
+    // Each entry sits between two good ones, which must survive it.
+    public static TheoryData<string, string> BadEntries => new()
+    {
+        { "bare value", "1" },
+        { "fractional int", "{\"int\": 1.5}" },
+        { "int out of range", "{\"int\": 3000000000}" },
+        { "unknown type", "{\"bool\": true}" },
+        { "two values", "{\"int\": 1, \"string\": \"x\"}" },
+        { "string as float", "{\"float\": \"fast\"}" },
+        { "NaN literal", "{\"float\": NaN}" },
+        { "Infinity literal", "{\"float\": Infinity}" },
+        { "minus Infinity literal", "{\"float\":-Infinity}" },
+        { "NaN as text, as older builds wrote it", "{\"float\": \"NaN\"}" },
+        { "float beyond range", "{\"float\": 1e39}" },
+        { "escaped half of a surrogate pair", "{\"string\": \"a\\ud800b\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void A_bad_entry_is_dropped_alone_with_a_line_naming_it(string what, string entry)
+    {
+        using var dir = new TempFolder();
+        using var log = new LogCapture();
+        string file = dir.File(PreferenceStore.FileName);
+        string content = "{\"format\": 1, \"entries\": {\"best\": {\"float\": 45.5}, \"bad\": " + entry + ", \"name\": {\"string\": \"NaN Infinity\"}}}";
+        File.WriteAllText(file, content);
+
+        using (var rt = Open(dir.Path))
+        {
+            Assert.Equal(45.5f, Prefs.GetFloat("best"));
+            Assert.Equal("NaN Infinity", Prefs.GetString("name"));
+            Assert.False(Prefs.HasKey("bad"), what);
+            Assert.Empty(rt.Exceptions);
+        }
+
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith("warning: preferences: dropped 'bad'", line);
+        Assert.Contains("prefs.json.bad-1", line);
+        Assert.Equal(content, File.ReadAllText(dir.File("prefs.json.bad-1")));
+        // The file was rewritten without the bad entry, so the next start is quiet.
+        using (Open(dir.Path)) Assert.Equal(new[] { "best", "name" }, Prefs.Keys);
+        Assert.Single(log.Lines);
+        Assert.Equal(new[] { "prefs.json", "prefs.json.bad-1" }, dir.Files());
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_UTF8_cost_only_their_entries()
+    {
+        using var dir = new TempFolder();
+        using var log = new LogCapture();
+        var bytes = new List<byte>(Encoding.UTF8.GetPreamble());
+        bytes.AddRange("{\"format\": 1, \"entries\": {\"good\": {\"int\": 3}, \"bad\": {\"string\": \"x"u8.ToArray());
+        bytes.Add(0xFF);
+        bytes.AddRange("\"}, \"b"u8.ToArray());
+        bytes.Add(0xC3);
+        bytes.AddRange("\": {\"int\": 1}, \"also good\": {\"string\": \"зуб\"}}}"u8.ToArray());
+        File.WriteAllBytes(dir.File(PreferenceStore.FileName), bytes.ToArray());
+
+        using (var rt = Open(dir.Path))
+        {
+            Assert.Equal(new[] { "also good", "good" }, Prefs.Keys);
+            Assert.Equal("зуб", Prefs.GetString("also good"));
+            Assert.Empty(rt.Exceptions);
+        }
+
+        Assert.Equal(2, log.Lines.Count);
+        Assert.StartsWith("warning: preferences: dropped 'bad' ", log.Lines[0]);
+        Assert.StartsWith("warning: preferences: dropped entry 3 (its name is not valid text)", log.Lines[1]);
+    }
+
+    [Fact]
+    public void Non_finite_floats_are_never_stored()
+    {
+        using var dir = new TempFolder();
+        using var log = new LogCapture();
+        using (Open(dir.Path))
+        {
+            Prefs.SetFloat("best", 45.5f);
+            Prefs.SetFloat("best", float.NaN);
+            Prefs.SetFloat("far", float.PositiveInfinity);
+            Prefs.SetFloat("near", float.NegativeInfinity);
+            Assert.Equal(45.5f, Prefs.GetFloat("best"));
+            Assert.False(Prefs.HasKey("far"));
+            Assert.False(Prefs.HasKey("near"));
+        }
+
+        Assert.Equal(3, log.Lines.Count);
+        Assert.All(log.Lines, l => Assert.StartsWith("warning: preferences: kept '", l));
+        string written = File.ReadAllText(dir.File(PreferenceStore.FileName));
+        Assert.DoesNotContain("NaN", written);
+        Assert.DoesNotContain("Infinity", written);
+        using (Open(dir.Path)) Assert.Equal(new[] { "best" }, Prefs.Keys);
+    }
+
+    [Fact]
+    public void A_store_on_a_folder_another_runtime_holds_reads_it_but_never_writes()
+    {
+        using var dir = new TempFolder();
+        using var log = new LogCapture();
+        using (Open(dir.Path)) Prefs.SetInt("games", 38);
+
+        using (var owner = DataFolderLock.TryAcquire(dir.Path))
+        {
+            Assert.NotNull(owner);
+            using var second = Open(dir.Path);
+            Assert.False(second.CanWriteData);
+            Assert.True(second.Prefs.IsReadOnly);
+            Assert.Equal(38, Prefs.GetInt("games"));
+            Prefs.SetInt("games", 47);
+            Assert.False(Prefs.Save());
+            Assert.Null(DataFolderLock.TryAcquire(dir.Path));
+        }
+
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith("warning: the profile in ", line);
+        Assert.Contains("in use by another copy of the game", line);
+        using (Open(dir.Path)) Assert.Equal(38, Prefs.GetInt("games"));
+    }
+
+    [Fact]
+    public void A_read_only_store_leaves_a_bad_file_where_it_is()
+    {
+        using var dir = new TempFolder();
+        using var log = new LogCapture();
+        string file = dir.File(PreferenceStore.FileName);
+        File.WriteAllText(file, "{\"format\": 1, \"entries\": {\"a\": {\"int\": \"x\"}, \"b\": {\"int\": 2}}}");
+        using (DataFolderLock.TryAcquire(dir.Path))
+        using (Open(dir.Path))
+            Assert.Equal(new[] { "b" }, Prefs.Keys);
+        File.WriteAllText(file, "not json");
+        using (DataFolderLock.TryAcquire(dir.Path))
+        using (Open(dir.Path))
+            Assert.Empty(Prefs.Keys);
+
+        Assert.Equal(new[] { "prefs.json" }, dir.Files());
+        Assert.Equal("not json", File.ReadAllText(file));
+        Assert.Equal(4, log.Lines.Count);
+        Assert.Contains("left the file as it is", log.Lines[1]);
+        Assert.Contains("left the file as it is", log.Lines[3]);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Zuborun.Engine;
+
 namespace Zuborun.Engine.Tests.Storage;
 
 /// <summary>A fresh folder under the system temp folder, removed with everything in it on dispose.</summary>
@@ -9,10 +11,10 @@ internal sealed class TempFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
-    /// <summary>Names of the files in the folder, sorted.</summary>
+    /// <summary>Names of the files in the folder, sorted, leaving out the lock file a runtime holds there.</summary>
     public string[] Files()
     {
-        var names = Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).ToArray();
+        var names = Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).Where(n => n != DataFolderLock.FileName).ToArray();
         Array.Sort(names!, StringComparer.Ordinal);
         return names!;
     }

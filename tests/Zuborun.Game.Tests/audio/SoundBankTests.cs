@@ -15,6 +15,7 @@ public class SoundBankTests(SoundBankFixture fixture)
         { SoundBank.Explosion, 1.2f, 2.0f, false },
         { SoundBank.Horn, 0.3f, 0.8f, false },
         { SoundBank.SpecialLocation, 1.0f, 2.0f, false },
+        { SoundBank.DroneShot, 0.05f, 0.3f, false },
         { "item_giant", 0.6f, 1.2f, false },
         { "item_airstrike", 0.6f, 1.2f, false },
         { "item_freeze", 0.6f, 1.2f, false },

@@ -141,6 +141,13 @@ public sealed class ControlsPanelTests
         game.Press(Key.Space);
         Assert.Equal("K → or A D to steer", steer.Text);
 
+        // The power-up hint names the fire key bound now.
+        KeyMap.Assign(game.Runtime.Prefs, game.Runtime.Input, KeyAction.UseItem, 0, Key.F);
+        game.HoldItem(ItemKind.Bomb);
+        game.Session.ShowItemInfo();
+        game.AdvanceFrames(1);
+        Assert.Equal("F to fire the power-up", game.Session.itemGuide!.Text);
+
         game.Wreck();
         game.AdvanceUntil(() => game.Session.bg!.GameObject.ActiveSelf, "the BUSTED panel", 300);
         game.AdvanceFrames(1);
@@ -152,6 +159,7 @@ public sealed class ControlsPanelTests
     [InlineData(HintKind.Steer, "Stick or D-pad to steer")]
     [InlineData(HintKind.HandbrakeAndFire, "X handbrake    Y fire")]
     [InlineData(HintKind.DriveAgain, "A to drive again")]
+    [InlineData(HintKind.FireItem, "Y to fire the power-up")]
     public void A_gamepad_player_is_told_the_pad_buttons(HintKind kind, string text)
     {
         Assert.Equal(text, ControlHints.For(kind, InputDeviceKind.Gamepad, KeyMap.Build(new PreferenceStore(null))));

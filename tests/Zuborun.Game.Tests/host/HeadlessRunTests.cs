@@ -62,6 +62,22 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void Non_finite_numbers_in_the_stored_files_never_stop_the_dump()
+    {
+        var data = Path.Combine(folder, "nan");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, Engine.PreferenceStore.FileName),
+            "{\"format\": 1, \"entries\": {\"BestTime\": {\"float\": NaN}, \"BestDist\": {\"float\": \"Infinity\"}, \"StageIndex\": {\"int\": 1}}}");
+
+        using var doc = JsonDocument.Parse(Run("nan", "--frames", "120"));
+
+        var preferences = doc.RootElement.GetProperty("preferences");
+        Assert.False(preferences.TryGetProperty("BestTime", out _));
+        Assert.False(preferences.TryGetProperty("BestDist", out _));
+        Assert.Equal(1, preferences.GetProperty("StageIndex").GetProperty("value").GetInt32());
+    }
+
+    [Fact]
     public void Without_the_autopilot_a_first_start_waits_on_the_title_screen()
     {
         using var doc = JsonDocument.Parse(Run("title", "--frames", "120"));

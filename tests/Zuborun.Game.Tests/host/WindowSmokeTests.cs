@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Zuborun.Game.Tests.Host;
 
 public sealed class WindowSmokeTests : IDisposable
@@ -17,22 +15,24 @@ public sealed class WindowSmokeTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         var shot = Path.Combine(folder, "shot.png");
-        var exe = Path.Combine(AppContext.BaseDirectory, "Zuborun.dll");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { exe, "--autopilot", "--frames", "240", "--seed", "1", "--data-dir", Path.Combine(folder, "data"), "--screenshot", shot },
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        using var process = Process.Start(start)!;
-        string errors = process.StandardError.ReadToEndAsync().Result;
-        _ = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(120_000), "the game did not finish within two minutes");
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {errors}");
+        var (exitCode, errors) = GameProcess.Run(
+            new[] { "--autopilot", "--frames", "240", "--seed", "1", "--data-dir", Path.Combine(folder, "data"), "--screenshot", shot });
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
         Assert.DoesNotContain("exception", errors);
 
         var bytes = File.ReadAllBytes(shot);
         Assert.True(bytes.Length > 5000, "the screenshot is suspiciously small");
         Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, bytes[..4]);
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_an_error()
+    {
+        // A folder where the picture should go: the window opens and plays, but the file cannot be written.
+        var shot = Path.Combine(folder, "shot.png");
+        Directory.CreateDirectory(shot);
+        var (exitCode, errors) = GameProcess.Run(new[] { "--frames", "30", "--data-dir", Path.Combine(folder, "data"), "--screenshot", shot });
+        Assert.NotEqual(0, exitCode);
+        Assert.Contains("zuborun: could not save the screenshot", errors);
     }
 }

@@ -168,6 +168,199 @@ public sealed class PersistenceTests : IDisposable
     }
 
     [Fact]
+    public void A_full_reset_leaves_the_roster_a_first_start_gives()
+    {
+        List<(int, string, string, bool)> firstStart;
+        using (var fresh = new ProfileRun(ProfileRun.NewFolder()))
+            firstStart = RosterOf(fresh.Profile);
+        using var run = new ProfileRun(folder);
+        run.Profile.cars!["TAXI"].unlocked = true;
+        run.Profile.Save();
+
+        Prefs.DeleteAll();
+        run.Profile.Delete();
+
+        Assert.Equal(firstStart, RosterOf(run.Profile));
+        Assert.Equal(34, run.Profile.getTotalCarCount());
+    }
+
+    private static List<(int, string, string, bool)> RosterOf(GeneralManager p) =>
+        p.cars!.Values.OrderBy(c => c.index).Select(c => (c.index, c.myName, c.unlockDescription, c.unlocked)).ToList();
+
+    /// <summary>A first run that leaves HEARSE unlocked with a record of 33 s and chosen.</summary>
+    private void PlayFirstRun()
+    {
+        using var first = new ProfileRun(folder);
+        first.Profile.cars!["HEARSE"].unlocked = true;
+        first.Profile.setCurrentCarIndex(2);
+        first.Profile.UpdateCarSpecs(33f, 4, 120f, 1, false);
+        first.Profile.Save();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_missing_file_comes_back_from_the_text_copy(bool folderInItsPlace)
+    {
+        PlayFirstRun();
+        var path = Path.Combine(folder, GeneralManager.SaveFileName);
+        File.Delete(path);
+        if (folderInItsPlace) Directory.CreateDirectory(Path.Combine(path, "stray"));
+
+        using var run = new ProfileRun(folder);
+        var hearse = run.Profile.cars!["HEARSE"];
+        Assert.Equal((true, 33f, 1, 2), (hearse.unlocked, hearse.timeRecord, hearse.games, run.Profile.getCurrentCarIndex()));
+        var warning = Assert.Single(run.ProfileWarnings);
+        Assert.Contains(GeneralManager.SaveFileName, warning);
+        Assert.Contains("loaded the copy under \"MySaves\"", warning);
+        Assert.Equal(33f, ReadFile(path).cars["HEARSE"].timeRecord);
+        if (folderInItsPlace) Assert.True(Directory.Exists(Path.Combine(path + ".bad-1", "stray")));
+    }
+
+    [Fact]
+    public void A_missing_file_with_an_unreadable_copy_starts_a_new_roster_and_says_so()
+    {
+        PlayFirstRun();
+        File.Delete(Path.Combine(folder, GeneralManager.SaveFileName));
+        using (var middle = new ProfileRun(folder, () => Prefs.SetString(PrefKeys.MySaves, "garbage")))
+        {
+            Assert.False(middle.Profile.cars!["HEARSE"].unlocked);
+            var warning = Assert.Single(middle.ProfileWarnings);
+            Assert.Contains("is missing; started a new roster", warning);
+        }
+    }
+
+    [Fact]
+    public void A_save_cut_short_after_the_file_raises_the_stored_records_to_the_roster()
+    {
+        PlayFirstRun();
+        // The file got the next run (45.5 s, 9 crashes, 300 m); the preferences, with the copy and the records, did not.
+        var path = Path.Combine(folder, GeneralManager.SaveFileName);
+        var ahead = ReadFile(path);
+        ahead.cars["HEARSE"].UpdateData(45.5f, 9, 300f, 0, false);
+        File.WriteAllBytes(path, SaveDataFormat.Write(ahead));
+        using (var stale = new ProfileRun(folder, () => Prefs.SetFloat(PrefKeys.BestTime, 33f))) { }
+
+        using var run = new ProfileRun(folder);
+        Assert.Equal(45.5f, run.Profile.cars!["HEARSE"].timeRecord);
+        Assert.Equal((45.5f, 300f, 9), (Prefs.GetFloat(PrefKeys.BestTime), Prefs.GetFloat(PrefKeys.BestDist), Prefs.GetInt(PrefKeys.BestCrashCount)));
+        Assert.Empty(run.ProfileWarnings);
+    }
+
+    [Fact]
+    public void A_copy_ahead_of_the_file_wins_and_the_file_catches_up()
+    {
+        PlayFirstRun();
+        var path = Path.Combine(folder, GeneralManager.SaveFileName);
+        var behind = File.ReadAllBytes(path);
+        using (var second = new ProfileRun(folder))
+        {
+            second.Profile.UpdateCarSpecs(50f, 2, 10f, 0, false);
+            second.Profile.Save();
+        }
+        // As if that last save had failed to reach the file while the preferences took it.
+        File.WriteAllBytes(path, behind);
+
+        using var run = new ProfileRun(folder);
+        Assert.Equal((50f, 2), (run.Profile.cars!["HEARSE"].timeRecord, run.Profile.cars["HEARSE"].games));
+        Assert.Contains("is ahead of", Assert.Single(run.ProfileWarnings));
+        Assert.Equal(2, ReadFile(path).cars["HEARSE"].games);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_folder_reads_the_profile_but_cannot_overwrite_it()
+    {
+        string path;
+        using (var first = new ProfileRun(folder))
+        {
+            first.Profile.UpdateCarSpecs(38f, 1, 1f, 0, false);
+            first.Profile.Save();
+            path = first.FilePath;
+        }
+        var saved = File.ReadAllBytes(path);
+        var prefs = File.ReadAllBytes(Path.Combine(folder, PreferenceStore.FileName));
+
+        // The first copy is still running: it holds the folder through the same lock the runtime takes.
+        using (var firstCopy = DataFolderLock.TryAcquire(folder))
+        using (var second = new ProfileRun(folder))
+        {
+            Assert.NotNull(firstCopy);
+            Assert.False(Application.CanWriteData);
+            Assert.Equal(38f, second.Profile.cars!["OG"].timeRecord);
+            second.Profile.UpdateCarSpecs(47f, 1, 1f, 0, false);
+            second.Profile.Save();
+            second.Profile.Delete();
+            Assert.Equal(SaveNotice.InUse, SaveNotice.Current());
+            Assert.Single(second.Log, l => l.Contains("in use by another copy of the game"));
+        }
+
+        Assert.Equal(saved, File.ReadAllBytes(path));
+        Assert.Equal(prefs, File.ReadAllBytes(Path.Combine(folder, PreferenceStore.FileName)));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData(true, false, SaveOutcome.Saved, "the copy under \"MySaves\" in the preferences holds this save", "")]
+    [InlineData(false, true, SaveOutcome.PreferencesNotSaved, "but the preferences (records, counters, settings) could not be written", SaveNotice.PreferencesNotSaved)]
+    [InlineData(true, true, SaveOutcome.NotSaved, "nor the preferences; nothing of this save reached the disk", SaveNotice.NotSaved)]
+    public void A_failed_save_says_what_was_and_was_not_saved(bool fileFails, bool prefsFail, SaveOutcome outcome, string says, string notice)
+    {
+        using var run = new ProfileRun(folder);
+        Assert.Equal(SaveOutcome.Saved, run.Profile.LastSave);
+        // A folder squatting on a file's name makes the rename over it fail.
+        if (fileFails) SquatOn(run.FilePath);
+        if (prefsFail) SquatOn(Path.Combine(folder, PreferenceStore.FileName));
+
+        run.Profile.UpdateCarSpecs(12f, 0, 1f, 0, false);
+        run.Profile.Save();
+
+        Assert.Equal(outcome, run.Profile.LastSave);
+        Assert.Contains(says, Assert.Single(run.ProfileWarnings));
+        Assert.Equal(notice, SaveNotice.Current());
+    }
+
+    private static void SquatOn(string file)
+    {
+        File.Delete(file);
+        Directory.CreateDirectory(file);
+    }
+
+    [Fact]
+    public void Non_finite_records_read_as_absent_and_are_never_written()
+    {
+        // Earlier builds wrote whatever the floats held; marker values in the record are turned into NaN and infinities.
+        var cars = Roster.Create();
+        cars["OG"].timeRecord = 1111.5f;
+        cars["OG"].distanceRecord = 2222.5f;
+        cars["OG"].totalTime = 3333.5f;
+        cars["OG"].games = 3;
+        var bytes = SaveDataFormat.Write(new SaveData(cars, 0));
+        Patch(bytes, 1111.5f, float.NaN);
+        Patch(bytes, 2222.5f, float.PositiveInfinity);
+        Patch(bytes, 3333.5f, float.NegativeInfinity);
+        File.WriteAllBytes(Path.Combine(folder, GeneralManager.SaveFileName), bytes);
+
+        using var run = new ProfileRun(folder);
+        var og = run.Profile.cars!["OG"];
+        Assert.Equal((0f, 0f, 0f, 3), (og.timeRecord, og.distanceRecord, og.totalTime, og.games));
+        run.Profile.UpdateCarSpecs(12.5f, 0, 1f, 0, false);
+        Assert.Equal(12.5f, og.timeRecord);
+
+        og.distanceRecord = float.NaN;
+        run.Profile.Save();
+        Assert.Equal(0f, ReadFile(run.FilePath).cars["OG"].distanceRecord);
+        Assert.Equal(0f, PrefsSerializer.Decode(Prefs.GetString(PrefKeys.MySaves))!.cars["OG"].distanceRecord);
+    }
+
+    private static void Patch(byte[] bytes, float marker, float value)
+    {
+        var from = BitConverter.GetBytes(marker);
+        int at = bytes.AsSpan().IndexOf(from);
+        Assert.True(at >= 0, $"marker {marker} not found");
+        BitConverter.GetBytes(value).CopyTo(bytes, at);
+    }
+
+    [Fact]
     public void An_earlier_roster_gains_the_new_cars_and_keeps_its_records()
     {
         var old = Roster.Create();

@@ -83,4 +83,22 @@ public sealed class AreaEffectTests
         Assert.True(body.Velocity.X > 0f);
         Assert.True(body.Velocity.Y > 0f);
     }
+
+    [Fact]
+    public void At_thirty_seconds_a_strong_bomb_at_the_car_clears_the_pursuers_around_it()
+    {
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var car = game.ParkPlayer(new Vector3(0f, 0f, 0f));
+        var near = game.PlacePolice(car.Position + new Vector3(15f, 0f, 0f));
+        var far = game.PlacePolice(car.Position + new Vector3(0f, 0f, 60f));
+        near.GetComponent<CopAI>()!.Bump();
+        far.GetComponent<CopAI>()!.Bump();
+
+        game.AdvanceUntil(() => game.Session.notifiers[0], "the thirty-second step", 31 * 60);
+
+        Assert.False(near.ActiveSelf);
+        Assert.True(far.ActiveSelf);
+        Assert.True(car.GameObject.ActiveSelf);
+        Assert.Equal("30 SEC!", game.Session.timeStepTitle!.Text);
+    }
 }

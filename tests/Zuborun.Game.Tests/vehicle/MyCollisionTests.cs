@@ -160,4 +160,49 @@ public sealed class MyCollisionTests
         rig.Car.SetActive(true);
         Assert.Equal(2, rig.Col.getHealth());
     }
+
+    [Fact]
+    public void A_pursuer_touching_the_giant_player_explodes_and_dies_while_the_player_loses_nothing()
+    {
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var car = game.ParkPlayer(new Vector3(0f, 0f, 0f));
+        game.HoldItem(ItemKind.Giant);
+        game.Session.ItemActivated();
+        game.AdvanceFrames(1);
+        int hp = game.Session.getPlayerHp();
+        var cop = game.PlacePolice(new Vector3(0f, 0f, -60f));
+        cop.GetComponent<CopAI>()!.Bump();
+        cop.GetComponent<MyCollision>()!.hitpoints = 5;
+        game.AdvanceFrames(1);
+        var explosions = PoolManager.Instance!.pooledMediumExplosion;
+        foreach (var e in explosions) e.SetActive(false);
+
+        // The giant car is 2.6 times its length: a pursuer 6 units behind its centre is touching it.
+        cop.Transform.Position = car.Position + new Vector3(0f, 0f, -6f);
+        game.AdvanceUntil(() => !cop.ActiveSelf, "the pursuer dying on the giant car", 10);
+
+        Assert.Equal(hp, game.Session.getPlayerHp());
+        Assert.Equal(0f, car.Position.Y);
+        Assert.Contains(explosions, e => e.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_survived_hit_blinks_the_paint_for_a_second_then_shows_it_again()
+    {
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var rig = new ContactRig(game, hitpoints: 3);
+        var paint = new GameObject("Paint", rig.Car.Transform).AddComponent<MeshRenderer>();
+        rig.Col.myBlink!.AssignRenderers(new[] { paint });
+        rig.Hit(Layers.Player);
+
+        int hidden = 0;
+        for (int frame = 0; frame < 50; frame++)
+        {
+            game.AdvanceFrames(1);
+            if (!paint.Visible) hidden++;
+        }
+        game.AdvanceSeconds(0.3f);
+        Assert.InRange(hidden, 10, 25);
+        Assert.True(paint.Visible);
+    }
 }

@@ -54,6 +54,26 @@ internal static class EffectSounds
         return bus.Finish(SoundBank.Explosion);
     }
 
+    /// <summary>The drone's laser: a short zap falling from a high whine, with a crackle at its start.</summary>
+    public static AudioClip DroneShot()
+    {
+        const float length = 0.16f;
+        var bus = new MixBuffer(MixBuffer.FramesFor(length), 1, loop: false);
+        var noise = new Noise(0xD20Eu);
+        var hp = new OnePole(2500f);
+        double a = 0;
+        var v = bus.Left;
+        for (int i = 0; i < v.Length; i++)
+        {
+            float t = i * (float)Wave.Step;
+            float hz = Env.Glide(2400f, 380f, t, 0.05f);
+            a = Wave.Advance(a, hz);
+            v[i] = Wave.Square(a, 0.5, hz * Wave.Step) * Env.Perc(t, 0.001f, 0.05f) * 0.6f
+                 + hp.High(noise.White()) * Env.Perc(t, 0.0005f, 0.01f) * 0.5f;
+        }
+        return bus.Finish(SoundBank.DroneShot);
+    }
+
     public static AudioClip Horn()
     {
         const float length = 0.52f, gate = 0.46f;

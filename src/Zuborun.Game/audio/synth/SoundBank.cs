@@ -12,6 +12,7 @@ public sealed class SoundBank
     public const string Explosion = "explosion";
     public const string Horn = "horn";
     public const string SpecialLocation = "special_location";
+    public const string DroneShot = "drone_shot";
     public const string Siren = "siren";
     public const string Engine = "engine";
     public const string AmbienceMall = "ambience_mall";
@@ -77,6 +78,7 @@ public sealed class SoundBank
             EffectSounds.Explosion(),
             EffectSounds.Horn(),
             EffectSounds.SpecialLocation(),
+            EffectSounds.DroneShot(),
         };
         clips.AddRange(ItemCueSounds.All());
         clips.Add(EffectSounds.Siren());

@@ -50,7 +50,7 @@ public static class PlayerCarAssembly
             if (wheel.Front) w.AddComponent<TiltTires>().myCtrl = ctrl;
         }
 
-        var zone = new GameObject("Proximity", root.Transform) { Layer = Layers.Player };
+        var zone = new GameObject("Proximity", root.Transform) { Layer = Layers.PlayerZone };
         var sphere = zone.AddComponent<SphereCollider>();
         sphere.Radius = 9f;
         sphere.IsTrigger = true;

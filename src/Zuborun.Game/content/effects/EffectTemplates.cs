@@ -18,7 +18,7 @@ public static class EffectTemplates
     public static readonly Template DebrisBurst = new("DebrisBurst", BuildDebrisBurst);
     public static readonly Template Fire = new("Fire", BuildFire);
 
-    /// <summary>The splash scene's pool object, filled with the seven effects at their default count.</summary>
+    /// <summary>The splash scene's pool object, filled with the seven effects at their default count, with the power-ups' single templates.</summary>
     public static GameObject BuildPool()
     {
         var obj = new GameObject("PoolManager");
@@ -30,6 +30,10 @@ public static class EffectTemplates
         pool.ghostExplosion = GhostBurst;
         pool.carDebris = DebrisBurst;
         pool.burningFire = Fire;
+        pool.laser = PowerUpTemplates.Laser;
+        pool.amok = PowerUpTemplates.AmokBlaze;
+        pool.airstrike = PowerUpTemplates.Airstrike;
+        pool.godmodeParticle = PowerUpTemplates.GodmodeSparkle;
         return obj;
     }
 

@@ -38,10 +38,24 @@ public static class GameUi
         BuildPause(gm, root);
         BuildReward(gm, root);
         BuildControls(gm, root);
+        BuildSaveNotice(root);
     }
 
     /// <summary>The smallest window, in pixels, at which the interface's text stays readable; the layout itself never overlaps.</summary>
     public static readonly (int Width, int Height) MinimumWindow = (640, 640);
+
+    /// <summary>The save notice keeps to the bottom edge, below every button, on a dark strip so it reads on any ground.</summary>
+    private static void BuildSaveNotice(Transform root)
+    {
+        var holder = UiKit.Panel(root, "SaveNotice");
+        var strip = UiKit.Plate(holder.Transform, "Strip", bottomCenter, new Vector2(0f, -6f), new Vector2(700f, 34f), UiKit.Navy);
+        var text = UiKit.Label(strip.Transform, "Text", "", 21f, center, new Vector2(690f, 34f), HorizontalAlignment.Center);
+        text.Color = UiKit.Accent;
+        var notice = holder.AddComponent<SaveNotice>();
+        notice.myText = text;
+        notice.strip = strip.GameObject;
+        strip.GameObject.SetActive(false);
+    }
 
     private static void BuildHud(GameManager gm, Transform root)
     {
@@ -60,6 +74,38 @@ public static class GameUi
         gm.specialNameTitle = UiKit.Outlined(UiKit.Label(hud, "SpecialName", "", 36f, new Vector2(0.5f, 0.4f), new Vector2(700f, 70f), HorizontalAlignment.Center), 3f);
         gm.specialNameTitle.Color = UiKit.Accent;
         gm.comboText = UiKit.Outlined(UiKit.Label(hud, "Combo", "", 28f, new Vector2(0.5f, 0.62f), new Vector2(600f, 60f), HorizontalAlignment.Center));
+        BuildItemInfo(gm, hud);
+    }
+
+    /// <summary>The held power-up's name under the heads-up line, the bar of a running one, and the hint on how to fire it.</summary>
+    private static void BuildItemInfo(GameManager gm, Transform hud)
+    {
+        gm.itemPickedName = UiKit.Outlined(UiKit.Label(hud, "ItemPickedName", "", 30f, topLeft, new Vector2(460f, 44f), HorizontalAlignment.Left, VerticalAlignment.Top, new Vector2(20f, 162f)));
+        gm.itemPickedName.Color = UiKit.Accent;
+
+        var bar = new GameObject("ItemBar", hud);
+        // Pinned at its left end, so the bar runs down towards it.
+        bar.AddComponent<UiRect>().Place(topCenter, new Vector2(0f, 0f), new Vector2(-160f, 112f), new Vector2(320f, 16f));
+        gm.itemBar = bar.AddComponent<Image>();
+        gm.itemBar.Color = UiKit.Accent;
+        gm.itemBar.RaycastTarget = false;
+        bar.AddComponent<RectFollowsScale>();
+        bar.SetActive(false);
+
+        var guide = new GameObject("ItemGuide", hud);
+        guide.AddComponent<UiRect>().Place(bottomCenter, new Vector2(0f, -110f), new Vector2(620f, 52f));
+        var shade = guide.AddComponent<Image>();
+        shade.Color = UiKit.Shade;
+        shade.RaycastTarget = false;
+        gm.itemGuide = guide.AddComponent<Label>();
+        gm.itemGuide.FontSize = 24f;
+        gm.itemGuide.HorizontalAlignment = HorizontalAlignment.Center;
+        gm.itemGuide.VerticalAlignment = VerticalAlignment.Middle;
+        gm.itemGuide.Color = UiKit.Accent;
+        var hint = guide.AddComponent<DeviceHint>();
+        hint.myText = gm.itemGuide;
+        hint.kind = HintKind.FireItem;
+        guide.SetActive(false);
     }
 
     /// <summary>The hearts of the player's hit points, top right under the pause button (clear of the record line in portrait), on a shade of their own.</summary>
@@ -295,8 +341,13 @@ public static class GameUi
     {
         gm.rewardMenu = UiKit.Panel(root, "Reward", new Color(0.02f, 0.03f, 0.06f, 0.72f));
         var reward = gm.rewardMenu.Transform;
-        UiKit.ShadowedLabel(reward, "Header", "REWARD READY", 80f, center, new Vector2(0f, -150f), new Vector2(700f, 110f), UiKit.Accent);
-        WayForward(UiKit.Button(reward, "Start", "START", center, new Vector2(0f, 60f), new Vector2(380f, 90f), gm.GameStart, 44f, primary: true));
+        UiKit.ShadowedLabel(reward, "Header", "REWARD READY", 80f, center, new Vector2(0f, -190f), new Vector2(700f, 110f), UiKit.Accent);
+        var caption = UiKit.Label(reward, "Caption", "START WITH A POWER-UP", 28f, center, new Vector2(600f, 40f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, -110f));
+        caption.Color = new Color(1f, 1f, 1f, 0.75f);
+        gm.chosenItemNameText = UiKit.Label(reward, "ChosenItem", "", 56f, center, new Vector2(420f, 90f), HorizontalAlignment.Center, VerticalAlignment.Middle, new Vector2(0f, -30f));
+        UiKit.Button(reward, "Previous", "<", center, new Vector2(-290f, -30f), new Vector2(96f, 110f), () => gm.BrowseItems(-1), 64f, primary: false);
+        UiKit.Button(reward, "Next", ">", center, new Vector2(290f, -30f), new Vector2(96f, 110f), () => gm.BrowseItems(1), 64f, primary: false);
+        WayForward(UiKit.Button(reward, "Start", "START", center, new Vector2(0f, 110f), new Vector2(380f, 90f), gm.StartWithItem, 44f, primary: true));
     }
 
     private static void BuildGuide(GameManager gm, Transform root)

@@ -105,7 +105,11 @@ public sealed class MyCollision : Component
         rb?.AddForce(Vector3.UnitY, ForceMode.VelocityChange);
         ReportLoss(cause, Math.Min(dmg, hitpoints));
         hitpoints -= dmg;
-        if (isPlayer) GameManager.Instance?.cameraShake?.ShakeMe(0.74f, 0.3f);
+        if (isPlayer)
+        {
+            GameManager.Instance?.cameraShake?.ShakeMe(0.74f, 0.3f);
+            SoundManager.Instance?.Impact();
+        }
         if (hitpoints <= 0)
         {
             Kill();

@@ -169,6 +169,7 @@ public sealed partial class GameManager
             profile.Save();
             KeepGhostRun(profile);
         }
+        ReportRun();
         StartCoroutine(DelayFetchRank());
     }
 

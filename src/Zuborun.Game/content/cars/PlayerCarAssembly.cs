@@ -12,7 +12,8 @@ public static class PlayerCarAssembly
     /// <summary>What damages the player's car on contact: pursuers and props.</summary>
     public static readonly int PlayerDamageMask = LayerMask.For(Layers.Enemy, Layers.Prop);
 
-    public static GameObject Build(string name, CarModel model)
+    /// <summary>The car itself; <paramref name="wreck"/> is the burning shell it leaves when it is destroyed.</summary>
+    public static GameObject Build(string name, CarModel model, Template wreck)
     {
         var root = new GameObject(name) { Layer = Layers.Player, Tag = "Player" };
         var body = root.AddComponent<Rigidbody>();
@@ -24,10 +25,13 @@ public static class PlayerCarAssembly
         box.Size = model.ColliderSize;
         box.Center = new Vector3(0f, model.ColliderSize.Y / 2f, 0f);
         var ctrl = root.AddComponent<CarCtrl>();
+        root.AddComponent<SceneryBounce>().ctrl = ctrl;
         root.AddComponent<PlayerDeath>();
         var damage = root.AddComponent<MyCollision>();
         damage.hitpoints = PlayerHitpoints;
         damage.mask = PlayerDamageMask;
+        damage.debris = wreck;
+        damage.altDebris = wreck;
 
         var bodyObject = new GameObject("Body", root.Transform) { Layer = Layers.Player };
         var renderer = bodyObject.AddComponent<MeshRenderer>();

@@ -20,4 +20,7 @@ public sealed class RuntimeOptions
 
     /// <summary>The audio device; null mixes into nowhere (silent).</summary>
     public IAudioOutput? Audio { get; init; }
+
+    /// <summary>Opens web addresses in the system browser; null (headless, tests) only logs the request.</summary>
+    public IUrlOpener? Browser { get; init; }
 }

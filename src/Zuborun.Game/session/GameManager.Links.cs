@@ -14,9 +14,5 @@ public sealed partial class GameManager
     }
 
     /// <summary>The options' way to the reset screen, where all the data can be erased.</summary>
-    public void OpenResetScreen()
-    {
-        SoundManager.Instance?.MenuClick();
-        MySceneLoader.LoadLevel(ResetScreen.Scene);
-    }
+    public void OpenResetScreen() => ChangeScene(ResetScreen.Scene);
 }

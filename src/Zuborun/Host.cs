@@ -20,6 +20,8 @@ internal static class Host
             return 2;
         }
 
+        // The sounds are made on background threads while the window opens and the first scenes run.
+        Zuborun.Game.AudioSetup.StartSynthesis();
         return options.Headless ? RunHeadless(options, dataDir) : RunWindowed(options, dataDir);
     }
 

@@ -51,6 +51,8 @@ public sealed class GameHarness : IDisposable
             throw new InvalidOperationException("a game controller of an earlier test is still registered: is the test in the game collection, and was its harness disposed?");
         ownsFolder = options.DataFolder is null;
         DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "zuborun-test-" + Guid.NewGuid().ToString("N"));
+        // Sounds are made on background threads; waiting for them keeps clip lengths and times the same in every test.
+        AudioSetup.Bank.WaitUntilReady();
         Runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, DataFolder = DataFolder, Graphics = options.Graphics, Browser = options.Browser });
         try
         {

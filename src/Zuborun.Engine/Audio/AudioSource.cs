@@ -16,6 +16,9 @@ public sealed class AudioSource : Component
     private AudioClip? clip;
     private float volume = 1f;
     private float pitch = 1f;
+    private float pan;
+    private float fadeIn;
+    private float fadeOut = AudioSystem.CutFadeSeconds;
 
     /// <summary>A silent source with no clip, volume 1 and pitch 1; add it with AddComponent.</summary>
     public AudioSource() => track = new AudioVoice { Owner = this };
@@ -32,7 +35,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Loudness 0..1, applied as the source plays (one-shots are scaled by it too).</summary>
+    /// <summary>Loudness 0..1, applied as the source plays (one-shots are scaled by it too); changes ramp over a few milliseconds.</summary>
     public float Volume
     {
         get => volume;
@@ -46,6 +49,28 @@ public sealed class AudioSource : Component
         set => pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, MinPitch, MaxPitch);
     }
 
+    /// <summary>Where the sound sits between the speakers: −1 full left, 0 centre, +1 full right (equal power); clamped, NaN is centre.</summary>
+    public float Pan
+    {
+        get => pan;
+        set => pan = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+    }
+
+    /// <summary>Seconds over which a clip started by <see cref="Play"/> rises from silence; 0 (the default) starts at full level.</summary>
+    public float FadeInSeconds
+    {
+        get => fadeIn;
+        set => fadeIn = float.IsNaN(value) ? 0f : Math.Max(value, 0f);
+    }
+
+    /// <summary>Seconds over which a stopped or cut-off sound of this source falls to silence; never less than <see cref="AudioSystem.CutFadeSeconds"/>.</summary>
+    /// <remarks>A long fade out with a fade in makes a crossfade when the source moves to another clip. The source itself counts as stopped at once.</remarks>
+    public float FadeOutSeconds
+    {
+        get => fadeOut;
+        set => fadeOut = float.IsNaN(value) ? AudioSystem.CutFadeSeconds : Math.Max(value, AudioSystem.CutFadeSeconds);
+    }
+
     /// <summary>The clip started by <see cref="Play"/> starts over when it ends; one-shots never loop.</summary>
     public bool Loop { get; set; }
 
@@ -55,22 +80,21 @@ public sealed class AudioSource : Component
     /// <summary>Starts the clip each time the source is enabled on an active object.</summary>
     public bool PlayOnEnable { get; set; }
 
-    /// <summary>True while the clip or a one-shot is sounding; false when paused, stopped or finished.</summary>
+    /// <summary>True while the clip or a one-shot is sounding (or waiting for a deferred clip's samples); false when paused, stopped or finished.</summary>
     public bool IsPlaying => !paused && Busy;
 
     /// <summary>True between <see cref="Pause"/> and <see cref="UnPause"/> (or Play/Stop) while something is held.</summary>
     public bool IsPaused => paused && Busy;
 
     /// <summary>Seconds into the clip started by <see cref="Play"/> (clip time, so pitch 2 counts twice as fast); 0 when stopped.</summary>
-    /// <remarks>Setting it seeks the playing or paused clip, clamped to the clip; it does nothing when stopped.</remarks>
+    /// <remarks>Setting it seeks the playing or paused clip, clamped to the clip, fading across the jump; it does nothing when stopped or while the clip is not ready.</remarks>
     public float Time
     {
         get => track.IsSounding ? (float)(track.Position / track.Clip!.SampleRate) : 0f;
         set
         {
-            if (!track.IsSounding || float.IsNaN(value)) return;
-            var c = track.Clip!;
-            track.Position = Math.Clamp(value * (double)c.SampleRate, 0, c.Frames - 1);
+            if (!track.IsSounding || float.IsNaN(value) || track.Clip is not { IsReady: true } c) return;
+            Audio!.Seek(track, Math.Clamp(value * (double)c.SampleRate, 0, c.Frames - 1));
         }
     }
 
@@ -81,11 +105,12 @@ public sealed class AudioSource : Component
     private bool CanPlay => !destroyed && Enabled && gameObject is { IsLive: true, ActiveInHierarchy: true, IsDestroyed: false };
 
     /// <summary>Starts <see cref="Clip"/> from the beginning (and releases a pause); does nothing without a clip.</summary>
+    /// <remarks>A deferred clip that is not ready yet counts as playing and starts from its beginning once its samples arrive.</remarks>
     public void Play()
     {
         if (!CanPlay) return;
         paused = false;
-        if (clip is null || clip.Frames == 0)
+        if (clip is null || (clip.IsReady && clip.Frames == 0))
         {
             Audio!.Release(track);
             return;
@@ -94,6 +119,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Plays a clip once over whatever is playing, at Volume × volumeScale; the oldest one-shot is cut if every shared voice is busy.</summary>
+    /// <remarks>A clip that is not ready plays nothing: a one-shot heard late is worse than one not heard.</remarks>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
@@ -101,7 +127,7 @@ public sealed class AudioSource : Component
         Audio!.PlayOneShot(this, clip, float.IsNaN(volumeScale) ? 0f : MathF.Max(volumeScale, 0f));
     }
 
-    /// <summary>Holds the clip and one-shots where they are; one-shots started while paused wait too.</summary>
+    /// <summary>Holds the clip and one-shots where they are (fading out briefly); one-shots started while paused wait too.</summary>
     public void Pause()
     {
         if (Busy) paused = true;
@@ -110,7 +136,7 @@ public sealed class AudioSource : Component
     /// <summary>Lets a paused clip and its one-shots go on from where they were held.</summary>
     public void UnPause() => paused = false;
 
-    /// <summary>Stops the clip and every one-shot of this source.</summary>
+    /// <summary>Stops the clip and every one-shot of this source; the sound fades out over <see cref="FadeOutSeconds"/>.</summary>
     public void Stop()
     {
         paused = false;

@@ -1,9 +1,13 @@
 namespace Zuborun.Engine;
 
-/// <summary>The software mixer: plays every source's voices into the audio device, or just keeps their time when there is none.</summary>
+/// <summary>The game thread's side of audio: every source's voices, their time, and once a frame the state the mixer should play.</summary>
 /// <remarks>
-/// Audio runs on real time, so it keeps playing at time scale 0. Without a device each playing voice advances by the frame's
-/// real seconds × pitch, so clips still end on time; with one, the mixer renders exactly the frames the device asks for.
+/// The mix itself is rendered by <see cref="AudioMixer"/> on the device's own thread; the two meet only in a lock-free
+/// queue of preallocated commands, so a slow frame never starves the device and the game thread never waits for it.
+/// Each frame sends at most one command per changed voice, holding the voice's whole wanted state; a command that finds
+/// the queue full stays pending and goes, up to date, the next frame, so nothing is ever lost.
+/// Audio runs on real time, so it keeps playing at time scale 0; voices keep their time from the frame's real seconds
+/// (or, in <see cref="MixInto"/>, from the frames mixed), with or without a device.
 /// </remarks>
 public sealed class AudioSystem : IDisposable
 {
@@ -13,32 +17,58 @@ public sealed class AudioSystem : IDisposable
     /// <summary>How many one-shot sounds can overlap across all sources; the oldest is cut when a new one needs a voice.</summary>
     public const int OneShotVoiceCount = 32;
 
-    /// <summary>Largest block mixed in one go; larger device requests are served in several blocks.</summary>
-    public const int MaxBlockFrames = 4096;
+    /// <summary>Mixer voices: every clip and one-shot that sounds at once takes one; past that a source keeps time silently.</summary>
+    public const int VoiceCount = 1024;
 
-    // The limiter leaves everything below this level untouched and bends louder peaks smoothly towards ±1.
-    private const float limiterKnee = 0.8f;
+    /// <summary>Commands the queue holds: four frames of every voice changing at once before anything has to wait.</summary>
+    public const int CommandCapacity = 4 * VoiceCount;
 
-    // A device that keeps asking without ever filling up would otherwise hold the frame forever.
-    private const int maxSubmitsPerFrame = 8;
+    /// <summary>Seconds over which every volume, pan, pause or pitch change ramps, so no gain ever steps.</summary>
+    public const float RampSeconds = 0.005f;
 
-    /// <summary>How far, in frames, the mix may run ahead of real time; a real device buffers far less, a null one would race.</summary>
-    public const int MaxLeadFrames = 3 * MaxBlockFrames;
+    /// <summary>Seconds over which a stopped or cut-off sound fades unless its source asks for longer.</summary>
+    public const float CutFadeSeconds = 0.01f;
 
-    private readonly List<AudioVoice> sounding = new(256);
+    private readonly List<AudioVoice> sounding = new(VoiceCount);
     private readonly AudioVoice[] oneShots = new AudioVoice[OneShotVoiceCount];
-    private readonly float[] block = new float[MaxBlockFrames * 2];
+
+    // Per mixer voice: the game voice on it (null when silent), its start serial and the fade for what it last played.
+    private readonly AudioVoice?[] holders = new AudioVoice?[VoiceCount];
+    private readonly int[] serials = new int[VoiceCount];
+    private readonly int[] fadeOutFrames = new int[VoiceCount];
+    private readonly int[] freeVoices = new int[VoiceCount];
+    private int freeCount;
+    private readonly bool[] dirty = new bool[VoiceCount];
+    private readonly int[] dirtyList = new int[VoiceCount];
+    private int dirtyCount;
+
+    private readonly AudioCommandQueue commands = new(CommandCapacity);
+    private readonly AudioMixer mixer;
     private IAudioOutput? output;
     private float listenerVolume = 1f;
-    private long serial;
-    private double lead;
+    private long startOrder;
+    private bool warnedFull;
+    private long lastUpdateTicks;
 
     // The runtime is not kept: voices reach everything they need through their sources.
     internal AudioSystem(Runtime runtime, IAudioOutput? output)
     {
-        this.output = output;
         for (int i = 0; i < oneShots.Length; i++) oneShots[i] = new AudioVoice { OneShot = true };
+        for (int i = 0; i < VoiceCount; i++) freeVoices[i] = VoiceCount - 1 - i;
+        freeCount = VoiceCount;
         SampleRate = output is { SampleRate: > 0 } ? output.SampleRate : DefaultSampleRate;
+        mixer = new AudioMixer(SampleRate, VoiceCount, commands);
+        if (output is null) return;
+        this.output = output;
+        try
+        {
+            output.Start(mixer.Render);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"audio device would not start, running silent: {e.Message}");
+            DropOutput();
+        }
     }
 
     /// <summary>The rate the mixer renders at, in frames per second.</summary>
@@ -47,7 +77,10 @@ public sealed class AudioSystem : IDisposable
     /// <summary>True while a device receives the mix; false when the game runs silent.</summary>
     public bool HasOutput => output is not null;
 
-    /// <summary>Voices currently playing or paused, own tracks and one-shots together.</summary>
+    /// <summary>How long the last frame's audio work took on the game thread (the benchmark holds it under a tenth of a millisecond).</summary>
+    public TimeSpan LastUpdateTime => System.Diagnostics.Stopwatch.GetElapsedTime(0, lastUpdateTicks);
+
+    /// <summary>Voices currently playing, paused or waiting for their clip, own tracks and one-shots together.</summary>
     public int ActiveVoices => sounding.Count;
 
     /// <summary>The listener's volume 0..1 (see <see cref="AudioListener.Volume"/>).</summary>
@@ -57,79 +90,108 @@ public sealed class AudioSystem : IDisposable
         set => listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Mixes frames now into an interleaved stereo buffer (overwriting it) and advances every voice by that many frames.</summary>
-    /// <remarks>For tests and benchmarks; the runtime feeds the device itself. The length must be even.</remarks>
+    /// <summary>Mixes the next frames into an interleaved stereo buffer (overwriting it) and moves every voice on by that many frames.</summary>
+    /// <remarks>For tests and benchmarks without a device; with one attached the device's thread mixes, and this throws.</remarks>
     public void MixInto(Span<float> stereo)
     {
+        if (output is not null) throw new InvalidOperationException("the audio device is mixing; MixInto is for runs without one");
         if ((stereo.Length & 1) != 0) throw new ArgumentException("a stereo buffer holds whole frames (an even count of floats)", nameof(stereo));
-        stereo.Clear();
-        // Backwards, so a voice that ends can be swapped out without skipping one.
-        for (int i = sounding.Count - 1; i >= 0; i--)
-        {
-            var voice = sounding[i];
-            var owner = voice.Owner!;
-            if (owner.paused) continue;
-            float gain = owner.Volume * voice.VolumeScale * (owner.IgnoreListenerVolume ? 1f : listenerVolume);
-            if (!voice.Mix(stereo, SampleRate, gain)) Release(voice);
-        }
-        Limit(stereo);
+        Flush();
+        mixer.Render(stereo);
+        AdvanceVoices(stereo.Length / 2 / (double)SampleRate);
     }
 
     /// <summary>Called once per frame with the frame's real seconds.</summary>
     internal void Update(float realDelta)
     {
-        if (output is null)
-        {
-            AdvanceSilently(realDelta);
-            return;
-        }
-        // Time that passed has been played (or lost to an underrun, which cannot be made up).
-        if (realDelta > 0f) lead = Math.Max(lead - realDelta * (double)SampleRate, 0);
-        try
-        {
-            for (int n = 0; n < maxSubmitsPerFrame; n++)
-            {
-                int frames = Math.Min(output.FramesWanted, MaxBlockFrames);
-                if (frames <= 0 || lead + frames > MaxLeadFrames) break;
-                var span = block.AsSpan(0, frames * 2);
-                MixInto(span);
-                output.Submit(span);
-                lead += frames;
-            }
-        }
-        catch (Exception e)
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (output?.Failure is { } failure)
         {
             // A failing device must not take the game down: drop it and carry on silent.
-            Log.Error($"audio device failed, running silent from now on: {e.Message}");
+            Log.Error($"audio device failed, running silent from now on: {failure}");
             DropOutput();
         }
+        // Before the voices move on, so a sound started this frame reaches the mixer at its first frame.
+        if (output is not null) Flush();
+        if (realDelta > 0f) AdvanceVoices(realDelta);
+        lastUpdateTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
-    private void AdvanceSilently(float realDelta)
+    private void AdvanceVoices(double seconds)
     {
-        if (!(realDelta > 0f)) return;
+        // Backwards, so a voice that ends can be swapped out without skipping one.
         for (int i = sounding.Count - 1; i >= 0; i--)
         {
             var voice = sounding[i];
             var owner = voice.Owner!;
-            if (owner.paused) continue;
-            if (!voice.Advance(realDelta * (double)owner.Pitch * voice.Clip!.SampleRate)) Release(voice);
+            var clip = voice.Clip!;
+            if (owner.paused || !clip.IsReady) continue;
+            if (!voice.Advance(seconds * owner.Pitch * clip.SampleRate)) Release(voice);
         }
     }
 
-    private static void Limit(Span<float> stereo)
+    /// <summary>Tells the mixer about every voice that started, stopped or changed since the last flush.</summary>
+    private void Flush()
     {
-        const float range = 1f - limiterKnee;
-        for (int i = 0; i < stereo.Length; i++)
+        foreach (var voice in sounding)
         {
-            float x = stereo[i];
-            float a = MathF.Abs(x);
-            if (a <= limiterKnee) continue;
-            // tanh keeps the curve's slope at 1 where it meets the straight part, so the knee does not crackle.
-            float y = float.IsNaN(a) ? 0f : limiterKnee + range * MathF.Tanh((a - limiterKnee) / range);
-            stereo[i] = MathF.CopySign(MathF.Min(y, 1f), x);
+            if (voice.MixerVoice < 0 || !voice.Clip!.IsReady) continue;
+            var owner = voice.Owner!;
+            if (voice.StartPending || Gain(voice) != voice.SentGain || owner.Pan != voice.SentPan || owner.Pitch != voice.SentPitch
+                || owner.paused != voice.SentPaused || voice.Loops != voice.SentLoop)
+                MarkDirty(voice.MixerVoice);
         }
+
+        int sent = 0;
+        for (; sent < dirtyCount; sent++)
+        {
+            int id = dirtyList[sent];
+            var holder = holders[id];
+            var command = new AudioCommand { Voice = id, Serial = serials[id], FadeOutFrames = fadeOutFrames[id] };
+            bool playing = holder is not null && holder.Clip!.IsReady;
+            if (playing)
+            {
+                var owner = holder!.Owner!;
+                command.Clip = holder.Clip;
+                command.StartFrame = holder.Position;
+                command.Gain = Gain(holder);
+                command.Pan = owner.Pan;
+                command.Pitch = owner.Pitch;
+                command.Loop = holder.Loops;
+                command.Paused = owner.paused;
+                // A start mid-clip (a seek, a late clip) rises from silence, or it would begin with a jump.
+                float fadeIn = Math.Max(owner.FadeInSeconds, holder.Position > 0 ? CutFadeSeconds : 0f);
+                command.FadeInFrames = holder.StartPending ? FramesOf(fadeIn) : 0;
+            }
+            if (!commands.TryWrite(in command)) break;
+            dirty[id] = false;
+            if (!playing) continue;
+            holder!.StartPending = false;
+            holder.SentGain = command.Gain;
+            holder.SentPan = command.Pan;
+            holder.SentPitch = command.Pitch;
+            holder.SentPaused = command.Paused;
+            holder.SentLoop = command.Loop;
+        }
+        int left = dirtyCount - sent;
+        if (left > 0) Array.Copy(dirtyList, sent, dirtyList, 0, left);
+        dirtyCount = left;
     }
+
+    private float Gain(AudioVoice voice)
+    {
+        var owner = voice.Owner!;
+        return owner.Volume * voice.VolumeScale * (owner.IgnoreListenerVolume ? 1f : listenerVolume);
+    }
+
+    private void MarkDirty(int id)
+    {
+        if (dirty[id]) return;
+        dirty[id] = true;
+        dirtyList[dirtyCount++] = id;
+    }
+
+    private int FramesOf(float seconds) => (int)MathF.Round(seconds * SampleRate);
 
     // ---- voices, for AudioSource -------------------------------------------------
 
@@ -138,10 +200,48 @@ public sealed class AudioSystem : IDisposable
         voice.Clip = clip;
         voice.Position = 0;
         voice.VolumeScale = volumeScale;
-        voice.Serial = ++serial;
-        if (voice.Slot >= 0) return;
-        voice.Slot = sounding.Count;
-        sounding.Add(voice);
+        voice.StartOrder = ++startOrder;
+        if (voice.Slot < 0)
+        {
+            voice.Slot = sounding.Count;
+            sounding.Add(voice);
+        }
+        if (voice.MixerVoice >= 0)
+        {
+            // Starting over: the sound that was playing is cut with this source's fade.
+            fadeOutFrames[voice.MixerVoice] = FramesOf(voice.Owner!.FadeOutSeconds);
+        }
+        else
+        {
+            voice.MixerVoice = TakeMixerVoice();
+        }
+        Restart(voice);
+    }
+
+    /// <summary>Moves a sounding voice to another place in its clip: the mixer fades the old place out and the new one in.</summary>
+    internal void Seek(AudioVoice voice, double position)
+    {
+        voice.Position = position;
+        if (voice.MixerVoice >= 0) fadeOutFrames[voice.MixerVoice] = FramesOf(CutFadeSeconds);
+        Restart(voice);
+    }
+
+    private void Restart(AudioVoice voice)
+    {
+        int id = voice.MixerVoice;
+        if (id < 0) return;
+        serials[id]++;
+        holders[id] = voice;
+        voice.StartPending = true;
+        MarkDirty(id);
+    }
+
+    private int TakeMixerVoice()
+    {
+        if (freeCount > 0) return freeVoices[--freeCount];
+        if (!warnedFull) Log.Warning($"audio: all {VoiceCount} mixer voices are sounding; further sounds keep time silently");
+        warnedFull = true;
+        return -1;
     }
 
     internal void Release(AudioVoice voice)
@@ -154,6 +254,15 @@ public sealed class AudioSystem : IDisposable
         moved.Slot = slot;
         sounding.RemoveAt(last);
         voice.Slot = -1;
+        int id = voice.MixerVoice;
+        if (id >= 0)
+        {
+            fadeOutFrames[id] = FramesOf(voice.Owner!.FadeOutSeconds);
+            holders[id] = null;
+            MarkDirty(id);
+            freeVoices[freeCount++] = id;
+            voice.MixerVoice = -1;
+        }
         voice.Clip = null;
         if (voice.OneShot)
         {
@@ -172,7 +281,7 @@ public sealed class AudioSystem : IDisposable
                 chosen = voice;
                 break;
             }
-            if (chosen is null || voice.Serial < chosen.Serial) chosen = voice;
+            if (chosen is null || voice.StartOrder < chosen.StartOrder) chosen = voice;
         }
         Release(chosen!);
         chosen!.Owner = owner;

@@ -1,6 +1,7 @@
 namespace Zuborun.Engine;
 
-/// <summary>One playing clip: a source's own track or one of the shared one-shot voices.</summary>
+/// <summary>The game's side of one playing clip (a source's own track or a shared one-shot voice): what plays and where it has got to.</summary>
+/// <remarks>The position is kept from real time on the game thread, so sources answer IsPlaying and Time without asking the mixer.</remarks>
 internal sealed class AudioVoice
 {
     /// <summary>The source that plays it; a pooled one-shot voice has none while it is free.</summary>
@@ -15,17 +16,28 @@ internal sealed class AudioVoice
 
     public bool OneShot;
 
-    /// <summary>Index in the mixer's list of sounding voices, −1 when the voice is idle.</summary>
+    /// <summary>Index in the system's list of sounding voices, −1 when the voice is idle.</summary>
     public int Slot = -1;
 
+    /// <summary>The mixer voice this plays on, −1 when none is held (idle, or every mixer voice is taken).</summary>
+    public int MixerVoice = -1;
+
     /// <summary>When the voice started, so the oldest one-shot is the one taken when the pool is full.</summary>
-    public long Serial;
+    public long StartOrder;
+
+    /// <summary>True until the mixer has been told of the latest start (a new clip, a restart or a seek).</summary>
+    public bool StartPending;
+
+    // What the mixer was last told, so an unchanged voice sends nothing.
+    public float SentGain = float.NaN, SentPan, SentPitch;
+    public bool SentPaused, SentLoop;
 
     public bool IsSounding => Slot >= 0;
 
-    private bool Loops => !OneShot && Owner!.Loop;
+    /// <summary>A looping source's own clip; one-shots never loop.</summary>
+    public bool Loops => !OneShot && Owner!.Loop;
 
-    /// <summary>Moves the read position by a number of clip frames without producing sound; false once a non-looping clip has ended.</summary>
+    /// <summary>Moves the read position by a number of clip frames; false once a non-looping clip has ended.</summary>
     public bool Advance(double clipFrames)
     {
         int length = Clip!.Frames;
@@ -38,54 +50,6 @@ internal sealed class AudioVoice
                 return false;
             }
             pos %= length;
-        }
-        Position = pos;
-        return true;
-    }
-
-    /// <summary>Adds this voice into an interleaved stereo buffer at the output rate; false once a non-looping clip has ended.</summary>
-    public bool Mix(Span<float> stereo, int outputRate, float gain)
-    {
-        var clip = Clip!;
-        int frames = stereo.Length / 2;
-        double step = clip.SampleRate * (double)Owner!.Pitch / outputRate;
-        if (gain <= 0f) return Advance(step * frames);
-
-        float[] s = clip.Samples;
-        int length = clip.Frames;
-        bool loop = Loops;
-        double pos = Position;
-        bool mono = clip.Channels == 1;
-        for (int f = 0; f < frames; f++)
-        {
-            int i = (int)pos;
-            float frac = (float)(pos - i);
-            // The frame after the last is the first one when looping, so a loop joins without a click.
-            int j = i + 1 < length ? i + 1 : loop ? 0 : i;
-            float left, right;
-            if (mono)
-            {
-                float a = s[i];
-                left = right = a + (s[j] - a) * frac;
-            }
-            else
-            {
-                float a = s[2 * i], b = s[2 * i + 1];
-                left = a + (s[2 * j] - a) * frac;
-                right = b + (s[2 * j + 1] - b) * frac;
-            }
-            stereo[2 * f] += left * gain;
-            stereo[2 * f + 1] += right * gain;
-            pos += step;
-            if (pos >= length)
-            {
-                if (!loop)
-                {
-                    Position = length;
-                    return false;
-                }
-                pos %= length;
-            }
         }
         Position = pos;
         return true;

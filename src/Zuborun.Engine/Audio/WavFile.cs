@@ -2,16 +2,17 @@ using System.Buffers.Binary;
 
 namespace Zuborun.Engine;
 
-/// <summary>Writes clips as 16-bit PCM RIFF/WAVE files (little-endian); samples outside −1..1 are clamped and NaN becomes silence, so do not use it to store anything but audio in −1..1.</summary>
+/// <summary>Writes clips as 16-bit PCM RIFF/WAVE files (little-endian), exactly the samples the clip holds.</summary>
 public static class WavFile
 {
     private const int headerBytes = 44;
 
-    /// <summary>The whole file in memory: a 44-byte header followed by interleaved 16-bit samples.</summary>
+    /// <summary>The whole file in memory: a 44-byte header followed by interleaved 16-bit samples; the clip must be ready.</summary>
     public static byte[] Encode(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var samples = clip.Samples;
+        if (!clip.IsReady) throw new InvalidOperationException($"clip '{clip.Name}' has no samples yet");
+        var samples = clip.Pcm;
         long dataBytes = (long)samples.Length * 2;
         // RIFF sizes are 32-bit; a clip that big (over 6 hours of stereo) is a bug upstream.
         if (dataBytes > int.MaxValue - headerBytes) throw new ArgumentException("clip too long for a WAVE file", nameof(clip));
@@ -35,20 +36,12 @@ public static class WavFile
 
         var data = span[headerBytes..];
         for (int i = 0; i < samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], ToPcm(samples[i]));
+            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], samples[i]);
         return bytes;
     }
 
     /// <summary>Encodes the clip and writes it to path, replacing any file there; the folder must exist.</summary>
     public static void Write(string path, AudioClip clip) => File.WriteAllBytes(path, Encode(clip));
-
-    private static short ToPcm(float s)
-    {
-        if (float.IsNaN(s)) return 0;
-        // Symmetric scale: +1 and −1 map to ±32767 so silence stays centred and a round trip is exact to half a step.
-        float scaled = MathF.Round(Math.Clamp(s, -1f, 1f) * 32767f);
-        return (short)scaled;
-    }
 
     private static void WriteTag(Span<byte> span, int offset, string tag)
     {

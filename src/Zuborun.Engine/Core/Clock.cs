@@ -9,12 +9,22 @@ public sealed class Clock
     /// <summary>A frame longer than this (in game seconds) is cut short so that a hitch cannot stall the simulation.</summary>
     public const float MaximumFrameStep = 1f / 3f;
 
+    private readonly Func<DateOnly> calendar;
     private float fixedAccumulator;
     private float timeScale = 1f;
     private float fixedStep = DefaultFixedStep;
 
+    internal Clock(Func<DateOnly>? calendar = null) => this.calendar = calendar ?? MachineDate;
+
     /// <summary>Scaled seconds since the runtime started.</summary>
     public float GameTime { get; private set; }
+
+    /// <summary>The local calendar date (for day counts such as retention); never use it to time anything in a run.</summary>
+    public DateOnly Today => calendar();
+
+#pragma warning disable RS0030 // The one place that reads the wall clock: only the calendar date leaves it.
+    private static DateOnly MachineDate() => DateOnly.FromDateTime(DateTime.Now);
+#pragma warning restore RS0030
 
     /// <summary>Scaled seconds since the current scene was loaded.</summary>
     public float TimeSinceSceneLoad => GameTime - SceneLoadedAt;

@@ -17,7 +17,8 @@ public sealed partial class Runtime : IDisposable
         CanWriteData = canWrite;
         IsHeadless = options.Graphics is null;
         Browser = options.Browser;
-        Clock = new Clock();
+        Clock = new Clock(options.Calendar);
+        Seed = options.Seed;
         Random = new RandomSource(options.Seed);
         Objects = new ObjectRegistry(this);
         Lifecycle = new Lifecycle(this);
@@ -36,6 +37,10 @@ public sealed partial class Runtime : IDisposable
     public static Runtime Current => current ?? throw new InvalidOperationException("no runtime has been created");
 
     public Clock Clock { get; }
+
+    /// <summary>The seed the random source started from; a stream of one's own seeded from it leaves the shared sequence alone.</summary>
+    public int Seed { get; }
+
     public RandomSource Random { get; }
     public SceneManager Scenes { get; }
     public Scheduler Scheduler { get; }

@@ -21,6 +21,9 @@ public static class Time
 
     public static int FrameCount => Clock.FrameCount;
 
+    /// <summary>The local calendar date; for day counts only, never for timing.</summary>
+    public static DateOnly Today => Clock.Today;
+
     public static float TimeScale
     {
         get => Clock.TimeScale;

@@ -42,6 +42,25 @@ public static class AtomicFile
     /// <summary>Writes text as UTF-8 without a byte-order mark.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
 
+    /// <summary>Renames a file that could not be read to the first free "name.bad-N", so it is kept for a look and never overwritten; null when it cannot be moved.</summary>
+    public static string? MoveAside(string path)
+    {
+        try
+        {
+            for (int n = 1; ; n++)
+            {
+                var target = path + ".bad-" + n;
+                if (File.Exists(target)) continue;
+                File.Move(path, target);
+                return target;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The temporary file this process writes before renaming it over <paramref name="fullPath"/>.</summary>
     private static string TempPath(string fullPath) => $"{fullPath}.{Environment.ProcessId}{TempSuffix}";
 

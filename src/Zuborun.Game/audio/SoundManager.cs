@@ -16,11 +16,17 @@ public sealed class SoundManager : PersistentController<SoundManager>
     public AudioClip? explosion;
     public AudioClip? specialLocation;
     public AudioClip? honk;
+
+    /// <summary>The crunch of the player's car being rammed; it overlaps the effects rather than cutting them.</summary>
+    public AudioClip? impact;
     public AudioClip[] musicTrack = Array.Empty<AudioClip>();
     public AudioClip[] itemAudio = Array.Empty<AudioClip>();
 
+    /// <summary>The default factor on the music level.</summary>
+    public const float DefaultMusicFix = 0.8f;
+
     public float[] volSteps = { 0f, 1f };
-    public float musicFix = 0.8f;
+    public float musicFix = DefaultMusicFix;
     public int defaultMusicVolume = 1;
     public int defaultSfxVolume = 1;
     public int setMusicVolume = 1;
@@ -132,6 +138,13 @@ public sealed class SoundManager : PersistentController<SoundManager>
     public void MenuClick() => PlaySfx(menuClick);
     public void sfxExplosion() => PlaySfx(explosion);
     public void Honk() => Cut(sfxAltSource, honk);
+
+    /// <summary>A hit on the player's car: a one-shot over the second effects channel, so a ram never cuts an explosion or the horn.</summary>
+    public void Impact()
+    {
+        if (impact is not null) sfxAltSource?.PlayOneShot(impact);
+    }
+
     public void Announce(AudioClip? clip) => Cut(announcerSource, clip);
 
     public void AnnounceItemName(int index)

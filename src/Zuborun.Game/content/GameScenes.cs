@@ -13,7 +13,7 @@ public static class GameScenes
 
     public static void Register(Runtime runtime)
     {
-        CollisionLayers.Configure();
+        Layers.Configure();
         KeyMap.Apply(runtime.Prefs, runtime.Input);
         runtime.Scenes.Register("resolutionPreset", StartupScenes.BuildResolutionPreset);
         runtime.Scenes.Register("splash", StartupScenes.BuildSplash);

@@ -20,6 +20,7 @@ public static class StartupScenes
         new GameObject("GeneralManager", controllers.Transform).AddComponent<GeneralManager>();
         new GameObject("CarManager", controllers.Transform).AddComponent<CarManager>();
         AudioSetup.AddSoundManager(new GameObject("SoundManager", controllers.Transform));
+        ServiceSetup.AddControllers(controllers.Transform);
         new GameObject("WindowMode", controllers.Transform).AddComponent<WindowMode>();
         EffectTemplates.BuildPool();
         new GameObject("FirstBootSettings").AddComponent<FirstBootSettings>();

@@ -42,6 +42,12 @@ public sealed class Autopilot : Component
             else gm.CarPanelToggle();
             nextMenuAction = now + 0.5f;
         }
+        else if (gm.rewardMenu is { ActiveSelf: true } && now > nextMenuAction)
+        {
+            // A reward earned earlier waits on its panel: take the power-up on offer and drive.
+            gm.StartWithItem();
+            nextMenuAction = now + 0.5f;
+        }
         else if (gm.gameOver)
         {
             Hold(script, Key.None);

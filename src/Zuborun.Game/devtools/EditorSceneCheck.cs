@@ -7,9 +7,9 @@ public sealed class EditorSceneCheck : Component
 {
     private bool sentBack;
 
-    /// <summary>True when the controllers the splash makes are alive.</summary>
-    /// <remarks>The game-services and advertising managers join this test when they exist.</remarks>
-    public static bool StartupControllersPresent() => SoundManager.Instance is not null;
+    /// <summary>True when the controllers the splash makes are alive: the sound, game-services and advertising managers.</summary>
+    public static bool StartupControllersPresent() =>
+        SoundManager.Instance is not null && GPManager.Instance is not null && MainosManager.Instance is not null;
 
     protected override void Awake()
     {

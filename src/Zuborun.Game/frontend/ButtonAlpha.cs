@@ -2,13 +2,14 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game;
 
-/// <summary>Fades a settings button with its setting: the music or effects volume step, or the video effects on or off.</summary>
+/// <summary>Fades a settings button with its setting: the music or effects volume step, the video effects on or off, or the game-services sign-in.</summary>
 public sealed class ButtonAlpha : Component
 {
     public const float Faint = 0.2f;
 
     public bool sfx;
     public bool vfx;
+    public bool gplay;
     public Image? myImage;
     public Color myColor = Color.White;
     public float tmpAlpha;
@@ -21,7 +22,12 @@ public sealed class ButtonAlpha : Component
 
     protected override void Update()
     {
-        if (vfx)
+        if (gplay)
+        {
+            // Without the services controller the button keeps the alpha it last showed.
+            if (GPManager.Instance is { } services) tmpAlpha = services.IsUserAuthenticated() ? 1f : Faint;
+        }
+        else if (vfx)
         {
             tmpAlpha = Prefs.GetInt(PrefKeys.VideoFX) == 1 ? 1f : Faint;
         }

@@ -6,8 +6,6 @@ namespace Zuborun.Game;
 /// <summary>Switches the menu between the car panel and the stage panel, and unlocks the car on display for a watched advertisement.</summary>
 public sealed class CarsSubMenu : Component
 {
-    public const string UnlockEvent = "Unlock_Car_Ads";
-
     public GameObject? blackFrame;
     public GameObject? carsMenu;
     public GameObject? stagesMenu;
@@ -16,8 +14,18 @@ public sealed class CarsSubMenu : Component
     public Button? carsFocus;
     public Button? stagesFocus;
 
-    // The advertising manager is not in this build, so there is no reward event to listen to yet; the listener is public
-    // so that it can be attached once the manager exists.
+    private MainosManager? ads;
+
+    protected override void Start()
+    {
+        ads = MainosManager.Instance;
+        if (ads is not null) ads.onRewardAdsComplete += OnRewardAdComplete;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ads is not null) ads.onRewardAdsComplete -= OnRewardAdComplete;
+    }
 
     protected override void OnEnable()
     {
@@ -42,10 +50,7 @@ public sealed class CarsSubMenu : Component
     }
 
     /// <summary>Offers a rewarded advertisement for the car on display; with no advertisement to show, nothing happens.</summary>
-    public void UnlockCurrentCarAds()
-    {
-        // No advertising manager exists in this build, so no advertisement is ever ready.
-    }
+    public void UnlockCurrentCarAds() => MainosManager.Instance?.ShowRewardBasedVideo();
 
     /// <summary>The reward was earned: the car on display is unlocked and the unlock is logged with its name.</summary>
     public void OnRewardAdComplete(bool isDone)
@@ -55,7 +60,7 @@ public sealed class CarsSubMenu : Component
         if (profile is null) return;
         string name = profile.getCurrentCarName();
         profile.Unlock(name);
-        Analytics.CustomEvent(UnlockEvent, new Dictionary<string, object> { ["Car"] = name });
+        AnalyticsLogger.Instance?.UnlockCarAds(name);
     }
 
     /// <summary>The panel switch hidden behind the black frame, one frame per step.</summary>

@@ -31,8 +31,8 @@ public sealed partial class GeneralManager
     {
         if (cars is null || !cars.TryGetValue(carName, out var car) || car.unlocked) return false;
         car.UnlockMe();
-        // Every unlock also lowers the advertising manager's counter (RewindAdCounter) and makes a cloud save through
-        // the game-services manager (SaveToCloud); both calls belong here once those controllers exist.
+        MainosManager.Instance?.RewindAdCounter();
+        GPManager.Instance?.SaveToCloud();
         return true;
     }
 
@@ -42,14 +42,7 @@ public sealed partial class GeneralManager
     public int unlockedCount() => UnlockCount(cars);
 
     /// <summary>Unlocked cars of a given roster; 0 for none.</summary>
-    public int UnlockCount(Dictionary<string, CarData>? carSelection)
-    {
-        int n = 0;
-        if (carSelection is null) return n;
-        foreach (var car in carSelection.Values)
-            if (car.unlocked) n++;
-        return n;
-    }
+    public int UnlockCount(Dictionary<string, CarData>? carSelection) => CountCars(carSelection, static c => c.unlocked ? 1 : 0, 1);
 
     /// <summary>The end-of-run rule check over the stored records, which already hold the run just finished; each rule that holds unlocks its car.</summary>
     /// <param name="timeScore">Seconds survived, rounded to the millisecond.</param>

@@ -33,6 +33,8 @@ public static class PrefKeys
     public const string RankMovement = "RankMovement";
     public const string DebugAchievements = "debugAchievements";
     public const string Registered = "Registered";
+    public const string AnalyticsOff = "AnalyticsOff";
+    public const string DeviceId = "DeviceId";
     public const string GhostCar = "GhostCar";
 
     // The player's own keys for the driving actions ("Left,A"), and the window's full-screen choice.

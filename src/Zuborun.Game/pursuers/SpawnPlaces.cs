@@ -3,7 +3,7 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game;
 
-/// <summary>Where spawners put pursuers: the square of precomputed places, the shuffle, and the four placement rules.</summary>
+/// <summary>Where spawners put pursuers: the square of precomputed places, the shuffle, and the four placement rules of <see cref="SpawnPattern"/>.</summary>
 public static class SpawnPlaces
 {
     /// <summary>Sixteen places on a square of half-side r facing its centre, four per side at −0.5 r, −0.25 r, 0 and +0.25 r.</summary>
@@ -69,6 +69,24 @@ public static class SpawnPlaces
         float k = Random.Value;
         var pos = new Vector3(p.X + k * d.X * r, p.Y + height, p.Z + k * d.Y * r);
         return new PosRot(pos, lookAtPlayer ? MathX.LookRotation(p - pos) : Quaternion.Identity);
+    }
+
+    /// <summary>The place of a wave source's next pursuer by its pattern; square places are taken in turn, <paramref name="index"/> moving on by one.</summary>
+    public static PosRot Place(SpawnPattern pattern, Vector3 p, float radius, float height, bool lookAtPlayer, List<PosRot> square, ref int index)
+    {
+        switch (pattern)
+        {
+            case SpawnPattern.randomCircle:
+                return OnCircle(p, radius);
+            case SpawnPattern.randomSquare:
+                var place = OnSquare(p, square[index], height);
+                index = (index + 1) % square.Count;
+                return place;
+            case SpawnPattern.fromAbove:
+                return FromAbove(p, radius, height, lookAtPlayer);
+            default:
+                return AheadOfPlayer(p, radius);
+        }
     }
 
     /// <summary>Clears a pooled car's motion by switching its body to kinematic and straight back.</summary>

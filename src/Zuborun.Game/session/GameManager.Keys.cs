@@ -8,6 +8,12 @@ public sealed partial class GameManager
     /// <summary>Escape: the controls panel first, then the title's panels one step back; in a run (or after it) the pause.</summary>
     public void GoBack()
     {
+        // A countdown screen covers everything: Escape closes it (no reward) and reaches nothing under it.
+        if (Mainos.current is { } countdown)
+        {
+            countdown.Close();
+            return;
+        }
         if (controlsPanel is { IsOpen: true })
         {
             controlsPanel.Back();
@@ -21,9 +27,14 @@ public sealed partial class GameManager
         if (gameStarted || gameOver) PauseToggle();
     }
 
-    /// <summary>One step back on the title screen: the stage panel to the cars, the cars or the options to the title.</summary>
+    /// <summary>One step back on the title screen: the stage panel to the cars, the cars, the options or the service panels to the title.</summary>
     private void TitleBack()
     {
+        if (achievementsMenu is { ActiveSelf: true } || leaderboardMenu is { ActiveSelf: true })
+        {
+            CloseServicePanels();
+            return;
+        }
         var menu = carsMenu?.GetComponent<CarsSubMenu>();
         if (carsPanel)
         {

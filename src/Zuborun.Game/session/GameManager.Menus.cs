@@ -96,12 +96,21 @@ public sealed partial class GameManager
         {
             SoundManager.Instance?.MenuClick();
             HotSwapToSelected();
-            GameStart();
+            // A reward earned on the title (a video watched in the car panel) is picked before the run, or the run's start would discard it.
+            if (Prefs.HasKey(PrefKeys.UseReward)) OpenPendingReward();
+            else GameStart();
             return;
         }
         SoundManager.Instance?.Honk();
         profile.lockedWasClicked = true;
         profile.clickEndTime = Time.RealTime + 0.1f;
+    }
+
+    private void OpenPendingReward()
+    {
+        Prefs.DeleteKey(PrefKeys.UseReward);
+        ClosePanels();
+        RewardMenu(true);
     }
 
     public void BrowseCars(int suunta)

@@ -42,6 +42,7 @@ public sealed partial class GameManager
         Show(itemBar, false);
         if (itemPicked) ShowItemInfo();
         gameStarted = true;
+        AnalyticsLogger.Instance?.StartGame(profile?.getCurrentCarIndex() ?? 0);
     }
 
     private void RefreshPlayerParts()
@@ -217,6 +218,11 @@ public sealed partial class GameManager
         {
             sound.ChangeTrack();
             sound.MenuClick();
+        }
+        if (GeneralManager.Instance is { } profile && GPManager.Instance is { } gp)
+        {
+            int unlocked = profile.unlockedCount();
+            if (unlocked > 1 && unlocked >= Prefs.GetInt(PrefKeys.LastSavedUnlockCount)) gp.SaveToCloud();
         }
         Restart();
     }

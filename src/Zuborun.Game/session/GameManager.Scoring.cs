@@ -159,7 +159,7 @@ public sealed partial class GameManager
     public void ReportAchievement(string nimi)
     {
         MyDebug.Log("ReportAchievement " + nimi);
-        // The game-services account comes later; until then the report goes no further than the debug log.
+        GPManager.Instance?.ReportAchievementProgress(nimi, 100f);
     }
 
     /// <summary>The leaderboard of a stage: winter for stage 1, woods for stage 2, the mall otherwise.</summary>
@@ -192,8 +192,7 @@ public sealed partial class GameManager
         var board = LeaderboardFor(Prefs.GetInt(PrefKeys.StageIndex));
         Prefs.SetString(PrefKeys.BestTimeRank, "...");
         yield return new WaitForSeconds(1.2f);
-        // The rank request on the board goes through the game-services account, which comes later.
-        MyDebug.Log("LoadRank " + board);
+        GPManager.Instance?.LoadRank(board);
     }
 
     private void ReadRecords()
@@ -204,8 +203,23 @@ public sealed partial class GameManager
         previousCrashRecord = Prefs.GetInt(PrefKeys.BestCrashCount);
     }
 
-    // Without a signed-in game-services account (which comes later) the line has no rank.
-    private void WriteRecordLine() => SetText(topCenter, "RECORD\n" + FormattedTime(Prefs.GetFloat(PrefKeys.BestTime)));
+    private float recordLineBest = float.NaN;
+    private string? recordLineRank;
+
+    /// <summary>"RECORD" over the best time, with the rank on the stage's board while signed in; rebuilt only when one of them changes.</summary>
+    private void WriteRecordLine()
+    {
+        float best = Prefs.GetFloat(PrefKeys.BestTime);
+        // Signed out there is no rank; no rank yet (an empty text) shows no empty brackets either.
+        string rank = GPManager.Instance is { } gp && gp.IsUserAuthenticated() ? Prefs.GetString(PrefKeys.BestTimeRank) : "";
+        if (best == recordLineBest && rank == recordLineRank) return;
+        recordLineBest = best;
+        recordLineRank = rank;
+        SetText(topCenter, RecordLine(FormattedTime(best), rank));
+    }
+
+    public static string RecordLine(string bestTime, string rank) =>
+        rank.Length == 0 ? "RECORD\n" + bestTime : "RECORD\n" + bestTime + " (" + rank + ")";
 
     /// <summary>Game over, step 6: the records, the run's report and the "BUSTED" texts.</summary>
     private void StoreRecordsAndPrepareBustedTexts()
@@ -215,7 +229,8 @@ public sealed partial class GameManager
         if (carCrashes > Prefs.GetInt(PrefKeys.BestCrashCount)) Prefs.SetInt(PrefKeys.BestCrashCount, carCrashes);
         if (itemsPickedThisRound > Prefs.GetInt(PrefKeys.BestItemCount)) Prefs.SetInt(PrefKeys.BestItemCount, itemsPickedThisRound);
 
-        // The leaderboard score (whole milliseconds on LeaderboardFor(stage)) goes through the game-services account, which comes later.
+        // Rounded, not truncated: the time is already whole milliseconds, and a float 65.432 is 65431.99... of them.
+        GPManager.Instance?.ReportScore(LeaderboardFor(Prefs.GetInt(PrefKeys.StageIndex)), (long)Math.Round(myTime * 1000.0));
         var profile = GeneralManager.Instance;
         Analytics.CustomEvent("GameOver", new Dictionary<string, object>
         {

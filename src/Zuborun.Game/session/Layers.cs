@@ -1,6 +1,8 @@
+using Zuborun.Engine;
+
 namespace Zuborun.Game;
 
-/// <summary>The collision layers the game tests by number.</summary>
+/// <summary>The collision layers the game tests by number, and the one matrix of which of them touch.</summary>
 public static class Layers
 {
     public const int IgnoreRaycast = 2;
@@ -18,4 +20,26 @@ public static class Layers
     public const int PlayerZone = 18;
     /// <summary>Pickups and medkits: only the player's car touches them.</summary>
     public const int Pickup = 19;
+
+    /// <summary>Writes the matrix into the engine; the game's scenes are registered with it in force.</summary>
+    public static void Configure()
+    {
+        for (int a = 0; a < 32; a++)
+            for (int b = a; b < 32; b++)
+                Physics.SetLayerCollision(a, b, Collide(a, b));
+    }
+
+    /// <summary>Whether bodies on two layers touch: intangible pursuers (15) and the god-mode car (17) meet only the ground,
+    /// the proximity zone (18) only pursuers and drawn-in objects, pickups (19) only the player's car.</summary>
+    public static bool Collide(int a, int b)
+    {
+        bool aGhost = a is Intangible or God;
+        bool bGhost = b is Intangible or God;
+        if (aGhost || bGhost) return (aGhost ? b : a) == Ground;
+        // The zone is a trigger nine units round the car: on the car's own layer it would take pickups and step on pads from afar.
+        if (a == PlayerZone || b == PlayerZone) return (a == PlayerZone ? b : a) is Enemy or Attracted;
+        if (a == Pickup || b == Pickup) return (a == Pickup ? b : a) == Player;
+        // Everything else touches everything, instant-kill objects (16) included, so they reach every vehicle.
+        return true;
+    }
 }

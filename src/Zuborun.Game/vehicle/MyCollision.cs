@@ -102,7 +102,11 @@ public sealed class MyCollision : Component
         if (godmode) return;
         rb?.AddForce(Vector3.UnitY, ForceMode.VelocityChange);
         hitpoints -= dmg;
-        if (isPlayer) GameManager.Instance?.cameraShake?.ShakeMe(0.74f, 0.3f);
+        if (isPlayer)
+        {
+            GameManager.Instance?.cameraShake?.ShakeMe(0.74f, 0.3f);
+            SoundManager.Instance?.Impact();
+        }
         if (hitpoints <= 0)
         {
             Kill();

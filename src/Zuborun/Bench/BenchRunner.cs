@@ -20,6 +20,7 @@ internal static class BenchRunner
             Report(output, "chase: 15 police + SWAT", ChaseBench.Build);
             StageBench.Run(output);
             GhostBench.Run(output);
+            AudioBench.Run(output);
         }
         finally
         {

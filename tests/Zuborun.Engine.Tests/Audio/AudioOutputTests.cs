@@ -3,125 +3,147 @@ using Zuborun.Engine.Tests.Storage;
 
 namespace Zuborun.Engine.Tests.Audio;
 
+/// <summary>The split between the game thread (sources, once a frame) and the device (pulling the mix when it wants).</summary>
 [Collection(LogCaptureCollection.Name)]
 public class AudioOutputTests
 {
-    /// <summary>A device that asks for a set number of frames each time and keeps what it is given.</summary>
-    private sealed class FakeOutput(int wanted, int rate = AudioSystem.DefaultSampleRate, bool greedy = false) : IAudioOutput
+    private const float frame = 1f / 60f;
+
+    [Fact]
+    public void Device_pulls_what_the_game_started_and_the_game_thread_mixes_nothing()
     {
-        private bool full;
-        public readonly List<float> Received = new();
-        public int Submits;
-        public bool Throws;
-        public bool Disposed;
-
-        public int SampleRate => rate;
-
-        // A paced device fills up after one request per frame; a greedy one never does.
-        public int FramesWanted => full && !greedy ? 0 : wanted;
-
-        public void Submit(ReadOnlySpan<float> stereo)
-        {
-            if (Throws) throw new IOException("device unplugged");
-            Assert.True(stereo.Length <= wanted * 2, "more frames than the device asked for");
-            Received.AddRange(stereo.ToArray());
-            Submits++;
-            full = true;
-        }
-
-        public void NextFrame() => full = false;
-
-        public void Dispose() => Disposed = true;
-    }
-
-    [Theory]
-    [InlineData(735)]
-    [InlineData(2048)]
-    [InlineData(AudioSystem.MaxBlockFrames + 100)]
-    public void Frame_mixes_what_the_device_wants(int wanted)
-    {
-        var device = new FakeOutput(wanted);
+        var device = new FakeDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Audio = device });
         var clip = Clips.Ramp(10_000);
-        var source = Clips.Source(clip);
-        source.Play();
+        Clips.Source(clip).Play();
 
-        rt.Step(1f / 60f);
+        for (int i = 0; i < 5; i++) rt.Step(frame);
+        var mix = device.Pull(512);
 
-        int frames = Math.Min(wanted, AudioSystem.MaxBlockFrames);
-        Assert.Equal(frames * 2, device.Received.Count);
-        for (int k = 0; k < frames; k++) Assert.Equal(clip.Samples[k], device.Received[2 * k]);
-        // With a device, the clip advances by what was mixed, not by the frame's length.
-        Assert.Equal((float)frames / AudioSystem.DefaultSampleRate, source.Time, 6);
+        Assert.Equal(1, device.Starts);
+        // The device plays from the clip's start however many frames the game ran meanwhile: only it moves the mix on.
+        for (int k = 0; k < 512; k++) Assert.Equal(clip.Sample(k), mix[2 * k]);
+        Assert.Throws<InvalidOperationException>(() => rt.Audio.MixInto(new float[64]));
     }
 
     [Fact]
     public void Mixer_renders_at_the_device_rate()
     {
-        var device = new FakeOutput(100, rate: 22050);
+        var device = new FakeDevice(rate: 22050);
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Audio = device });
         var clip = Clips.Ramp(1000);
         Clips.Source(clip).Play();
 
-        rt.Step(1f / 60f);
+        rt.Step(frame);
+        var mix = device.Pull(100);
 
         Assert.Equal(22050, rt.Audio.SampleRate);
         // A 44100 Hz clip read at 22050 Hz skips every other frame.
-        for (int k = 0; k < 100; k++) Assert.Equal(clip.Samples[2 * k], device.Received[2 * k], 6);
+        for (int k = 0; k < 100; k++) Assert.Equal(clip.Sample(2 * k), mix[2 * k], 6);
     }
 
     [Fact]
-    public void Device_that_never_fills_is_fed_no_faster_than_real_time()
+    public void A_burst_of_a_thousand_plays_in_one_frame_reaches_the_mixer_whole()
     {
-        var device = new FakeOutput(1024, greedy: true);
+        var device = new FakeDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Audio = device });
-        Clips.Source(Clips.Level(0.1f, seconds: 10f)).Play();
+        var clip = Clips.Level(0.0005f);
+        for (int i = 0; i < 1000; i++) Clips.Source(clip, $"speaker {i}").Play();
 
-        for (int i = 0; i < 120; i++) rt.Step(1f / 60f);
+        rt.Step(frame);
+        var mix = device.Pull(256);
 
-        long frames = device.Received.Count / 2;
-        Assert.InRange(frames, 2 * AudioSystem.DefaultSampleRate, 2 * AudioSystem.DefaultSampleRate + AudioSystem.MaxLeadFrames);
+        float expected = 1000 * clip.Sample(0);
+        Assert.All(mix, s => Assert.Equal(expected, s, 4));
     }
 
     [Fact]
-    public void Paced_device_gets_one_block_per_request()
+    public void Commands_that_find_the_queue_full_while_the_device_stalls_go_later_and_up_to_date()
     {
-        var device = new FakeOutput(512);
+        var device = new FakeDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Audio = device });
-        Clips.Source(Clips.Level(0.1f)).Play();
+        var clip = Clips.Level(0.0005f);
+        var sources = new AudioSource[1000];
+        for (int i = 0; i < sources.Length; i++) (sources[i] = Clips.Source(clip, $"speaker {i}")).Play();
+        rt.Step(frame);
 
-        for (int i = 0; i < 10; i++)
+        // The device hears nothing for six frames while every source changes each frame: more commands than the queue holds.
+        for (int f = 1; f <= 6; f++)
         {
-            rt.Step(1f / 60f);
-            device.NextFrame();
+            foreach (var source in sources) source.Volume = 1f - 0.1f * f;
+            rt.Step(frame);
         }
+        device.Pull(1024);
+        rt.Step(frame);
+        device.Pull(1024);
+        var settled = device.Pull(64);
 
-        Assert.Equal(10, device.Submits);
-        Assert.All(device.Received, s => Assert.Equal(0.1f, s, 6));
+        float expected = 1000 * clip.Sample(0) * 0.4f;
+        Assert.All(settled, s => Assert.Equal(expected, s, 4));
+    }
+
+    [Fact]
+    public void Mixing_a_block_allocates_nothing()
+    {
+        var device = new FakeDevice();
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, Audio = device });
+        var loops = new AudioSource[40];
+        for (int i = 0; i < loops.Length; i++)
+        {
+            loops[i] = Clips.Source(Clips.Ramp(5000), $"loop {i}");
+            loops[i].Loop = true;
+            loops[i].Pan = i % 3 - 1;
+            loops[i].Play();
+        }
+        var shot = Clips.Level(0.01f, seconds: 0.05f);
+        var buffer = new float[1024 * 2];
+        rt.Audio.Update(frame);
+        device.Pull(buffer);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int n = 0; n < 200; n++)
+        {
+            // Every kind of change the game sends: levels, pitch, pans, cuts, one-shots, stops and restarts.
+            var source = loops[n % loops.Length];
+            source.Volume = (n % 7) / 7f;
+            source.Pitch = 0.5f + (n % 5) * 0.25f;
+            source.Pan = -source.Pan;
+            source.PlayOneShot(shot);
+            if (n % 11 == 0) source.Stop();
+            if (n % 11 == 1) source.Play();
+            rt.Audio.Update(frame);
+            device.Pull(buffer);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
     public void Failing_device_is_dropped_and_the_game_runs_silent()
     {
         using var log = new LogCapture();
-        var device = new FakeOutput(512) { Throws = true };
+        var device = new FakeDevice();
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, Audio = device });
         var source = Clips.Source(Clips.Level(0.1f, seconds: 0.5f));
         source.Play();
+        rt.Step(frame);
 
-        for (int i = 0; i < 40; i++) rt.Step(1f / 60f);
+        device.Failure = "device unplugged";
+        for (int i = 0; i < 40; i++) rt.Step(frame);
 
         Assert.False(rt.Audio.HasOutput);
         Assert.True(device.Disposed);
-        Assert.Single(log.Lines, l => l.Contains("audio device failed"));
-        // The silent path took over, so the clip still ended on time.
+        Assert.Single(log.Lines, l => l.Contains("audio device failed") && l.Contains("device unplugged"));
+        // The clip kept its time on the game thread, so it still ended on time.
         Assert.False(source.IsPlaying);
+        Assert.Empty(rt.Exceptions);
     }
 
     [Fact]
     public void Disposing_the_runtime_closes_the_device()
     {
-        var device = new FakeOutput(512);
+        var device = new FakeDevice();
         var rt = new Runtime(new RuntimeOptions { Seed = 1, Audio = device });
         rt.Dispose();
         Assert.True(device.Disposed);

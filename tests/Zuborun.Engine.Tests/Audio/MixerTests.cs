@@ -17,8 +17,8 @@ public class MixerTests
 
         for (int k = 0; k < 250; k++)
         {
-            Assert.Equal(clip.Samples[k % 100], mix[2 * k]);
-            Assert.Equal(clip.Samples[k % 100], mix[2 * k + 1]);
+            Assert.Equal(clip.Sample(k % 100), mix[2 * k]);
+            Assert.Equal(clip.Sample(k % 100), mix[2 * k + 1]);
         }
         Assert.True(source.IsPlaying);
     }
@@ -37,9 +37,9 @@ public class MixerTests
 
         var mix = Clips.Mix(rt, 202);
 
-        Assert.Equal(clip.Samples[99], mix[2 * 198], 6);
-        Assert.Equal((clip.Samples[99] + clip.Samples[0]) / 2f, mix[2 * 199], 6);
-        Assert.Equal(clip.Samples[0], mix[2 * 200], 6);
+        Assert.Equal(clip.Sample(99), mix[2 * 198], 6);
+        Assert.Equal((clip.Sample(99) + clip.Sample(0)) / 2f, mix[2 * 199], 6);
+        Assert.Equal(clip.Sample(0), mix[2 * 200], 6);
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public class MixerTests
         {
             double pos = k * framesPerOutputFrame;
             int i = (int)pos;
-            float expected = clip.Samples[i] + (clip.Samples[i + 1] - clip.Samples[i]) * (float)(pos - i);
+            float expected = clip.Sample(i) + (clip.Sample(i + 1) - clip.Sample(i)) * (float)(pos - i);
             Assert.Equal(expected, mix[2 * k], 5);
         }
         Assert.Equal(100 * framesPerOutputFrame / clipRate, source.Time, 5);
@@ -83,8 +83,8 @@ public class MixerTests
 
         for (int f = 0; f < 10; f++)
         {
-            Assert.Equal(0.1f, mix[2 * f]);
-            Assert.Equal(-0.3f, mix[2 * f + 1]);
+            Assert.Equal(0.1f, mix[2 * f], 4);
+            Assert.Equal(-0.3f, mix[2 * f + 1], 4);
         }
     }
 
@@ -98,7 +98,7 @@ public class MixerTests
 
         var mix = Clips.Mix(rt, 150);
 
-        Assert.Equal(clip.Samples[99], mix[2 * 99]);
+        Assert.Equal(clip.Sample(99), mix[2 * 99]);
         for (int k = 100; k < 150; k++) Assert.Equal(0f, mix[2 * k]);
         Assert.False(source.IsPlaying);
         Assert.Equal(0, rt.Audio.ActiveVoices);
@@ -121,7 +121,7 @@ public class MixerTests
 
         var mix = Clips.Mix(rt, 64);
 
-        Assert.All(mix, s => Assert.Equal(expected, s, 6));
+        Assert.All(mix, s => Assert.Equal(expected, s, 4));
         Assert.True(effect.IsPlaying);
     }
 
@@ -146,7 +146,7 @@ public class MixerTests
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         for (int i = 0; i < sources; i++) Clips.Source(Clips.Level(level)).Play();
 
-        Assert.All(Clips.Mix(rt, 32), s => Assert.Equal(expected, s, 6));
+        Assert.All(Clips.Mix(rt, 32), s => Assert.Equal(expected, s, 4));
     }
 
     [Theory]

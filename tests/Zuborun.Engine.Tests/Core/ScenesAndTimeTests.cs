@@ -70,6 +70,16 @@ public sealed class ScenesAndTimeTests
         Assert.Equal(0.5f, Time.TimeSinceSceneLoad, 3);
     }
 
+    [Fact]
+    public void The_calendar_date_comes_from_the_runtime_s_calendar_and_follows_it()
+    {
+        var day = new DateOnly(2024, 12, 31);
+        using var rt = new Runtime(new RuntimeOptions { Calendar = () => day });
+        Assert.Equal(day, Time.Today);
+        day = day.AddDays(1);
+        Assert.Equal(new DateOnly(2025, 1, 1), rt.Clock.Today);
+    }
+
     [Theory]
     // time scale, physics step, frames of 1/60 s, expected physics steps
     [InlineData(1f, 0.02f, 60, 50)]

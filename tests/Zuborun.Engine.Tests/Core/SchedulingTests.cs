@@ -59,6 +59,66 @@ public sealed class SchedulingTests
         Assert.Equal(4, t.Calls.Count);
     }
 
+    /// <summary>Records the game time of every call, for timing checks on frames whose length is an exact binary fraction.</summary>
+    private sealed class Stamps : Component
+    {
+        public List<float> At { get; } = new();
+        public void Stamp() => At.Add(Time.GameTime);
+
+        public IEnumerator StampAfter(float seconds)
+        {
+            yield return new WaitForSeconds(seconds);
+            Stamp();
+        }
+    }
+
+    // Frames of 1/8 s, so game time lands on 0.5 exactly at the end of the fourth frame.
+    [Theory]
+    [InlineData("delayed call")]
+    [InlineData("repeating call")]
+    [InlineData("routine wait")]
+    public void A_call_due_exactly_on_a_frame_runs_in_that_frame_not_the_next(string kind)
+    {
+        using var rt = new Runtime();
+        var t = new GameObject("t").AddComponent<Stamps>();
+        switch (kind)
+        {
+            case "delayed call": t.Invoke(t.Stamp, 0.5f); break;
+            case "repeating call": t.InvokeRepeating(t.Stamp, 0.5f, 10f); break;
+            default: t.StartCoroutine(t.StampAfter(0.5f)); break;
+        }
+        for (int i = 0; i < 3; i++) rt.Step(0.125f);
+        Assert.Empty(t.At);
+        rt.Step(0.125f);
+        Assert.Equal(new[] { 0.5f }, t.At);
+        for (int i = 0; i < 8; i++) rt.Step(0.125f);
+        Assert.Single(t.At);
+    }
+
+    // A repeating call keeps to its own timetable (first due at the delay, then every period), running in the first frame
+    // that reaches each due time, however the frames fall against the period; it never slips by a frame per call.
+    [Theory]
+    // frame, delay, period: the first six call times, and how many calls 10 s hold
+    [InlineData(0.125f, 0.3125f, 0.3125f, "0.375 0.625 1 1.25 1.625 1.875", 32)] // 2.5 frames a period
+    [InlineData(0.25f, 0.125f, 0.375f, "0.25 0.5 1 1.25 1.75 2", 27)]           // 1.5 frames, due mid-frame first
+    [InlineData(0.125f, 0.25f, 0.375f, "0.25 0.625 1 1.375 1.75 2.125", 27)]    // 3 frames: each call on its frame
+    public void A_repeating_call_over_frames_that_do_not_divide_its_period_keeps_its_timetable(
+        float frameSeconds, float delay, float period, string firstCalls, int callsIn10Seconds)
+    {
+        using var rt = new Runtime();
+        var t = new GameObject("t").AddComponent<Stamps>();
+        t.InvokeRepeating(t.Stamp, delay, period);
+        for (int i = 0, n = (int)(10f / frameSeconds); i < n; i++) rt.Step(frameSeconds);
+
+        Assert.Equal(firstCalls, string.Join(" ", t.At.Take(6).Select(a => a.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        Assert.Equal(callsIn10Seconds, t.At.Count);
+        for (int i = 0; i < t.At.Count; i++)
+        {
+            float due = delay + i * period;
+            Assert.InRange(t.At[i], due, due + frameSeconds);
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -137,6 +137,51 @@ public class ContactTests
         Assert.Equal(2, probe.Calls.Count);
     }
 
+    // The ball rests on the ground (layer 8 on layer 9); the pair goes off and the ball drops through; it is put back
+    // sunk into the ground while the pair is still off, and the pair comes on again: the ground must push it out.
+    [Theory]
+    [InlineData(8, 9)]
+    [InlineData(9, 8)]
+    public void A_layer_pair_switched_off_and_on_again_touches_again(int offA, int offB)
+    {
+        using var rt = NewRuntime();
+        Ground(layer: 8);
+        var ball = Body(Sphere("ball", new Vector3(0, 0.6f, 0), layer: 9));
+        var probe = Listen(ball.GameObject);
+        Step(rt, 30);
+        Assert.Equal(new[] { "hit:ground" }, probe.Calls);
+
+        Physics.SetLayerCollision(offA, offB, false);
+        Step(rt, 30);
+        Assert.Equal(new[] { "hit:ground", "part:ground" }, probe.Calls);
+        Assert.True(ball.Transform.Position.Y < -1f, $"the switched-off pair still holds the ball at {ball.Transform.Position}");
+
+        ball.Transform.Position = new Vector3(0, 0.3f, 0);
+        ball.Velocity = Vector3.Zero;
+        Step(rt, 5);
+        Physics.SetLayerCollision(offB, offA, true);
+        Assert.True(Physics.GetLayerCollision(8, 9) && Physics.GetLayerCollision(9, 8));
+        Step(rt, 60);
+        Assert.True(ball.Transform.Position.Y > 0.4f, $"the pair is on again, yet the ball is at {ball.Transform.Position}");
+        Assert.Equal(new[] { "hit:ground", "part:ground", "hit:ground" }, probe.Calls);
+    }
+
+    [Fact]
+    public void A_trigger_pair_switched_off_and_on_again_reports_exit_then_enter()
+    {
+        using var rt = NewRuntime();
+        var zone = Box("zone", Vector3.Zero, new Vector3(3, 3, 3), layer: 5, trigger: true);
+        var zoneProbe = Listen(zone);
+        Body(Sphere("car", Vector3.Zero, layer: 6), gravity: false);
+        Step(rt, 2);
+        Physics.SetLayerCollision(5, 6, false);
+        Step(rt, 2);
+        Physics.SetLayerCollision(5, 6, true);
+        Step(rt, 2);
+
+        Assert.Equal(new[] { "enter:car", "stay:car", "exit:car", "enter:car", "stay:car" }, zoneProbe.Calls);
+    }
+
     [Fact]
     public void Switching_a_collider_off_drops_its_contacts_silently_and_on_again_restores_it()
     {

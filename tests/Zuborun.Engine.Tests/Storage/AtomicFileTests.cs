@@ -65,4 +65,20 @@ public class AtomicFileTests
         if (OperatingSystem.IsLinux()) Assert.True(FolderSync.Flush(dir.Path));
         Assert.False(FolderSync.Flush(dir.File("missing")));
     }
+
+    [Fact]
+    public void An_unreadable_file_is_moved_to_the_first_free_bad_name()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("gameservices.json");
+        File.WriteAllText(path + ".bad-1", "an earlier one");
+        File.WriteAllText(path, "garbage");
+
+        Assert.Equal(path + ".bad-2", AtomicFile.MoveAside(path));
+
+        Assert.False(File.Exists(path));
+        Assert.Equal("garbage", File.ReadAllText(path + ".bad-2"));
+        Assert.Equal("an earlier one", File.ReadAllText(path + ".bad-1"));
+        Assert.Null(AtomicFile.MoveAside(path));
+    }
 }

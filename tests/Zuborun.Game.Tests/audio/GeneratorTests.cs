@@ -126,4 +126,25 @@ public class GeneratorTests
         for (float t = 0f; t < 10f; t += 0.37f)
             Assert.Equal(wobble.At(t), wobble.At(t + 10f), 1e-3f);
     }
+
+    [Theory]
+    [InlineData(76f, 0.3)] // e5 at ratio 3.5: room for the full sidebands, so the bell keeps its shimmer
+    [InlineData(112f, 0.98)] // e8: the sidebands would fold back over Nyquist, so it plays as a plain tone
+    public void A_bell_s_sidebands_stay_under_nyquist(float midi, double likeASine)
+    {
+        var bell = Instruments.Bell(midi, 0.2f, 3.5f, 1.6f);
+        double hz = Wave.Hz(midi), dot = 0, bb = 0, ss = 0;
+        for (int i = 0; i < bell.Length; i++)
+        {
+            // The bell advances its phase before it sounds, so its first sample is one step in.
+            double sine = Math.Sin(2 * Math.PI * hz * (i + 1) / Wave.Rate) * Env.Perc(i / (float)Wave.Rate, 0.002f, 0.2f);
+            dot += bell[i] * sine;
+            bb += bell[i] * bell[i];
+            ss += sine * sine;
+        }
+        double correlation = dot / Math.Sqrt(bb * ss);
+
+        if (likeASine > 0.9) Assert.True(correlation > likeASine, $"a high bell still carries sidebands (correlation {correlation})");
+        else Assert.True(correlation < 0.9, $"a low bell lost its sidebands (correlation {correlation})");
+    }
 }

@@ -18,7 +18,7 @@ public class SoundBankDeterminismTests
         for (int i = 0; i < a.Clips.Count; i++)
         {
             Assert.Equal(a.Clips[i].Name, b.Clips[i].Name);
-            Assert.True(a.Clips[i].Samples.AsSpan().SequenceEqual(b.Clips[i].Samples), $"{a.Clips[i].Name} differs between builds");
+            Assert.True(a.Clips[i].Pcm.SequenceEqual(b.Clips[i].Pcm), $"{a.Clips[i].Name} differs between builds");
         }
     }
 }

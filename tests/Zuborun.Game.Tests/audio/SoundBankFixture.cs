@@ -1,9 +1,9 @@
-using Zuborun.Game.Audio.Synth;
-
 namespace Zuborun.Game.Tests.Audio;
 
-/// <summary>One bank for every audio test: building it is the slow part.</summary>
+/// <summary>One bank for every audio test, the game's own: making it is the slow part.</summary>
 public sealed class SoundBankFixture
 {
-    public SoundBank Bank { get; } = SoundBank.Build();
+    public SoundBankFixture() => AudioSetup.Bank.WaitUntilReady();
+
+    public Zuborun.Game.Audio.Synth.SoundBank Bank => AudioSetup.Bank;
 }

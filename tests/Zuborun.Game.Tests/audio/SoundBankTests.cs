@@ -13,6 +13,7 @@ public class SoundBankTests(SoundBankFixture fixture)
     {
         { SoundBank.MenuClick, 0.02f, 0.3f, false },
         { SoundBank.Explosion, 1.2f, 2.0f, false },
+        { SoundBank.Impact, 0.2f, 0.6f, false },
         { SoundBank.Horn, 0.3f, 0.8f, false },
         { SoundBank.SpecialLocation, 1.0f, 2.0f, false },
         { SoundBank.DroneShot, 0.05f, 0.3f, false },
@@ -29,13 +30,14 @@ public class SoundBankTests(SoundBankFixture fixture)
         { "item_amok", 0.6f, 1.2f, false },
         { SoundBank.Siren, 1.5f, 3.0f, true },
         { SoundBank.Engine, 0.5f, 1.5f, true },
+        { SoundBank.Skid, 1f, 3f, true },
         { SoundBank.AmbienceMall, 6f, 12f, true },
         { SoundBank.AmbienceWinter, 6f, 12f, true },
         { SoundBank.AmbienceWoods, 6f, 12f, true },
-        { SoundBank.MusicMenu, 16f, 40f, true },
-        { SoundBank.MusicRun1, 16f, 40f, true },
-        { SoundBank.MusicRun2, 16f, 40f, true },
-        { SoundBank.MusicRun3, 16f, 40f, true },
+        { SoundBank.MusicMenu, 90f, 120f, true },
+        { SoundBank.MusicRun1, 90f, 120f, true },
+        { SoundBank.MusicRun2, 90f, 120f, true },
+        { SoundBank.MusicRun3, 90f, 120f, true },
     };
 
     public static TheoryData<string> LoopNames => [.. SoundBank.LoopNames];
@@ -64,18 +66,34 @@ public class SoundBankTests(SoundBankFixture fixture)
 
     [Theory]
     [MemberData(nameof(Clips))]
-    public void Clip_is_audible_unclipped_and_of_sensible_length(string name, float minSeconds, float maxSeconds, bool loop)
+    public void Clip_is_mastered_to_the_reference_loudness_unclipped_and_of_sensible_length(string name, float minSeconds, float maxSeconds, bool loop)
     {
         var clip = bank.Get(name);
 
+        Assert.True(clip.IsReady);
         Assert.Equal(name, clip.Name);
         Assert.Equal(44100, clip.SampleRate);
         Assert.InRange(clip.Channels, 1, 2);
         Assert.InRange(clip.Length, minSeconds, maxSeconds);
         Assert.Equal(loop, SoundBank.IsLoop(name));
-        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
-        Assert.InRange(ClipMeasure.Peak(clip), 0.5f, 0.99f);
-        Assert.True(ClipMeasure.Rms(clip) > 0.03f, $"{name} is nearly silent (RMS {ClipMeasure.Rms(clip)})");
+        // Loudness, not peak, sets a clip's level: the channels' volumes alone then balance the mix.
+        Assert.InRange(SoundBank.TargetLufs(name), SoundBank.ReferenceLufs - 3, SoundBank.ReferenceLufs);
+        Assert.Equal(SoundBank.TargetLufs(name), ClipMeasure.Loudness(clip, loop), 0.6);
+        Assert.InRange(ClipMeasure.Peak(clip), 0.05f, 0.985f);
+        Assert.True(MathF.Abs(ClipMeasure.Mean(clip)) < 0.002f, $"{name} carries a DC offset of {ClipMeasure.Mean(clip)}");
+    }
+
+    [Theory]
+    [InlineData(SoundBank.Explosion, 0.45)]
+    [InlineData(SoundBank.Impact, 0.45)]
+    public void Crashes_have_their_body_where_small_speakers_play(string name, double least)
+    {
+        var clip = bank.Get(name);
+
+        double above = ClipMeasure.EnergyAbove(clip, 500), below = 1 - ClipMeasure.EnergyAbove(clip, 60);
+
+        Assert.True(above >= least, $"{name}: {above:P0} of its energy is above 500 Hz");
+        Assert.True(below <= 0.15, $"{name}: {below:P0} of its energy is below 60 Hz");
     }
 
     [Theory]
@@ -87,8 +105,9 @@ public class SoundBankTests(SoundBankFixture fixture)
         // A cut-off tail or an attack that starts mid-wave would click.
         for (int c = 0; c < clip.Channels; c++)
         {
-            Assert.True(MathF.Abs(clip.Samples[c]) < 0.01f, $"{name} starts at {clip.Samples[c]}");
-            Assert.True(MathF.Abs(clip.Samples[^(c + 1)]) < 0.01f, $"{name} ends at {clip.Samples[^(c + 1)]}");
+            int last = clip.Pcm.Length - 1 - c;
+            Assert.True(MathF.Abs(clip.Sample(c)) < 0.01f, $"{name} starts at {clip.Sample(c)}");
+            Assert.True(MathF.Abs(clip.Sample(last)) < 0.01f, $"{name} ends at {clip.Sample(last)}");
         }
     }
 
@@ -144,6 +163,8 @@ public class SoundBankTests(SoundBankFixture fixture)
         Assert.Equal(songs.Count, bank.RunTracks.Select(c => c.Frames).Distinct().Count());
         for (int i = 0; i < songs.Count; i++)
         {
+            // A run tune carries on across restarts: it must play a minute and a half before it comes round.
+            Assert.True(bank.RunTracks[i].Length >= 90f, $"{songs[i].Name} repeats after {bank.RunTracks[i].Length:0.0} s");
             // The loop must hold whole bars at the song's tempo, or the beat stumbles at the seam.
             double bars = bank.RunTracks[i].Frames / (Sequencer.FramesPerStep(songs[i]) * Sequencer.StepsPerBar);
             Assert.Equal(Math.Round(bars), bars, 3);

@@ -99,6 +99,38 @@ public sealed class SoundManagerTests
         Assert.Same(sound.itemAudio[7], sound.announcerSource.Clip);
     }
 
+    [Fact]
+    public void An_effect_cut_off_by_the_next_request_fades_out_under_it()
+    {
+        using var game = new GameHarness();
+        var sound = Sound;
+        sound.musicSource!.Stop();
+        sound.ambientSource!.Stop();
+        // Half the effects level keeps the sum under the limiter, so the mix is the plain sum of the two sounds.
+        AudioListener.Volume = 0.5f;
+        var audio = game.Runtime.Audio;
+        audio.MixInto(new float[2 * audio.SampleRate * 2]);
+        sound.sfxExplosion();
+        audio.MixInto(new float[4410 * 2]);
+
+        sound.MenuClick();
+        var mix = new float[1000 * 2];
+        audio.MixInto(mix);
+
+        // What is left after taking the click out is the explosion on its way down.
+        int fade = (int)(AudioSystem.CutFadeSeconds * audio.SampleRate);
+        double early = 0, late = 0;
+        for (int k = 0; k < mix.Length / 2; k++)
+        {
+            float rest = mix[2 * k] - 0.5f * sound.menuClick!.Sample(k);
+            if (k < fade / 4) early += rest * rest;
+            else if (k > fade + 5) late = Math.Max(late, MathF.Abs(rest));
+        }
+        Assert.True(Math.Sqrt(early / (fade / 4)) > 0.01, "the explosion stopped dead instead of fading");
+        Assert.True(late < 1e-3, $"the explosion is still heard after its fade ({late})");
+        Assert.Same(sound.menuClick, sound.sfxSource!.Clip);
+    }
+
     [Theory]
     [InlineData(-3, 0)]
     [InlineData(2, 2)]

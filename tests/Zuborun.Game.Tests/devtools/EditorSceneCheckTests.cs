@@ -35,6 +35,24 @@ public sealed class EditorSceneCheckTests
         }
     }
 
+    [Theory]
+    [InlineData("GPManager")]
+    [InlineData("MainosManager")]
+    public void A_game_scene_opened_without_a_service_manager_is_sent_to_the_splash(string missing)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        GameScenes.Register(runtime);
+        new GameObject("GeneralManager").AddComponent<GeneralManager>();
+        AudioSetup.AddSoundManager(new GameObject("SoundManager"));
+        if (missing != "GPManager") new GameObject("GPManager").AddComponent<GPManager>();
+        if (missing != "MainosManager") new GameObject("MainosManager").AddComponent<MainosManager>();
+        runtime.LoadScene("game");
+        runtime.Step(GameHarness.Frame);
+        Assert.Null(GameManager.Instance);
+        Assert.Equal("splash", Prefs.GetString(PrefKeys.NextLevel));
+        Assert.Empty(runtime.Exceptions);
+    }
+
     [Fact]
     public void A_normal_start_and_a_restart_never_visit_the_splash_again()
     {

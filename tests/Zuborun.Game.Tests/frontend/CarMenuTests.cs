@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Text.Json;
 using Zuborun.Engine;
+using Zuborun.Game.Tests.Services;
 
 namespace Zuborun.Game.Tests.Frontend;
 
@@ -131,10 +131,10 @@ public sealed class CarMenuTests
         var saved = SaveDataFormat.TryRead(File.ReadAllBytes(Path.Combine(game.DataFolder, GeneralManager.SaveFileName)), out var problem);
         Assert.True(saved is not null, problem);
         Assert.True(saved!.cars[shown].unlocked);
-        var line = Assert.Single(File.ReadAllLines(Path.Combine(game.DataFolder, Analytics.FileName)));
-        using var doc = JsonDocument.Parse(line);
-        Assert.Equal("Unlock_Car_Ads", doc.RootElement.GetProperty("event").GetString());
-        Assert.Equal(shown, doc.RootElement.GetProperty("parameters").GetProperty("Car").GetString());
+        var (logName, logged) = Assert.Single(AnalyticsLog.Read(game.DataFolder));
+        Assert.Equal("Unlock_Car_Ads", logName);
+        Assert.Equal(shown, logged.GetProperty("car").GetString());
+        Assert.Equal(Prefs.GetString(PrefKeys.DeviceId), logged.GetProperty("deviceUniqueIdentifier").GetString());
 
         game.AdvanceFrames(1);
         Assert.Same(browser.carMats[index], body.Material);
@@ -145,13 +145,17 @@ public sealed class CarMenuTests
     public void The_watch_ad_button_does_nothing_without_an_advertisement()
     {
         using var game = OpenCarPanel();
+        // An SDK with nothing loaded.
+        var ads = new FakeAds();
+        MainosManager.Instance!.client = ads;
         game.Session.BrowseCars(1);
         game.AdvanceFrames(1);
         var unlock = ButtonIn(Menu(game).carsMenu!, "Unlock");
         Assert.True(unlock.GameObject.ActiveInHierarchy);
         game.Tap(Centre(unlock));
         Assert.False(game.Profile.isCurrentUnlocked());
-        Assert.False(File.Exists(Path.Combine(game.DataFolder, Analytics.FileName)));
+        Assert.Equal(0, ads.Shows);
+        Assert.Empty(AnalyticsLog.Read(game.DataFolder));
     }
 
     [Fact]

@@ -54,6 +54,35 @@ public sealed class UiHelperTests
     }
 
     [Fact]
+    public void A_sign_in_button_shows_fully_only_while_signed_in_and_without_the_services_keeps_its_last_alpha()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var obj = new GameObject("SignIn");
+        var image = obj.AddComponent<Image>();
+        var fade = obj.AddComponent(new ButtonAlpha { gplay = true });
+        rt.Step(GameHarness.Frame);
+        // Never shown, no controller: nought.
+        Assert.Equal(0f, image.Color.A);
+
+        var client = new Services.FakeGameServices { SignInSucceeds = false };
+        var holder = new GameObject("GPManager");
+        holder.SetActive(false);
+        holder.AddComponent<GPManager>().client = client;
+        holder.SetActive(true);
+        rt.Step(GameHarness.Frame);
+        Assert.Equal(0.2f, image.Color.A, 3);
+        client.IsAuthenticated = true;
+        rt.Step(GameHarness.Frame);
+        Assert.Equal(1f, image.Color.A, 3);
+
+        GameObject.Destroy(holder);
+        rt.Step(GameHarness.Frame);
+        rt.Step(GameHarness.Frame);
+        Assert.Equal(1f, fade.tmpAlpha);
+        Assert.Equal(1f, image.Color.A, 3);
+    }
+
+    [Fact]
     public void A_panel_gives_its_first_button_the_focus_each_time_it_opens()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });

@@ -82,7 +82,7 @@ public sealed class SpawnerTests
         marker.Position = new Vector3(100f, 7f, 50f);
         var source = new GameObject("Source").AddComponent<SpawnRate>();
         source.enemyType = template;
-        source.spawnPattern = SpawnRate.SpawnPattern.randomSquare;
+        source.spawnPattern = SpawnPattern.randomSquare;
         source.player = marker;
         source.startAt = 0;
         source.rate = 0.05f;
@@ -102,6 +102,59 @@ public sealed class SpawnerTests
             firstRound.Add(p);
         }
         Assert.Equal(16, firstRound.Count);
+    }
+
+    // Both wave sources place by the same rules around a marker standing in for the player (radius 30, height 2).
+    [Theory]
+    [InlineData(false, SpawnPattern.randomCircle)]
+    [InlineData(false, SpawnPattern.randomSquare)]
+    [InlineData(false, SpawnPattern.fromAbove)]
+    [InlineData(true, SpawnPattern.randomCircle)]
+    [InlineData(true, SpawnPattern.randomSquare)]
+    [InlineData(true, SpawnPattern.fromAbove)]
+    public void Timed_and_counted_waves_place_pursuers_by_their_pattern(bool counted, SpawnPattern pattern)
+    {
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var (template, made) = GameHarness.Counting("Wave");
+        var marker = new GameObject("Marker").Transform;
+        marker.Position = new Vector3(100f, 3f, 50f);
+        if (counted)
+        {
+            var source = new GameObject("Source").AddComponent<CountSpawn>();
+            (source.enemyType, source.spawnPattern, source.player, source.rate, source.radius, source.heightPosFix, source.totalCount) =
+                (template, pattern, marker, 0.05f, 30, 2f, 8);
+        }
+        else
+        {
+            var source = new GameObject("Source").AddComponent<SpawnRate>();
+            (source.enemyType, source.spawnPattern, source.player, source.rate, source.radius, source.heightPosFix, source.startAt) =
+                (template, pattern, marker, 0.05f, 30, 2f, 0);
+        }
+
+        game.AdvanceUntil(() => made.Count >= 8, "eight spawns", maxFrames: 120);
+
+        foreach (var spawned in made.Take(8))
+        {
+            var p = spawned.Transform.Position;
+            var local = new Vector2(p.X - marker.Position.X, p.Z - marker.Position.Z);
+            var toMarker = new Vector3(-local.X, 0f, -local.Y);
+            switch (pattern)
+            {
+                case SpawnPattern.randomCircle:
+                    Assert.Equal(30f, local.Length(), 3);
+                    Assert.Equal(marker.Position.Y, p.Y);
+                    Assert.True(Vector3.Dot(spawned.Transform.Forward, toMarker) > 0f, "faces the player");
+                    break;
+                case SpawnPattern.randomSquare:
+                    Assert.Equal(30f, MathF.Max(MathF.Abs(local.X), MathF.Abs(local.Y)), 3);
+                    Assert.Equal(2f, p.Y);
+                    break;
+                default:
+                    Assert.InRange(local.Length(), 0f, 30.001f);
+                    Assert.Equal(marker.Position.Y + 2f, p.Y, 4);
+                    break;
+            }
+        }
     }
 
     [Fact]

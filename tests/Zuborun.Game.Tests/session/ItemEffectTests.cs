@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Text.Json;
 using Zuborun.Engine;
+using Zuborun.Game.Tests.Services;
 
 namespace Zuborun.Game.Tests.Session;
 
@@ -201,7 +201,7 @@ public sealed class ItemEffectTests
         Assert.Equal(SoundManager.Instance.honk, horn.Clip);
         Assert.Equal(1, Prefs.GetInt(PrefKeys.TutorialCount));
         Assert.Equal(-1, gm.currentActiveItem);
-        Assert.False(File.Exists(Path.Combine(game.DataFolder, Analytics.FileName)));
+        Assert.Empty(AnalyticsLog.Of(game.DataFolder, "ItemActivated"));
     }
 
     [Fact]
@@ -223,10 +223,7 @@ public sealed class ItemEffectTests
         game.HoldItem(ItemKind.Bomb);
         game.Session.ItemActivated();
 
-        var line = Assert.Single(File.ReadAllLines(Path.Combine(game.DataFolder, Analytics.FileName)));
-        using var doc = JsonDocument.Parse(line);
-        Assert.Equal("ItemActivated", doc.RootElement.GetProperty("event").GetString());
-        var p = doc.RootElement.GetProperty("parameters");
+        var p = Assert.Single(AnalyticsLog.Of(game.DataFolder, "ItemActivated"));
         Assert.Equal("BOMB", p.GetProperty("Item").GetString());
         Assert.Equal("OG", p.GetProperty("Car").GetString());
     }

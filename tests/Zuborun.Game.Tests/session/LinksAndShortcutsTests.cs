@@ -72,9 +72,10 @@ public sealed class LinksAndShortcutsTests
         game.Press(Key.H);
         Assert.Single(balls);
 
-        // Six slicks, one every 0.46 seconds of game time, the first at once.
+        // Six slicks, one every 0.46 seconds of game time, the first at once (a pickup from a wrecked pursuer may slow the clock).
         game.Press(Key.O);
-        game.AdvanceSeconds(3f);
+        game.AdvanceUntil(() => slicks.Count == 6, "the sixth oil slick", 600);
+        game.AdvanceSeconds(2f);
         Assert.Equal(6, slicks.Count);
     }
 

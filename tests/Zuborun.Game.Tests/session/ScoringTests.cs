@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Text.Json;
 using Zuborun.Engine;
+using Zuborun.Game.Tests.Services;
 
 namespace Zuborun.Game.Tests.Session;
 
@@ -160,17 +160,15 @@ public sealed class ScoringTests : IDisposable
         var og = saved!.cars["OG"];
         Assert.Equal((1, 65.432f, 210.5f, 1, 2), (og.games, og.timeRecord, og.distanceRecord, og.crashRecord, og.itemsPicked));
 
-        var line = Assert.Single(File.ReadAllLines(Path.Combine(game.DataFolder, Analytics.FileName)));
-        using var doc = JsonDocument.Parse(line);
-        Assert.Equal("GameOver", doc.RootElement.GetProperty("event").GetString());
-        var p = doc.RootElement.GetProperty("parameters");
+        var p = Assert.Single(AnalyticsLog.Of(game.DataFolder, "GameOver"));
         Assert.Equal(65.0, p.GetProperty("Time").GetDouble());
         Assert.Equal("OG", p.GetProperty("Car").GetString());
         Assert.Contains(p.GetProperty("View").GetString(), new[] { "PORTRAIT", "LANDSCAPE" });
 
         game.AdvanceFrames(130);
         Assert.Equal("BUSTED", gm.bustedTitle!.Text);
-        Assert.Equal("...", gm.rank!.Text);
+        // The run is the only one on the woods board of this machine.
+        Assert.Equal("#1", gm.rank!.Text);
         Assert.Empty(game.Runtime.Exceptions);
     }
 }

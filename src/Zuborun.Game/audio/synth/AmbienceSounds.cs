@@ -9,7 +9,7 @@ internal static class AmbienceSounds
     private const int controlEvery = 32;
 
     /// <summary>The mall: a low city rumble, a babble of shoppers and cars passing on the ring road.</summary>
-    public static AudioClip Mall()
+    public static MixBuffer Mall()
     {
         var bus = new MixBuffer(MixBuffer.FramesFor(loopSeconds), 1, loop: true);
         var table = NoiseTable(0x3A11u, bus.Frames);
@@ -50,11 +50,11 @@ internal static class AmbienceSounds
         for (int n = 0; n < passes.Length; n++)
             CarPass(bus, MixBuffer.FramesFor(passes[n]), 2.6f + 0.4f * n, 0x3A20u + (uint)n, n % 2 == 0);
         DistantHorn(bus, MixBuffer.FramesFor(6.6));
-        return bus.Finish(SoundBank.AmbienceMall);
+        return bus;
     }
 
     /// <summary>Winter: gusting wind with a whistling edge and blown snow hissing in the gusts.</summary>
-    public static AudioClip Winter()
+    public static MixBuffer Winter()
     {
         var bus = new MixBuffer(MixBuffer.FramesFor(loopSeconds), 1, loop: true);
         var pink = PinkTable(0x5E0Au, bus.Frames);
@@ -84,11 +84,11 @@ internal static class AmbienceSounds
                 if (lap == 1) v[i] = y;
             }
         }
-        return bus.Finish(SoundBank.AmbienceWinter);
+        return bus;
     }
 
     /// <summary>The woods: soft wind in the leaves and a few birds calling.</summary>
-    public static AudioClip Woods()
+    public static MixBuffer Woods()
     {
         var bus = new MixBuffer(MixBuffer.FramesFor(loopSeconds), 1, loop: true);
         var pink = PinkTable(0x3D00u, bus.Frames);
@@ -122,7 +122,7 @@ internal static class AmbienceSounds
         Trill(bus, MixBuffer.FramesFor(8.1), 0.45f, 3700f, 0.12f);
         // Near the seam on purpose: its tail wraps onto the start, which the loop must survive.
         Chirps(bus, MixBuffer.FramesFor(9.75), 3, 2800f, 0.15f);
-        return bus.Finish(SoundBank.AmbienceWoods);
+        return bus;
     }
 
     private static float[] NoiseTable(uint seed, int frames)

@@ -5,7 +5,7 @@ namespace Zuborun.Game.Audio.Synth;
 /// <summary>The one-shot effects and the vehicle loops.</summary>
 internal static class EffectSounds
 {
-    public static AudioClip MenuClick()
+    public static MixBuffer MenuClick()
     {
         const float length = 0.06f;
         var bus = new MixBuffer(MixBuffer.FramesFor(length), 1, loop: false);
@@ -22,40 +22,89 @@ internal static class EffectSounds
                  + Wave.Sine(b) * Env.Perc(t, 0.0008f, 0.012f) * 0.5f
                  + hp.High(noise.White()) * Env.Perc(t, 0.0002f, 0.0015f) * 0.6f;
         }
-        return bus.Finish(SoundBank.MenuClick);
+        return bus;
     }
 
-    public static AudioClip Explosion()
+    /// <summary>A car going up: a sharp crack, a mid-range blast that darkens as it spreads, a low thump, then debris raining down.</summary>
+    /// <remarks>Most of the body sits between 100 Hz and 4 kHz, where laptop and phone speakers play; the thump is the weight on top.</remarks>
+    public static MixBuffer Explosion()
     {
-        const float length = 1.6f;
+        const float length = 1.8f;
         var bus = new MixBuffer(MixBuffer.FramesFor(length), 1, loop: false);
         var noise = new Noise(0xB00Bu);
-        var body = new Svf(3000f, 0.8f);
-        var rumbleLp = new Svf(140f, 0.7f);
-        var debrisLp = new OnePole(2500f);
-        double thump = 0;
+        var crackHp = new Svf(1200f, 0.7f);
+        var blast = new Svf(2600f, 0.9f);
+        var boomLp = new Svf(900f, 0.8f);
+        var rumbleLp = new Svf(350f, 0.7f);
+        var debrisBp = new Svf(2400f, 6f);
+        double mid = 0, low = 0;
         float debris = 0f;
         var v = bus.Left;
         for (int i = 0; i < v.Length; i++)
         {
             float t = i * (float)Wave.Step;
-            if ((i & 15) == 0) body.Tune(180f + 4200f * MathF.Exp(-t / 0.11f), 0.8f);
+            if ((i & 15) == 0)
+            {
+                blast.Tune(320f + 2600f * MathF.Exp(-t / 0.09f), 0.9f);
+                boomLp.Tune(250f + 1400f * MathF.Exp(-t / 0.12f), 0.8f);
+            }
             float w = noise.White();
-            float crack = w * Env.Perc(t, 0.0005f, 0.012f);
-            float roar = body.Low(w) * Env.Perc(t, 0.003f, 0.32f);
-            thump = Wave.Advance(thump, Env.Glide(95f, 30f, t, 0.3f));
-            float low = Wave.Sine(thump) * Env.Perc(t, 0.002f, 0.25f);
-            float rumble = rumbleLp.Low(noise.Brown()) * Env.Perc(t, 0.06f, 0.55f) * (1f + 0.3f * MathF.Sin(2f * MathF.PI * 7f * t));
-            // Sparse falling debris: random pops that thin out as the blast dies.
-            if (noise.Next01() < 0.0016f * MathF.Exp(-t / 0.5f)) debris = noise.Range(0.4f, 1f) * (noise.White() > 0 ? 1f : -1f);
-            debris *= 0.985f;
-            v[i] = 0.5f * crack + 0.9f * roar + 1.1f * low + 2.2f * rumble + 0.35f * debrisLp.Low(debris);
+            float crack = crackHp.High(w) * Env.Perc(t, 0.0004f, 0.018f);
+            // The blast: noise through a band that sweeps down, driven into saturation for grit.
+            float roar = MathF.Tanh(2.2f * blast.Band(w)) * Env.Perc(t, 0.002f, 0.28f);
+            // A mid boom: a falling tone overdriven so its harmonics reach where small speakers play.
+            mid = Wave.Advance(mid, Env.Glide(190f, 75f, t, 0.35f));
+            float boom = boomLp.Low(MathF.Tanh(3f * Wave.Sine(mid))) * Env.Perc(t, 0.003f, 0.3f);
+            low = Wave.Advance(low, Env.Glide(80f, 42f, t, 0.3f));
+            float thump = Wave.Sine(low) * Env.Perc(t, 0.003f, 0.28f);
+            float rumble = rumbleLp.Low(noise.Brown()) * Env.Perc(t, 0.05f, 0.6f) * (1f + 0.3f * MathF.Sin(2f * MathF.PI * 7f * t));
+            // Debris: sparse bright tinks and rattles that thin out as the pieces land.
+            if (t is > 0.08f and < 1.4f && noise.Next01() < 0.0022f * MathF.Exp(-t / 0.6f))
+            {
+                debris = noise.Range(0.5f, 1f);
+                debrisBp.Tune(noise.Range(1400f, 4200f), 6f);
+            }
+            debris *= 0.9975f;
+            float tink = debrisBp.Band(noise.White() * debris);
+            v[i] = 1.1f * crack + 0.8f * roar + 0.6f * boom + 0.55f * thump + 0.8f * rumble + 2f * tink;
         }
-        return bus.Finish(SoundBank.Explosion);
+        return bus;
+    }
+
+    /// <summary>The player's car rammed: a short crunch of metal, a dull thud and a ring of bent panel.</summary>
+    public static MixBuffer Impact()
+    {
+        const float length = 0.42f;
+        var bus = new MixBuffer(MixBuffer.FramesFor(length), 1, loop: false);
+        var noise = new Noise(0x1A9Cu);
+        var crunch = new Svf(1800f, 1.1f);
+        double thud = 0;
+        // Inharmonic partials of a struck panel, quickly damped.
+        float[] ratios = [1f, 2.31f, 3.97f, 5.12f];
+        var panel = new double[ratios.Length];
+        var v = bus.Left;
+        for (int i = 0; i < v.Length; i++)
+        {
+            float t = i * (float)Wave.Step;
+            if ((i & 15) == 0) crunch.Tune(900f + 2200f * MathF.Exp(-t / 0.03f), 1.1f);
+            // Crackling: the noise comes in grains, as metal folds in steps.
+            float grain = 0.5f + 0.5f * MathF.Sin(2f * MathF.PI * 180f * t + 3f * noise.Next01());
+            float metal = MathF.Tanh(2f * crunch.Band(noise.White())) * grain * Env.Perc(t, 0.0005f, 0.045f);
+            thud = Wave.Advance(thud, Env.Glide(150f, 70f, t, 0.08f));
+            float body = MathF.Tanh(2f * Wave.Sine(thud)) * Env.Perc(t, 0.001f, 0.06f);
+            float ring = 0f;
+            for (int k = 0; k < ratios.Length; k++)
+            {
+                panel[k] = Wave.Advance(panel[k], 610f * ratios[k]);
+                ring += Wave.Sine(panel[k]) * Env.Perc(t, 0.001f, 0.12f / (1f + k)) / (1f + k);
+            }
+            v[i] = 1.2f * metal + 0.45f * body + 0.5f * ring;
+        }
+        return bus;
     }
 
     /// <summary>The drone's laser: a short zap falling from a high whine, with a crackle at its start.</summary>
-    public static AudioClip DroneShot()
+    public static MixBuffer DroneShot()
     {
         const float length = 0.16f;
         var bus = new MixBuffer(MixBuffer.FramesFor(length), 1, loop: false);
@@ -71,10 +120,10 @@ internal static class EffectSounds
             v[i] = Wave.Square(a, 0.5, hz * Wave.Step) * Env.Perc(t, 0.001f, 0.05f) * 0.6f
                  + hp.High(noise.White()) * Env.Perc(t, 0.0005f, 0.01f) * 0.5f;
         }
-        return bus.Finish(SoundBank.DroneShot);
+        return bus;
     }
 
-    public static AudioClip Horn()
+    public static MixBuffer Horn()
     {
         const float length = 0.52f, gate = 0.46f;
         var bus = new MixBuffer(MixBuffer.FramesFor(length), 1, loop: false);
@@ -94,10 +143,10 @@ internal static class EffectSounds
             float y = MathF.Tanh(1.8f * (bp.Band(x) + 0.25f * x));
             v[i] = lp.Low(y) * Env.Adsr(t, gate, 0.012f, 0.05f, 0.85f, 0.05f);
         }
-        return bus.Finish(SoundBank.Horn);
+        return bus;
     }
 
-    public static AudioClip SpecialLocation()
+    public static MixBuffer SpecialLocation()
     {
         const float length = 1.6f;
         var bus = new MixBuffer(MixBuffer.FramesFor(length), 2, loop: false);
@@ -122,11 +171,11 @@ internal static class EffectSounds
             bus.Mix(start, Instruments.Bell(Notes.Midi("g7") + (k % 3) * 4 + 5, 0.08f, 3.5f, 0.5f), 0.12f, k % 2 == 0 ? -0.6f : 0.6f);
         }
         bus.Echo(MixBuffer.FramesFor(0.11), 0.3f, 2);
-        return bus.Finish(SoundBank.SpecialLocation);
+        return bus;
     }
 
     /// <summary>Police two-tone: a second on the high tone, a second on the low, with quick glides between.</summary>
-    public static AudioClip Siren()
+    public static MixBuffer Siren()
     {
         const double length = 2.0;
         int frames = MixBuffer.FramesFor(length);
@@ -163,11 +212,11 @@ internal static class EffectSounds
                 if (lap == 1) v[i] = y;
             }
         }
-        return bus.Finish(SoundBank.Siren);
+        return bus;
     }
 
-    /// <summary>An idling four-cylinder at 44 firings a second; the game raises the playback pitch with speed.</summary>
-    public static AudioClip Engine()
+    /// <summary>An idling four-cylinder at 44 firings a second; the game raises the playback pitch with speed and load.</summary>
+    public static MixBuffer Engine()
     {
         const int firings = 44;
         int frames = Wave.Rate;
@@ -179,26 +228,57 @@ internal static class EffectSounds
         for (int i = 0; i < frames; i++) grit[i] = noise.White();
 
         var bus = new MixBuffer(frames, 1, loop: true);
-        var lp = new Svf(420f, 1.4f);
-        var gritLp = new Svf(650f, 0.7f);
+        // Open enough that the firing's harmonics reach small speakers; the low fundamental alone would not.
+        var lp = new Svf(850f, 1.3f);
+        var gritLp = new Svf(900f, 0.7f);
         var v = bus.Left;
         for (int lap = 0; lap < 2; lap++)
         {
-            double phase = 0, sub = 0;
+            double phase = 0, second = 0;
             for (int i = 0; i < frames; i++)
             {
                 double pos = (double)i * firings / frames;
                 int k = (int)pos;
                 float within = (float)(pos - k);
                 phase = Wave.Advance(phase, firings);
-                sub = Wave.Advance(sub, firings / 2.0);
+                second = Wave.Advance(second, firings * 2.0);
                 // Each firing swells in over a few milliseconds: a hard step would tick like a clock.
                 float pulse = Env.Perc(within, 0.1f, 0.2f) * strength[k];
-                float tone = Wave.Saw(phase, firings * Wave.Step) * 0.8f + Wave.Sine(sub) * 0.5f + Wave.Triangle(phase) * 0.4f;
+                float tone = Wave.Saw(phase, firings * Wave.Step) * 0.8f + Wave.Sine(second) * 0.35f + Wave.Triangle(phase) * 0.4f;
                 float y = lp.Low(tone * (0.45f + 0.55f * pulse)) + gritLp.Low(grit[i]) * pulse * 0.6f;
                 if (lap == 1) v[i] = y;
             }
         }
-        return bus.Finish(SoundBank.Engine);
+        return bus;
+    }
+
+    /// <summary>Tyres scrubbing sideways: a wavering squeal over rough hiss, looped; the game fades it with the slide.</summary>
+    public static MixBuffer Skid()
+    {
+        const float loopSeconds = 2f;
+        int frames = MixBuffer.FramesFor(loopSeconds);
+        var noise = new Noise(0x5C1Du);
+        var grit = new float[frames];
+        for (int i = 0; i < frames; i++) grit[i] = noise.White();
+        // Pitch and level waver, but in whole cycles per loop, so the seam is invisible.
+        var waver = new Wobble(0x5C1Eu, loopSeconds, 3, 4);
+        var swell = new Wobble(0x5C1Fu, loopSeconds, 5, 3);
+        var bus = new MixBuffer(frames, 1, loop: true);
+        var squeal = new Svf(1300f, 12f);
+        var hiss = new Svf(2500f, 0.7f);
+        var v = bus.Left;
+        // Two laps through the filters: the second starts from the state the first ended in, so the output is periodic.
+        for (int lap = 0; lap < 2; lap++)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                float t = i * (float)Wave.Step;
+                if ((i & 15) == 0) squeal.Tune(1300f * (1f + 0.08f * waver.At(t)), 12f);
+                float tone = squeal.Band(grit[i]) * (0.75f + 0.25f * swell.At(t));
+                float y = 1.6f * tone + 0.25f * hiss.Band(grit[i]);
+                if (lap == 1) v[i] = y;
+            }
+        }
+        return bus;
     }
 }

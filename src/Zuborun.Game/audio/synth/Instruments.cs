@@ -166,11 +166,13 @@ internal static class Instruments
     }
 
     /// <summary>An FM bell: ratio 1 gives an electric piano, 3.5 a glassy bell; the brightness fades faster than the tone.</summary>
+    /// <remarks>High notes get less modulation, so the sidebands (carrier ± about index + 1 modulator steps) stay under Nyquist.</remarks>
     public static float[] Bell(float midi, float decay, float ratio, float index)
     {
         float length = decay * 4f;
         var v = new float[MixBuffer.FramesFor(length)];
         float hz = Wave.Hz(midi);
+        index = MathF.Min(index, MathF.Max(0f, (Wave.Rate * 0.45f - hz) / (ratio * hz) - 1f));
         double carrier = 0, mod = 0;
         for (int i = 0; i < v.Length; i++)
         {

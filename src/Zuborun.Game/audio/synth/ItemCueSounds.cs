@@ -5,13 +5,14 @@ namespace Zuborun.Game.Audio.Synth;
 /// <summary>One short motif per power-up, in the order of the item kinds; each is built to be told apart at a glance.</summary>
 internal static class ItemCueSounds
 {
-    public static AudioClip[] All() =>
+    /// <summary>The makers of the cues, in power-up kind order.</summary>
+    public static IReadOnlyList<Func<MixBuffer>> All { get; } =
     [
-        Giant(), Airstrike(), Freeze(), Drone(), Shrink(), WreckingBall(), Bomb(), Oil(), Slowmo(), Laser(), Amok(),
+        Giant, Airstrike, Freeze, Drone, Shrink, WreckingBall, Bomb, Oil, Slowmo, Laser, Amok,
     ];
 
     /// <summary>Big brass power chords climbing an octave.</summary>
-    public static AudioClip Giant()
+    public static MixBuffer Giant()
     {
         var bus = Bus(1.15);
         string[] roots = ["g2", "d3", "g3"];
@@ -25,11 +26,11 @@ internal static class ItemCueSounds
             Brass(bus, start, root + 12, gate, 0.25f);
         }
         bus.Mix(MixBuffer.FramesFor(0.34), Instruments.Kick(), 0.9f);
-        return bus.Finish(SoundBank.ItemCueNames[0]);
+        return bus;
     }
 
     /// <summary>A falling bomb whistle, then the hit.</summary>
-    public static AudioClip Airstrike()
+    public static MixBuffer Airstrike()
     {
         var bus = Bus(1.2);
         var v = new float[MixBuffer.FramesFor(0.72)];
@@ -42,11 +43,11 @@ internal static class ItemCueSounds
         }
         bus.Mix(0, v, 0.35f);
         Boom(bus, MixBuffer.FramesFor(0.7), 0.45f, 1f, 0xA1u);
-        return bus.Finish(SoundBank.ItemCueNames[1]);
+        return bus;
     }
 
     /// <summary>Glassy bells tumbling down over a shimmer of frost.</summary>
-    public static AudioClip Freeze()
+    public static MixBuffer Freeze()
     {
         var bus = Bus(1.05);
         string[] notes = ["e7", "b6", "g#6", "e6", "b5", "g#5"];
@@ -66,11 +67,11 @@ internal static class ItemCueSounds
             v[i] = shimmer * tremolo * Env.Perc(t, 0.05f, 0.3f);
         }
         bus.Mix(0, v, 0.35f);
-        return bus.Finish(SoundBank.ItemCueNames[2]);
+        return bus;
     }
 
     /// <summary>Rotor buzz that swells and climbs as it flies past.</summary>
-    public static AudioClip Drone()
+    public static MixBuffer Drone()
     {
         const float length = 1.0f;
         var bus = Bus(length);
@@ -88,11 +89,11 @@ internal static class ItemCueSounds
             float pass = MathF.Sin(MathF.PI * t / length);
             v[i] = x * pass * pass;
         }
-        return bus.Finish(SoundBank.ItemCueNames[3]);
+        return bus;
     }
 
     /// <summary>Squeaky blips that rise and speed up as the cars get small.</summary>
-    public static AudioClip Shrink()
+    public static MixBuffer Shrink()
     {
         var bus = Bus(0.8);
         string[] notes = ["c5", "e5", "g5", "c6", "e6", "g6", "c7"];
@@ -116,11 +117,11 @@ internal static class ItemCueSounds
             at += gap;
             gap *= 0.8f;
         }
-        return bus.Finish(SoundBank.ItemCueNames[4]);
+        return bus;
     }
 
     /// <summary>A heavy swing through the air and a metal clang.</summary>
-    public static AudioClip WreckingBall()
+    public static MixBuffer WreckingBall()
     {
         var bus = Bus(1.15);
         const float swing = 0.45f;
@@ -152,11 +153,11 @@ internal static class ItemCueSounds
             bus.Mix(hit, c, 0.5f / MathF.Sqrt(r));
         }
         Boom(bus, hit, 0.18f, 0.5f, 0xBA12u);
-        return bus.Finish(SoundBank.ItemCueNames[5]);
+        return bus;
     }
 
     /// <summary>A crackling fuse, then the boom.</summary>
-    public static AudioClip Bomb()
+    public static MixBuffer Bomb()
     {
         var bus = Bus(1.2);
         const float fuse = 0.55f;
@@ -174,11 +175,11 @@ internal static class ItemCueSounds
         }
         bus.Mix(0, v, 0.3f);
         Boom(bus, MixBuffer.FramesFor(fuse), 0.5f, 1f, 0xB0u);
-        return bus.Finish(SoundBank.ItemCueNames[6]);
+        return bus;
     }
 
     /// <summary>Glugs of oil, then a slippery slide down.</summary>
-    public static AudioClip Oil()
+    public static MixBuffer Oil()
     {
         var bus = Bus(0.95);
         float[] starts = [0f, 0.11f, 0.2f, 0.33f];
@@ -206,11 +207,11 @@ internal static class ItemCueSounds
             slide[i] = Wave.Triangle(p) * Env.Edges(t, 0.5f, 0.03f) * (1f - t);
         }
         bus.Mix(MixBuffer.FramesFor(0.44), slide, 0.45f);
-        return bus.Finish(SoundBank.ItemCueNames[7]);
+        return bus;
     }
 
     /// <summary>A tape stop: a chord whose pitch and brightness sag to nothing, over a deep falling boom.</summary>
-    public static AudioClip Slowmo()
+    public static MixBuffer Slowmo()
     {
         const float length = 1.2f;
         var bus = Bus(length);
@@ -234,11 +235,11 @@ internal static class ItemCueSounds
             deep = Wave.Advance(deep, Env.Glide(110f, 35f, t, length));
             v[i] = lp.Low(x) * 0.25f * speed + Wave.Sine(deep) * 0.5f * Env.Perc(t, 0.02f, 0.5f);
         }
-        return bus.Finish(SoundBank.ItemCueNames[8]);
+        return bus;
     }
 
     /// <summary>Three descending zaps.</summary>
-    public static AudioClip Laser()
+    public static MixBuffer Laser()
     {
         var bus = Bus(0.7);
         float[] tops = [3200f, 2800f, 3600f];
@@ -252,17 +253,19 @@ internal static class ItemCueSounds
                 float t = i * (float)Wave.Step;
                 float f = Env.Glide(tops[n], 260f, t, zap);
                 ring = Wave.Advance(ring, f * 0.5f);
-                phase = Wave.Advance(phase, f * (1f + 0.3f * Wave.Sine(ring)));
-                v[i] = Wave.Square(phase, 0.5, f * Wave.Step) * Env.Perc(t, 0.001f, 0.06f) * Env.Edges(t, zap, 0.004f);
+                // The step correction must be sized for the frequency actually played, vibrato included, or the edges alias.
+                float played = f * (1f + 0.3f * Wave.Sine(ring));
+                phase = Wave.Advance(phase, played);
+                v[i] = Wave.Square(phase, 0.5, played * Wave.Step) * Env.Perc(t, 0.001f, 0.06f) * Env.Edges(t, zap, 0.004f);
             }
             bus.Mix(MixBuffer.FramesFor(0.17 * n), v, 0.5f);
         }
         bus.Echo(MixBuffer.FramesFor(0.06), 0.3f, 2);
-        return bus.Finish(SoundBank.ItemCueNames[9]);
+        return bus;
     }
 
     /// <summary>Three distorted stabs and a rising growl: the car goes berserk.</summary>
-    public static AudioClip Amok()
+    public static MixBuffer Amok()
     {
         const float length = 1.1f;
         var bus = Bus(length);
@@ -273,7 +276,7 @@ internal static class ItemCueSounds
             bus.Mix(start, Instruments.Snare((uint)n), 0.35f);
         }
         Growl(bus, MixBuffer.FramesFor(0.42), length - 0.42f, Wave.Hz(40), Wave.Hz(55), 0.7f);
-        return bus.Finish(SoundBank.ItemCueNames[10]);
+        return bus;
     }
 
     private static MixBuffer Bus(double seconds) => new(MixBuffer.FramesFor(seconds), 1, loop: false);

@@ -5,8 +5,6 @@ namespace Zuborun.Game.Audio.Synth;
 /// <summary>A mono or stereo bus that voices are mixed into; a looping bus wraps anything past its end onto its start.</summary>
 internal sealed class MixBuffer
 {
-    public const float Peak = 0.95f;
-
     public MixBuffer(int frames, int channels, bool loop)
     {
         if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels));
@@ -39,52 +37,85 @@ internal sealed class MixBuffer
         }
         int idx = start;
         if (Loop) idx = ((idx % Frames) + Frames) % Frames;
-        for (int i = 0; i < v.Length; i++, idx++)
+        int from = 0;
+        if (idx < 0)
         {
-            if (idx >= Frames)
-            {
-                if (!Loop) return;
-                idx = 0;
-            }
-            if (idx < 0) continue;
-            Left[idx] += v[i] * gl;
-            if (Channels == 2) Right[idx] += v[i] * gr;
+            from = -idx;
+            idx = 0;
+        }
+        // In runs that do not cross the end: a loop wraps onto its start, a one-shot drops what is past its end.
+        while (from < v.Length)
+        {
+            int count = Math.Min(v.Length - from, Frames - idx);
+            if (count <= 0) break;
+            var part = v.Slice(from, count);
+            AddScaled(Left.AsSpan(idx, count), part, gl);
+            if (Channels == 2) AddScaled(Right.AsSpan(idx, count), part, gr);
+            from += count;
+            if (!Loop) break;
+            idx = 0;
         }
     }
 
-    public void Add(MixBuffer other, float gain)
+    // Most of a tune's synthesis is adding notes into the bus; a vector at a time, with the same sums as one at a time.
+    private static void AddScaled(Span<float> to, ReadOnlySpan<float> from, float gain)
     {
-        for (int i = 0; i < Frames && i < other.Frames; i++)
+        int i = 0;
+        if (System.Numerics.Vector.IsHardwareAccelerated)
         {
-            Left[i] += other.Left[i] * gain;
-            if (Channels == 2) Right[i] += other.Right[i] * gain;
+            var g = new System.Numerics.Vector<float>(gain);
+            int width = System.Numerics.Vector<float>.Count;
+            for (; i <= from.Length - width; i += width)
+                (new System.Numerics.Vector<float>(to[i..]) + new System.Numerics.Vector<float>(from[i..]) * g).CopyTo(to[i..]);
         }
+        for (; i < from.Length; i++) to[i] += from[i] * gain;
     }
 
     /// <summary>Repeats the bus at multiples of delay, each tap feedback times the last; stereo taps alternate sides.</summary>
     public void Echo(int delayFrames, float feedback, int taps)
     {
-        var dryL = (float[])Left.Clone();
-        var dryR = Channels == 2 ? (float[])Right.Clone() : dryL;
-        float g = 1f;
-        for (int k = 1; k <= taps; k++)
+        // Feed-forward taps rather than a feedback line: on a loop they wrap exactly, so the seam stays clean.
+        // Worked from the end backwards, every tap reads frames not yet changed; only the part a loop wraps onto its
+        // start is read after it has changed, so just that tail is kept aside first.
+        int reach = Math.Min(taps * delayFrames, Frames);
+        var tailL = Loop ? Left.AsSpan(Frames - reach).ToArray() : [];
+        var tailR = Loop && Channels == 2 ? Right.AsSpan(Frames - reach).ToArray() : tailL;
+        for (int i = Frames - 1; i >= 0; i--)
         {
-            g *= feedback;
-            // Feed-forward taps rather than a feedback line: on a loop they wrap exactly, so the seam stays clean.
-            var srcL = k % 2 == 1 ? dryR : dryL;
-            var srcR = k % 2 == 1 ? dryL : dryR;
-            int offset = k * delayFrames;
-            for (int i = 0; i < Frames; i++)
+            float addL = 0f, addR = 0f, g = 1f;
+            for (int k = 1; k <= taps; k++)
             {
-                int j = i - offset;
-                if (j < 0)
+                g *= feedback;
+                int j = i - k * delayFrames;
+                float l, r;
+                if (j >= 0)
                 {
-                    if (!Loop) continue;
-                    j = ((j % Frames) + Frames) % Frames;
+                    l = Left[j];
+                    r = Right[j];
                 }
-                Left[i] += srcL[j] * g;
-                if (Channels == 2) Right[i] += srcR[j] * g;
+                else if (Loop && j + Frames >= Frames - reach)
+                {
+                    l = tailL[j + reach];
+                    r = tailR[j + reach];
+                }
+                else
+                {
+                    continue;
+                }
+                // Odd taps cross to the other side.
+                if (k % 2 == 1)
+                {
+                    addL += r * g;
+                    addR += l * g;
+                }
+                else
+                {
+                    addL += l * g;
+                    addR += r * g;
+                }
             }
+            Left[i] += addL;
+            if (Channels == 2) Right[i] += addR;
         }
     }
 
@@ -133,24 +164,47 @@ internal sealed class MixBuffer
         }
     }
 
-    /// <summary>Every clip leaves at the same peak, so the game sets levels with volumes alone; one-shots also get click-free edges.</summary>
-    public AudioClip Finish(string name)
+    /// <summary>Makes the bus ready to play: no DC or sub-30 Hz rumble, click-free one-shot edges, the given loudness, peaks bent under full scale.</summary>
+    /// <remarks>
+    /// One-shots are set by their loudest 400 ms and loops by their integrated loudness (see <see cref="Loudness"/>), so
+    /// the game balances its channels by volume alone. Returns interleaved 16-bit samples.
+    /// </remarks>
+    public short[] Master(double targetLufs)
     {
+        RemoveRumble();
         if (!Loop) FadeEdges(0.002f);
-        Normalise(Peak);
-        return ToClip(name);
-    }
-
-    public AudioClip ToClip(string name)
-    {
-        // The bus is thrown away after this, so a mono clip can take its array as it is.
-        if (Channels == 1) return new AudioClip(name, Left, 1, Wave.Rate);
-        var samples = new float[Frames * 2];
+        double measured = Loop ? Loudness.Integrated(this) : Loudness.MomentaryMax(this);
+        float gain = double.IsFinite(measured) ? (float)Math.Pow(10, (targetLufs - measured) / 20) : 1f;
+        var pcm = new short[Frames * Channels];
         for (int i = 0; i < Frames; i++)
         {
-            samples[2 * i] = Left[i];
-            samples[2 * i + 1] = Right[i];
+            pcm[i * Channels] = AudioClip.ToPcm(SoftPeak(Left[i] * gain));
+            if (Channels == 2) pcm[i * 2 + 1] = AudioClip.ToPcm(SoftPeak(Right[i] * gain));
         }
-        return new AudioClip(name, samples, 2, Wave.Rate);
+        return pcm;
+    }
+
+    // Sub-30 Hz energy only costs headroom on real speakers.
+    private void RemoveRumble()
+    {
+        RemoveRumble(Left);
+        if (Channels == 2) RemoveRumble(Right);
+    }
+
+    private void RemoveRumble(float[] x)
+    {
+        var filter = Biquad.HighPass(30, 0.7071);
+        // A loop's last second primes the filter, so its start follows on from its end; the filter forgets within that.
+        if (Loop)
+            for (int i = Math.Max(0, x.Length - Wave.Rate); i < x.Length; i++) filter.Process(x[i]);
+        for (int i = 0; i < x.Length; i++) x[i] = (float)filter.Process(x[i]);
+    }
+
+    /// <summary>Leaves everything under 0.8 alone and bends louder peaks smoothly towards 0.98.</summary>
+    private static float SoftPeak(float x)
+    {
+        float a = MathF.Abs(x);
+        if (a <= 0.8f) return x;
+        return MathF.CopySign(0.8f + 0.18f * MathF.Tanh((a - 0.8f) / 0.18f), x);
     }
 }

@@ -7,7 +7,7 @@ namespace Zuborun.Game.Audio.Synth;
 /// Kick and snare: 'x' hit, 'o' soft. Hat: 'x' closed, 'o' soft, 'O' open, 'c' crash. Bass: 'r' root, 'o' octave,
 /// 't' third, 'f' fifth, 'l' fifth below, '-' hold. Arpeggio: '0'..'9' chord tones upwards. Comp: 'x' chord stab.
 /// </remarks>
-internal sealed class Section
+internal sealed record Section
 {
     public required string Chords { get; init; }
     public string Lead { get; init; } = "";

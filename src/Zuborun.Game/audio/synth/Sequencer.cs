@@ -22,12 +22,26 @@ internal static class Sequencer
     {
         int frames = Frames(song);
         double spb = FramesPerStep(song);
-        float stepSeconds = (float)(spb / Wave.Rate);
-        var dry = new MixBuffer(frames, 2, loop: true);
-        var sent = new MixBuffer(frames, 2, loop: true);
+        // One bus, two passes: the melodic parts first, which get the echo, then the drums and bass, which stay dry and tight.
+        // A second bus for the echo would double what a minute and a half of stereo takes in memory.
+        var bus = new MixBuffer(frames, 2, loop: true);
         var kit = new Kit();
         // Bars repeat, so most notes recur with the same pitch and length: render each once and mix it wherever it plays.
         var voices = new Dictionary<(char Part, int Note, int Steps), float[]>();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool melodic = pass == 0;
+            RenderPass(song, bus, kit, voices, melodic);
+            // A dotted-eighth echo on the melodic parts only.
+            if (melodic) bus.Echo((int)Math.Round(3 * spb), 0.32f, 3);
+        }
+        return bus;
+    }
+
+    private static void RenderPass(Song song, MixBuffer bus, Kit kit, Dictionary<(char Part, int Note, int Steps), float[]> voices, bool melodic)
+    {
+        double spb = FramesPerStep(song);
+        float stepSeconds = (float)(spb / Wave.Rate);
         int barBase = 0;
         foreach (var section in song.Sections)
         {
@@ -49,10 +63,10 @@ internal static class Sequencer
                 int start = StartFrame(barBase * StepsPerBar + local, spb, song.Swing);
                 float accent = local % 4 == 0 ? 1f : 0.85f;
 
-                PlayDrums(dry, kit, At(kick, local), At(snare, local), At(hat, local), local, start, song.DrumGain, accent);
+                if (!melodic) PlayDrums(bus, kit, At(kick, local), At(snare, local), At(hat, local), local, start, song.DrumGain, accent);
 
                 char b = At(bass, local);
-                if (b is not ('.' or '-' or '\0'))
+                if (!melodic && b is not ('.' or '-' or '\0'))
                 {
                     int note = b switch
                     {
@@ -65,8 +79,10 @@ internal static class Sequencer
                     int len = HeldSteps(bass, local, steps);
                     ref var v = ref CollectionsMarshal.GetValueRefOrAddDefault(voices, ('b', note, len), out _);
                     v ??= Instruments.Bass(note, len * stepSeconds * 0.85f, song.BassTimbre);
-                    dry.Mix(start, v, song.BassGain * accent);
+                    bus.Mix(start, v, song.BassGain * accent);
                 }
+
+                if (!melodic) continue;
 
                 char a = At(arp, local);
                 if (a is >= '0' and <= '9')
@@ -74,7 +90,7 @@ internal static class Sequencer
                     int note = chord.Tone(a - '0', song.ArpFloor);
                     ref var v = ref CollectionsMarshal.GetValueRefOrAddDefault(voices, ('a', note, 1), out _);
                     v ??= Instruments.Pluck(note, song.ArpTimbre);
-                    sent.Mix(start, v, song.ArpGain * accent, local % 2 == 0 ? -0.4f : 0.4f);
+                    bus.Mix(start, v, song.ArpGain * accent, local % 2 == 0 ? -0.4f : 0.4f);
                 }
 
                 if (At(comp, local) == 'x')
@@ -83,7 +99,7 @@ internal static class Sequencer
                     {
                         ref var v = ref CollectionsMarshal.GetValueRefOrAddDefault(voices, ('c', note, 1), out _);
                         v ??= Instruments.Bell(note, 0.3f, 1f, 1.6f);
-                        sent.Mix(start, v, 0.09f, (note % 3 - 1) * 0.3f);
+                        bus.Mix(start, v, 0.09f, (note % 3 - 1) * 0.3f);
                     }
                 }
 
@@ -96,12 +112,12 @@ internal static class Sequencer
                     v ??= song.BellLead
                         ? Instruments.Bell(note, 0.35f + 0.15f * len * stepSeconds, 3.5f, 1.2f)
                         : Instruments.Lead(note, gate, song.LeadTimbre);
-                    sent.Mix(start, v, song.LeadGain, 0.05f);
+                    bus.Mix(start, v, song.LeadGain, 0.05f);
                     if (section.LeadDouble)
                     {
                         ref var d = ref CollectionsMarshal.GetValueRefOrAddDefault(voices, ('d', note - 12, len), out _);
                         d ??= Instruments.Lead(note - 12, gate, Timbre.Pulse50);
-                        sent.Mix(start, d, song.LeadGain * 0.45f, -0.2f);
+                        bus.Mix(start, d, song.LeadGain * 0.45f, -0.2f);
                     }
                 }
 
@@ -113,17 +129,12 @@ internal static class Sequencer
                     {
                         ref var v = ref CollectionsMarshal.GetValueRefOrAddDefault(voices, ('p', voicing[n], StepsPerBar), out _);
                         v ??= Instruments.Pad(voicing[n], StepsPerBar * stepSeconds);
-                        sent.Mix(start, v, 0.08f, n % 2 == 0 ? -0.5f : 0.5f);
+                        bus.Mix(start, v, 0.08f, n % 2 == 0 ? -0.5f : 0.5f);
                     }
                 }
             }
             barBase += chords.Length;
         }
-
-        // A dotted-eighth echo on the melodic parts only; drums and bass stay dry and tight.
-        sent.Echo((int)Math.Round(3 * spb), 0.32f, 3);
-        dry.Add(sent, 1f);
-        return dry;
     }
 
     private static Chord[] ChordsOf(Section section)

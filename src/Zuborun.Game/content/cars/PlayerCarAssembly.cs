@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zuborun.Engine;
-using Zuborun.Game.Audio.Synth;
 
 namespace Zuborun.Game;
 
@@ -54,10 +53,7 @@ public static class PlayerCarAssembly
         sphere.IsTrigger = true;
         zone.AddComponent<PlayerScore>().myCtrl = ctrl;
 
-        var engine = new GameObject("Engine", root.Transform);
-        var engineSource = engine.AddComponent<AudioSource>();
-        engineSource.Clip = AudioSetup.Bank.Get(SoundBank.Engine);
-        engine.AddComponent<EngineSound>().source = engineSource;
+        AudioSetup.AddEngineSound(root);
         return root;
     }
 

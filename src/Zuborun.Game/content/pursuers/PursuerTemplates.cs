@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zuborun.Engine;
-using Zuborun.Game.Audio.Synth;
 
 namespace Zuborun.Game;
 
@@ -116,10 +115,7 @@ public static class PursuerTemplates
         col.countCrash = true;
         col.tmpFix = new Vector3(0f, 0.2f, 0f);
         root.AddComponent<TrackMyActivity>();
-        var siren = new GameObject("Siren", root.Transform);
-        var sirenSource = siren.AddComponent<AudioSource>();
-        sirenSource.Clip = AudioSetup.Bank.Get(SoundBank.Siren);
-        siren.AddComponent<Siren>().source = sirenSource;
+        AudioSetup.AddSiren(root);
         return root;
     }
 

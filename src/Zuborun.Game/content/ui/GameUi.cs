@@ -36,6 +36,7 @@ public static class GameUi
         BuildOptions(gm, root);
         BuildPause(gm, root);
         BuildReward(gm, root);
+        ServiceUi.BuildPanels(gm, root);
         BuildControls(gm, root);
         BuildSaveNotice(root);
     }
@@ -168,6 +169,7 @@ public static class GameUi
         UiKit.Button(title, "Options", "OPTIONS", bottomCenter, new Vector2(-230f, -50f), new Vector2(210f, 60f), gm.OptionsToggle, 28f, primary: false);
         UiKit.Button(title, "Controls", "CONTROLS", bottomCenter, new Vector2(0f, -50f), new Vector2(210f, 60f), () => gm.OpenControls(gm.mainMenu), 28f, primary: false);
         UiKit.Button(title, "Quit", "QUIT", bottomCenter, new Vector2(230f, -50f), new Vector2(210f, 60f), gm.Quit, 28f, primary: false);
+        ServiceUi.AddTitleButtons(gm, title);
     }
 
     /// <summary>The menu the title's PLAY opens: the car panel first, then the stage panel behind DRIVE.</summary>
@@ -288,12 +290,14 @@ public static class GameUi
     {
         gm.optionsMenu = UiKit.Panel(root, "Options", new Color(0.02f, 0.03f, 0.06f, 0.78f));
         var opt = gm.optionsMenu.Transform;
-        UiKit.ShadowedLabel(opt, "Header", "OPTIONS", 84f, new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(700f, 110f), UiKit.Accent);
-        var music = UiKit.Button(opt, "Music", "MUSIC", center, new Vector2(0f, -130f), new Vector2(420f, 68f), gm.MusicVol, 30f, primary: false);
-        var sfx = UiKit.Button(opt, "Sfx", "SOUNDS", center, new Vector2(0f, -50f), new Vector2(420f, 68f), gm.SFXVol, 30f, primary: false);
-        var video = UiKit.Button(opt, "Video", "VIDEO FX", center, new Vector2(0f, 30f), new Vector2(420f, 68f), gm.SetEffects, 30f, primary: false);
-        var ghost = UiKit.Button(opt, "Ghost", "GHOST CAR", center, new Vector2(0f, 110f), new Vector2(420f, 68f), gm.GhostSwitch, 30f, primary: false);
-        UiKit.Button(opt, "Close", "BACK", center, new Vector2(0f, 220f), new Vector2(300f, 76f), gm.OptionsToggle, 32f, primary: true).IsDefault = true;
+        UiKit.ShadowedLabel(opt, "Header", "OPTIONS", 72f, new Vector2(0.5f, 0.5f), new Vector2(0f, -295f), new Vector2(700f, 90f), UiKit.Accent);
+        var row = new Vector2(420f, 60f);
+        var music = UiKit.Button(opt, "Music", "MUSIC", center, new Vector2(0f, -200f), row, gm.MusicVol, 30f, primary: false);
+        var sfx = UiKit.Button(opt, "Sfx", "SOUNDS", center, new Vector2(0f, -130f), row, gm.SFXVol, 30f, primary: false);
+        var video = UiKit.Button(opt, "Video", "VIDEO FX", center, new Vector2(0f, -60f), row, gm.SetEffects, 30f, primary: false);
+        var ghost = UiKit.Button(opt, "Ghost", "GHOST CAR", center, new Vector2(0f, 10f), row, gm.GhostSwitch, 30f, primary: false);
+        ServiceUi.AddOptionButtons(gm, opt, accountY: 80f, analyticsY: 150f, row);
+        UiKit.Button(opt, "Close", "BACK", center, new Vector2(0f, 245f), new Vector2(300f, 76f), gm.OptionsToggle, 32f, primary: true).IsDefault = true;
         var captions = gm.optionsMenu.AddComponent<OptionLabels>();
         captions.music = UiKit.TextOf(music);
         captions.sounds = UiKit.TextOf(sfx);

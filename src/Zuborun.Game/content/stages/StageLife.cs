@@ -68,13 +68,8 @@ public static class StageLife
     /// <summary>The prop keeps its collider still while its picture, on a child, leans one way and the other, on real time.</summary>
     private static void Sway(GameObject prop, float degrees, float seconds)
     {
-        if (prop.GetComponent<MeshRenderer>() is not { } still) return;
-        var crown = new GameObject("Sway", prop.Transform) { Layer = prop.Layer };
+        if (Picture(prop, "Sway") is not { } crown) return;
         crown.Transform.LocalRotation = MathX.Euler(0f, 0f, -degrees);
-        var drawn = crown.AddComponent<MeshRenderer>();
-        drawn.Mesh = still.Mesh;
-        drawn.Material = still.Material;
-        still.Enabled = false;
         var sway = crown.AddComponent<AnimRotator>();
         sway.z = degrees;
         sway.duration = seconds;
@@ -84,14 +79,27 @@ public static class StageLife
         sway.randomSeed = false;
     }
 
-    /// <summary>A trigger a little wider than the prop, so a car that brushes past sets it wobbling.</summary>
+    /// <summary>A trigger a little wider than the prop, so a car that brushes past sets its picture wobbling; the solid part stays put.</summary>
     private static void Wobbly(GameObject prop, float reach)
     {
-        var zone = prop.AddComponent<SphereCollider>();
+        if (Picture(prop, "Wobble") is not { } part) return;
+        var zone = part.AddComponent<SphereCollider>();
         zone.Radius = reach;
         zone.Center = new Vector3(0f, 0.7f, 0f);
         zone.IsTrigger = true;
-        prop.AddComponent<Heilunta>().angle = 12;
+        part.AddComponent<Heilunta>().angle = 12;
+    }
+
+    /// <summary>Moves the prop's picture onto a child of its own, which can then move while the collider, which cars hit, holds still.</summary>
+    private static GameObject? Picture(GameObject prop, string name)
+    {
+        if (prop.GetComponent<MeshRenderer>() is not { } still) return null;
+        var part = new GameObject(name, prop.Transform) { Layer = prop.Layer };
+        var drawn = part.AddComponent<MeshRenderer>();
+        drawn.Mesh = still.Mesh;
+        drawn.Material = still.Material;
+        still.Enabled = false;
+        return part;
     }
 
     /// <summary>Smoke rising from a cabin's chimney; it keeps rising on the paused title too.</summary>

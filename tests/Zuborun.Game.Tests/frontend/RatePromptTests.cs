@@ -104,6 +104,24 @@ public sealed class RatePromptTests
         }
     }
 
+    [Fact]
+    public void The_autopilot_of_a_soak_run_answers_not_now_and_drives_on()
+    {
+        var folder = NewFolder();
+        try
+        {
+            using var game = FifthStart(folder);
+            Autopilot.Enable(game.Runtime);
+            game.AdvanceToGame();
+            Assert.Equal(1, Prefs.GetInt(PrefKeys.RatingDone));
+            Assert.Equal(0, Prefs.GetInt(PrefKeys.BootCount));
+        }
+        finally
+        {
+            Delete(folder);
+        }
+    }
+
     [Theory]
     [InlineData(1280, 720, "Landscape")]
     [InlineData(720, 1280, "Portrait")]

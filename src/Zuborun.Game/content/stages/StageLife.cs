@@ -42,10 +42,10 @@ public static class StageLife
                 TurningSign(tile, new Vector3(11.5f, 0f, -11.5f), new Color(1f, 0.3f, 0.45f), new Color(1f, 0.95f, 0.35f), glow: true);
                 break;
             case "winter_grove":
-                TurningSign(tile, new Vector3(9.2f, 0f, 9.2f), new Color(0.2f, 0.45f, 0.9f), Color.White, glow: false);
+                TurningSign(tile, new Vector3(8.8f, 0f, 4.5f), new Color(0.2f, 0.45f, 0.9f), Color.White, glow: false);
                 break;
             case "woods_forest":
-                TurningSign(tile, new Vector3(8.8f, 0f, -8.8f), new Color(0.55f, 0.35f, 0.18f), new Color(1f, 0.85f, 0.3f), glow: false);
+                TurningSign(tile, new Vector3(8.8f, 0f, 4.5f), new Color(0.55f, 0.35f, 0.18f), new Color(1f, 0.85f, 0.3f), glow: false);
                 break;
             case "woods_clearing":
                 RollingBall(tile);

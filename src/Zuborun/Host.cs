@@ -59,6 +59,7 @@ internal static class Host
             Graphics = window,
             Input = device,
             Audio = audio,
+            Browser = new XdgBrowser(),
         });
         GameWiring.Prepare(runtime, options);
         if (!LoadScript(options, runtime)) return 2;

@@ -54,17 +54,20 @@ public sealed class GameHarness : IDisposable
         DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "zuborun-test-" + Guid.NewGuid().ToString("N"));
         // Sounds are made on background threads; waiting for them keeps clip lengths and times the same in every test.
         AudioSetup.Bank.WaitUntilReady();
-        Runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, DataFolder = DataFolder, Graphics = options.Graphics });
+        Runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, DataFolder = DataFolder, Graphics = options.Graphics, Browser = options.Browser });
         try
         {
             Runtime.Graphics.SetHeadlessSize(options.Width, options.Height);
             if (options.Stage is int stage) Prefs.SetInt(PrefKeys.StageIndex, stage);
             GameScenes.Register(Runtime);
             Runtime.LoadScene(GameScenes.First);
-            AdvanceUntil(
-                () => GameManager.Instance is { awakeDone: true } && Scene.ActiveName == "game" && StagePooler.current is not null,
-                "the game scene with its stage",
-                bootFrames);
+            if (options.BootScene != "game")
+            {
+                AdvanceUntil(() => Scene.ActiveName == options.BootScene, "the scene " + options.BootScene, bootFrames);
+                AdvanceFrames(2);
+                return;
+            }
+            AdvanceToGame();
             AdvanceFrames(2);
             if (!options.Spawners) Session.spawners = null;
             if (!options.FirstPursuer && GameObject.Find("FirstEnemy") is { } first)
@@ -119,6 +122,10 @@ public sealed class GameHarness : IDisposable
             Runtime.Step(Frame);
         }
     }
+
+    /// <summary>After leaving the start-up scenes some other way (the rating prompt answered, say): steps until the game scene is set up.</summary>
+    public void AdvanceToGame() =>
+        AdvanceUntil(() => GameManager.Instance is { awakeDone: true } && Scene.ActiveName == "game" && StagePooler.current is not null, "the game scene with its stage", bootFrames);
 
     /// <summary>From the title screen: presses play with the chosen car, then steps one frame.</summary>
     public GameHarness StartRun()

@@ -35,7 +35,7 @@ public sealed partial class Graphics
             float amount = post.VignetteAmount;
             if (amount <= frame.Vignette) continue;
             frame.Vignette = amount;
-            frame.VignetteColor = post.Profile.VignetteColor;
+            frame.VignetteColor = post.Profile!.VignetteColor;
         }
     }
 
@@ -88,6 +88,21 @@ public sealed partial class Graphics
         foreach (var emitter in emitters)
             if (emitter.ParticleCount > 0 && camera.SeesLayer(emitter.GameObject.Layer)) view.particles.Add(emitter);
         return view;
+    }
+
+    /// <summary>Whether a shown renderer's mesh lies, at least in part, inside the view of an enabled camera that draws its layer.</summary>
+    internal bool SeenByAnyCamera(MeshRenderer r)
+    {
+        if (!r.IsActiveAndEnabled || !r.Visible || r.Mesh is not { } mesh || mesh.Vertices.Length == 0) return false;
+        var world = r.Transform.LocalToWorld;
+        int layer = r.GameObject.Layer;
+        foreach (var camera in cameras)
+        {
+            if (!camera.SeesLayer(layer)) continue;
+            ExtractPlanes(camera.WorldToCameraMatrix * camera.ProjectionMatrix);
+            if (InFrustum(mesh, world)) return true;
+        }
+        return false;
     }
 
     private void PickLights(Camera camera)

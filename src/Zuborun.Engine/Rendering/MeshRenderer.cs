@@ -13,6 +13,10 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the renderer draws; separate from the component's enabled flag, as game code blinks renderers.</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>True while the renderer is shown and some enabled camera that draws its layer has it in view (headless too).</summary>
+    /// <remarks>Tests the bounds against every camera's frustum when read: read it for a few objects, not for every renderer each frame.</remarks>
+    public bool IsSeenByAnyCamera => GameObject.Runtime.Graphics.SeenByAnyCamera(this);
+
     protected internal override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
 
     protected internal override void OnDisable() => GameObject.Runtime.Graphics.Unregister(this);

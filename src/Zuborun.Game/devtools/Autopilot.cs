@@ -35,7 +35,12 @@ public sealed class Autopilot : Component
     protected override void Update()
     {
         var gm = GameManager.Instance;
-        if (gm is null) return;
+        if (gm is null)
+        {
+            // A soak run that has started the game five times meets the rating prompt: it answers "not now".
+            if (GameObject.Find("Canvas")?.GetComponent<RatePanels>() is { clicked: false } prompt) prompt.NotNow();
+            return;
+        }
         var script = GameObject.Runtime.Input.Script;
         float now = Time.RealTime;
 

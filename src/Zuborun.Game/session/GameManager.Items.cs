@@ -130,7 +130,7 @@ public sealed partial class GameManager
         {
             durationMax = durationLeft = fired.duration;
             itemActive = true;
-            if (cameraPostProcess is not null) cameraPostProcess.Profile.Vignette = true;
+            cameraFx?.SetVignette(true);
         }
         SoundManager.Instance?.AnnounceItemName(fired.index);
         ItemSettings(fired.index);
@@ -195,7 +195,7 @@ public sealed partial class GameManager
         Godmode(false);
         amok = false;
         SoundManager.Instance?.PitchAll(1f);
-        if (cameraPostProcess is not null) cameraPostProcess.Profile.Vignette = false;
+        cameraFx?.SetVignette(false);
     }
 
     public void ShowItemInfo()

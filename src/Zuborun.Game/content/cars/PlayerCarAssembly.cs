@@ -49,6 +49,8 @@ public static class PlayerCarAssembly
             if (wheel.Front) w.AddComponent<TiltTires>().myCtrl = ctrl;
         }
 
+        Marker(root.Transform, model);
+
         var zone = new GameObject("Proximity", root.Transform) { Layer = Layers.PlayerZone };
         var sphere = zone.AddComponent<SphereCollider>();
         sphere.Radius = 9f;
@@ -57,5 +59,18 @@ public static class PlayerCarAssembly
 
         AudioSetup.AddEngineSound(root);
         return root;
+    }
+
+    private static readonly Material markerGlow = new("playerMarker", new Color(1f, 0.93f, 0f, 0.3f)) { Unlit = true, Transparent = true };
+
+    /// <summary>A faint disc under the car that finds it among the pursuers in a run; on the title the car stands alone, so it waits for the run.</summary>
+    private static void Marker(Transform car, CarModel model)
+    {
+        float radius = MathF.Round(MathF.Max(model.ColliderSize.X, model.ColliderSize.Z) * 0.5f + 0.6f, 1);
+        var marker = new GameObject("Marker", car, new Vector3(0f, 0.08f, 0f)) { Layer = Layers.IgnoreRaycast };
+        var disc = marker.AddComponent<MeshRenderer>();
+        disc.Mesh = StageKit.MeshOf("player_marker_" + radius.ToString(System.Globalization.CultureInfo.InvariantCulture), b => b.AddCylinder(radius, 0.02f, 28, Color.White));
+        disc.Material = markerGlow;
+        marker.AddComponent<HideInSelectionScreen>();
     }
 }

@@ -327,6 +327,7 @@ public static class GameUi
         captions.sounds = UiKit.TextOf(sfx);
         captions.video = UiKit.TextOf(video);
         captions.ghost = UiKit.TextOf(ghost);
+        OptionsDressing.Add(gm, gm.optionsMenu, music, sfx, video);
     }
 
     private static void BuildPause(GameManager gm, Transform root)

@@ -23,6 +23,9 @@ internal sealed record CommandLine
     public string? ExportSoundsDir { get; init; }
     public bool Help { get; init; }
     public bool Verbose { get; init; }
+    public int? Stage { get; init; }
+    public int? Runs { get; init; }
+    public bool FairRuns { get; init; }
 
     public const string Usage = """
         usage: Zuborun [options]
@@ -42,6 +45,10 @@ internal sealed record CommandLine
           --bench              run the built-in benchmarks and print their figures
           --export-sounds DIR  write every synthesised sound and tune to DIR as WAV files, then quit
           --verbose            also print the game's information lines (the terminal gets warnings and errors only)
+          --stage NAME         play this stage: mall, winter or woods (or its number from 0)
+          --runs N             quit once N runs have ended
+          --fair-runs          play --runs autopilot runs (default 100) per stage, one seed each from --seed (default 1) up,
+                               and print the median run length and what took the hit points
           --help               show this text
         """;
 
@@ -84,6 +91,9 @@ internal sealed record CommandLine
                     "--bench" => o with { Bench = true },
                     "--export-sounds" => o with { ExportSoundsDir = PathValue() },
                     "--verbose" => o with { Verbose = true },
+                    "--stage" => o with { Stage = StageNumber(Value()) },
+                    "--runs" => o with { Runs = PositiveInt(arg, Value()) },
+                    "--fair-runs" => o with { FairRuns = true },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"unknown option '{arg}' (try --help)"),
                 };
@@ -106,6 +116,15 @@ internal sealed record CommandLine
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 160 || h < 160 || w > 8192 || h > 8192)
             throw new FormatException($"--window wants WIDTHxHEIGHT between 160 and 8192 pixels, not '{text}'");
         return o with { WindowWidth = w, WindowHeight = h };
+    }
+
+    private static int StageNumber(string text)
+    {
+        var names = Zuborun.Game.GameUi.StageNames;
+        for (int i = 0; i < names.Length; i++)
+            if (string.Equals(names[i], text, StringComparison.OrdinalIgnoreCase)) return i;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n < names.Length) return n;
+        throw new FormatException($"--stage wants one of {string.Join(", ", names).ToLowerInvariant()} or 0 to {names.Length - 1}, not '{text}'");
     }
 
     private static int PositiveInt(string option, string text) =>

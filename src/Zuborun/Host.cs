@@ -31,6 +31,7 @@ internal static class Host
         runtime.Graphics.SetHeadlessSize(options.WindowWidth, options.WindowHeight);
         GameWiring.Prepare(runtime, options);
         if (!LoadScript(options, runtime)) return 2;
+        ChooseStage(options);
         GameWiring.Start(runtime);
         while (!runtime.QuitRequested && !LimitReached(options, runtime))
             runtime.Step(HeadlessStep);
@@ -58,9 +59,11 @@ internal static class Host
             Graphics = window,
             Input = device,
             Audio = audio,
+            Browser = new XdgBrowser(),
         });
         GameWiring.Prepare(runtime, options);
         if (!LoadScript(options, runtime)) return 2;
+        ChooseStage(options);
         GameWiring.Start(runtime);
         while (!window.ShouldClose && !runtime.QuitRequested && !LimitReached(options, runtime))
         {
@@ -104,15 +107,22 @@ internal static class Host
         }
     }
 
+    private static void ChooseStage(CommandLine options)
+    {
+        if (options.Stage is { } stage) Prefs.SetInt(Zuborun.Game.PrefKeys.StageIndex, stage);
+    }
+
     /// <summary>True when the coming frame is the last one, so a screenshot can catch it.</summary>
+    /// <remarks>A slow window (software GL draws a tall one at a few frames a second) steps more than 1/30 s a frame, so the last frame's length is the margin.</remarks>
     private static bool WillStop(CommandLine options, Runtime runtime) =>
         (options.Frames is { } frames && runtime.Clock.FrameCount + 1 >= frames)
-        || (options.Seconds is { } seconds && runtime.Clock.RealTime + 1f / 30f >= seconds);
+        || (options.Seconds is { } seconds && runtime.Clock.RealTime + MathF.Max(1f / 30f, 1.5f * runtime.Clock.UnscaledDeltaTime) >= seconds);
 
     /// <summary>The limits count frames and unscaled seconds, so a run that waits on the title screen (time stopped) still ends.</summary>
     private static bool LimitReached(CommandLine options, Runtime runtime) =>
         (options.Frames is { } frames && runtime.Clock.FrameCount >= frames)
-        || (options.Seconds is { } seconds && runtime.Clock.RealTime >= seconds - 1e-4f);
+        || (options.Seconds is { } seconds && runtime.Clock.RealTime >= seconds - 1e-4f)
+        || (options.Runs is { } runs && Zuborun.Game.GameState.FinishedRuns >= runs);
 
     private static int Finish(CommandLine options, Runtime runtime)
     {

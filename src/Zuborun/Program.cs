@@ -17,6 +17,7 @@ internal static class Program
             return 0;
         }
         if (options.Bench) return Bench.BenchRunner.Run(Console.Out);
+        if (options.FairRuns) return Bench.FairRuns.Run(options, Console.Out);
         if (options.ExportSoundsDir is { } folder) return ExportSounds(folder);
         return Host.Run(options);
     }

@@ -24,8 +24,9 @@ namespace Zuborun.Game.Tests;
 /// </para>
 /// <para>
 /// Scenario steps: <see cref="StartRun"/>, <see cref="Tap"/>, <see cref="Press"/>, <see cref="Click"/> (a button by
-/// <see cref="ButtonIn"/>), <see cref="Wreck"/>, <see cref="ParkPlayer"/>,
-/// <see cref="PlacePolice"/> (solid at once unless asked), <see cref="HoldItem"/>, <see cref="Counting"/> (a template that records its copies) and <see cref="TileAt"/>.
+/// <see cref="ButtonIn"/>), <see cref="Wreck"/>, <see cref="ParkPlayer"/>, <see cref="PlacePlayer"/>, <see cref="Bump"/>,
+/// <see cref="PlacePolice"/> (solid at once unless asked), <see cref="HoldItem"/>, <see cref="Counting"/> (a template that
+/// records its copies) and <see cref="TileAt"/>.
 /// State: <see cref="Session"/>, <see cref="Profile"/>, <see cref="Tuning"/>, <see cref="Car"/>, <see cref="Stage"/>,
 /// <see cref="Library"/>, <see cref="Input"/> and the <see cref="Runtime"/> itself.
 /// </para>
@@ -53,17 +54,20 @@ public sealed class GameHarness : IDisposable
         DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "zuborun-test-" + Guid.NewGuid().ToString("N"));
         // Sounds are made on background threads; waiting for them keeps clip lengths and times the same in every test.
         AudioSetup.Bank.WaitUntilReady();
-        Runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, DataFolder = DataFolder, Graphics = options.Graphics });
+        Runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, DataFolder = DataFolder, Graphics = options.Graphics, Browser = options.Browser });
         try
         {
             Runtime.Graphics.SetHeadlessSize(options.Width, options.Height);
             if (options.Stage is int stage) Prefs.SetInt(PrefKeys.StageIndex, stage);
             GameScenes.Register(Runtime);
             Runtime.LoadScene(GameScenes.First);
-            AdvanceUntil(
-                () => GameManager.Instance is { awakeDone: true } && Scene.ActiveName == "game" && StagePooler.current is not null,
-                "the game scene with its stage",
-                bootFrames);
+            if (options.BootScene != "game")
+            {
+                AdvanceUntil(() => Scene.ActiveName == options.BootScene, "the scene " + options.BootScene, bootFrames);
+                AdvanceFrames(2);
+                return;
+            }
+            AdvanceToGame();
             AdvanceFrames(2);
             if (!options.Spawners) Session.spawners = null;
             if (!options.FirstPursuer && GameObject.Find("FirstEnemy") is { } first)
@@ -119,6 +123,10 @@ public sealed class GameHarness : IDisposable
         }
     }
 
+    /// <summary>After leaving the start-up scenes some other way (the rating prompt answered, say): steps until the game scene is set up.</summary>
+    public void AdvanceToGame() =>
+        AdvanceUntil(() => GameManager.Instance is { awakeDone: true } && Scene.ActiveName == "game" && StagePooler.current is not null, "the game scene with its stage", bootFrames);
+
     /// <summary>From the title screen: presses play with the chosen car, then steps one frame.</summary>
     public GameHarness StartRun()
     {
@@ -172,6 +180,34 @@ public sealed class GameHarness : IDisposable
             body.IsKinematic = true;
         }
         return car;
+    }
+
+    /// <summary>Puts the player's car at a place and heading, at rest, and leaves it driving: the car picks up speed along its nose from there.</summary>
+    public Transform PlacePlayer(Vector3 at, Quaternion rotation)
+    {
+        var car = Car;
+        car.SetPositionAndRotation(at, rotation);
+        if (car.GameObject.GetComponent<CarCtrl>() is { } ctrl) ctrl.curVel = Vector3.Zero;
+        if (Session.playerRb is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        return car;
+    }
+
+    /// <summary>One contact from a layer: a solid block appears against the nose of the parked player's car for a few frames, then goes.</summary>
+    public void Bump(int layer)
+    {
+        var car = Car;
+        var block = new GameObject("Bump") { Layer = layer };
+        block.Transform.Position = car.Position + car.Forward * 2.6f + new Vector3(0f, 0.8f, 0f);
+        block.AddComponent<Rigidbody>().UseGravity = false;
+        block.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
+        AdvanceSeconds(0.05f);
+        block.SetActive(false);
+        GameObject.Destroy(block);
+        AdvanceFrames(1);
     }
 
     /// <summary>A police car from the game's own template, switched on at a place and chasing the player.</summary>

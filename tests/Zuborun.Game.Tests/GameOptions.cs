@@ -32,4 +32,10 @@ public sealed record GameOptions
 
     /// <summary>Whether the harness presses play with the chosen car at once instead of staying on the title.</summary>
     public bool StartRun { get; init; }
+
+    /// <summary>The system browser the game may open addresses in (a fake that records them); null has none.</summary>
+    public IUrlOpener? Browser { get; init; }
+
+    /// <summary>The scene the start-up sequence is followed to; anything but "game" (the rating prompt, say) stops there, with no session set up.</summary>
+    public string BootScene { get; init; } = "game";
 }

@@ -14,6 +14,24 @@ public static class Application
 
     public static bool HasFocus => Runtime.Current.HasFocus;
 
+    /// <summary>Shows an absolute http or https address in the system browser; anything else is refused and logged.</summary>
+    /// <remarks>Only web pages go out: a file path or a command-like text must never reach the platform's opener. Returns whether the request was passed on.</remarks>
+    public static bool OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp))
+        {
+            Log.Warning($"not opening '{url}': only http and https addresses are shown");
+            return false;
+        }
+        if (Runtime.Current.Browser is not { } browser)
+        {
+            Log.Info($"no browser to open {address.AbsoluteUri}");
+            return false;
+        }
+        browser.Open(address);
+        return true;
+    }
+
     /// <summary>Asks the host to end the application after the current frame.</summary>
     public static void Quit() => Runtime.Current.QuitRequested = true;
 }

@@ -16,6 +16,7 @@ public sealed partial class Runtime : IDisposable
         folderLock = LockDataFolder(DataFolder, out bool canWrite);
         CanWriteData = canWrite;
         IsHeadless = options.Graphics is null;
+        Browser = options.Browser;
         Clock = new Clock(options.Calendar);
         Seed = options.Seed;
         Random = new RandomSource(options.Seed);
@@ -58,6 +59,9 @@ public sealed partial class Runtime : IDisposable
     /// <summary>False when another runtime (usually another copy of the game) holds the data folder: then nothing may be written there.</summary>
     public bool CanWriteData { get; }
     public bool IsHeadless { get; }
+
+    /// <summary>The system browser, or null when the host has none.</summary>
+    internal IUrlOpener? Browser { get; }
     public bool HasFocus { get; private set; } = true;
     public bool QuitRequested { get; set; }
 

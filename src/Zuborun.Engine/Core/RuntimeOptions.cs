@@ -21,6 +21,9 @@ public sealed class RuntimeOptions
     /// <summary>The audio device; null mixes into nowhere (silent).</summary>
     public IAudioOutput? Audio { get; init; }
 
+    /// <summary>Opens web addresses in the system browser; null (headless, tests) only logs the request.</summary>
+    public IUrlOpener? Browser { get; init; }
+
     /// <summary>The local calendar date, asked afresh each time; null reads the machine's clock. Tests pass a fake one.</summary>
     public Func<DateOnly>? Calendar { get; init; }
 }

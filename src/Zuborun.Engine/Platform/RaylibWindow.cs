@@ -53,7 +53,8 @@ public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, 
     {
         if (isOpen) throw new InvalidOperationException("a window is already open");
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a window needs a positive size");
-        if (DisplayCheck.Problem() is { } cause)
+        using var check = DisplayCheck.Run();
+        if (check.Problem is { } cause)
         {
             problem = cause;
             return null;

@@ -9,7 +9,6 @@ public sealed partial class Graphics
     private readonly List<Camera> sortedCameras = new();
     private readonly Material defaultMaterial = new("default", Color.White);
     private readonly Vector4[] planes = new Vector4[6];
-    private readonly Vector4[] queryPlanes = new Vector4[6];
 
     /// <summary>Sorts the cameras by depth and fills the frame-wide settings.</summary>
     private void PrepareFrame()
@@ -36,7 +35,7 @@ public sealed partial class Graphics
             float amount = post.VignetteAmount;
             if (amount <= frame.Vignette) continue;
             frame.Vignette = amount;
-            frame.VignetteColor = post.Profile.VignetteColor;
+            frame.VignetteColor = post.Profile!.VignetteColor;
         }
     }
 
@@ -55,7 +54,7 @@ public sealed partial class Graphics
         view.AmbientColor = AmbientColor;
         view.FogColor = FogColor;
         view.FogDensity = FogDensity;
-        ExtractPlanes(view.View * view.Projection, planes);
+        ExtractPlanes(view.View * view.Projection);
 
         var eye = view.CameraPosition;
         foreach (var r in renderers)
@@ -64,7 +63,7 @@ public sealed partial class Graphics
             var obj = r.GameObject;
             if (!camera.SeesLayer(obj.Layer)) continue;
             var world = r.Transform.LocalToWorld;
-            if (!InFrustum(mesh, world, planes)) continue;
+            if (!InFrustum(mesh, world)) continue;
             var material = r.Material ?? defaultMaterial;
             if (material.Transparent)
             {
@@ -89,6 +88,21 @@ public sealed partial class Graphics
         foreach (var emitter in emitters)
             if (emitter.ParticleCount > 0 && camera.SeesLayer(emitter.GameObject.Layer)) view.particles.Add(emitter);
         return view;
+    }
+
+    /// <summary>Whether a shown renderer's mesh lies, at least in part, inside the view of an enabled camera that draws its layer.</summary>
+    internal bool SeenByAnyCamera(MeshRenderer r)
+    {
+        if (!r.IsActiveAndEnabled || !r.Visible || r.Mesh is not { } mesh || mesh.Vertices.Length == 0) return false;
+        var world = r.Transform.LocalToWorld;
+        int layer = r.GameObject.Layer;
+        foreach (var camera in cameras)
+        {
+            if (!camera.SeesLayer(layer)) continue;
+            ExtractPlanes(camera.WorldToCameraMatrix * camera.ProjectionMatrix);
+            if (InFrustum(mesh, world)) return true;
+        }
+        return false;
     }
 
     private void PickLights(Camera camera)
@@ -124,22 +138,8 @@ public sealed partial class Graphics
         }
     }
 
-    /// <summary>Whether any enabled camera that draws the renderer's layer has it inside its view (drawn or not, the test is the same).</summary>
-    internal bool SeenByAnyCamera(MeshRenderer r)
-    {
-        if (!r.IsActiveAndEnabled || !r.Visible || r.Mesh is not { } mesh || mesh.Vertices.Length == 0) return false;
-        var world = r.Transform.LocalToWorld;
-        foreach (var camera in cameras)
-        {
-            if (!camera.SeesLayer(r.GameObject.Layer)) continue;
-            ExtractPlanes(camera.WorldToCameraMatrix * camera.ProjectionMatrix, queryPlanes);
-            if (InFrustum(mesh, world, queryPlanes)) return true;
-        }
-        return false;
-    }
-
     /// <summary>The six clip planes of a view-projection (row vectors, depth −1..1), normalised, pointing inwards.</summary>
-    private static void ExtractPlanes(Matrix4x4 m, Vector4[] planes)
+    private void ExtractPlanes(Matrix4x4 m)
     {
         var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
         var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
@@ -160,7 +160,7 @@ public sealed partial class Graphics
     }
 
     /// <summary>Whether the mesh's bounding sphere, placed in the world, touches the frustum.</summary>
-    private static bool InFrustum(Mesh mesh, Matrix4x4 world, Vector4[] planes)
+    private bool InFrustum(Mesh mesh, Matrix4x4 world)
     {
         var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
         float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),

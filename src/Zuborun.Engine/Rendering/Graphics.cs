@@ -18,7 +18,7 @@ public sealed partial class Graphics : IDisposable
     private readonly List<Light> lights = new();
     private readonly List<LineRenderer> lines = new();
     private readonly List<ParticleEmitter> emitters = new();
-    private int capWidth, capHeight;
+    private int resolutionCap;
     private bool shownFrame;
     private bool headlessFullscreen;
     private int particleSeeds;
@@ -72,23 +72,22 @@ public sealed partial class Graphics : IDisposable
 
     internal float ParticleDensity => QualitySettings.ParticleDensityAt(QualityLevel);
 
-    /// <summary>The capped scene resolution: the screen size scaled down, keeping its aspect, to fit the cap in either orientation.</summary>
+    /// <summary>The capped scene resolution: the screen size scaled down, keeping its aspect, until its longer side is within the cap.</summary>
+    /// <remarks>Only the longer side is capped, so a window resized after the cap was set (a new shape, full screen) is drawn
+    /// no larger than the cap asked, and never smaller than it needs.</remarks>
     internal (int Width, int Height) SceneResolution
     {
         get
         {
             int w = Math.Max(1, Width), h = Math.Max(1, Height);
-            if (capWidth <= 0 || capHeight <= 0) return (w, h);
-            float scale = MathF.Min(1f, MathF.Min((float)Math.Max(capWidth, capHeight) / Math.Max(w, h), (float)Math.Min(capWidth, capHeight) / Math.Min(w, h)));
-            return (Math.Max(1, (int)MathF.Round(w * scale)), Math.Max(1, (int)MathF.Round(h * scale)));
+            int longest = Math.Max(w, h);
+            if (resolutionCap <= 0 || longest <= resolutionCap) return (w, h);
+            float scale = (float)resolutionCap / longest;
+            return w >= h ? (resolutionCap, Math.Max(1, (int)MathF.Round(h * scale))) : (Math.Max(1, (int)MathF.Round(w * scale)), resolutionCap);
         }
     }
 
-    internal void SetResolutionCap(int width, int height)
-    {
-        capWidth = Math.Max(0, width);
-        capHeight = Math.Max(0, height);
-    }
+    internal void SetResolutionCap(int width, int height) => resolutionCap = width <= 0 || height <= 0 ? 0 : Math.Max(width, height);
 
     internal int NextParticleSeed() => unchecked(0x5EED + 7919 * ++particleSeeds);
 

@@ -13,8 +13,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the renderer draws; separate from the component's enabled flag, as game code blinks renderers.</summary>
     public bool Visible { get; set; } = true;
 
-    /// <summary>True while an enabled camera that draws this layer has the renderer in view; false when hidden or switched off.</summary>
-    public bool IsSeenByAnyCamera => gameObject is not null && GameObject.Runtime.Graphics.SeenByAnyCamera(this);
+    /// <summary>True while the renderer is shown and some enabled camera that draws its layer has it in view (headless too).</summary>
+    /// <remarks>Tests the bounds against every camera's frustum when read: read it for a few objects, not for every renderer each frame.</remarks>
+    public bool IsSeenByAnyCamera => GameObject.Runtime.Graphics.SeenByAnyCamera(this);
 
     protected internal override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
 

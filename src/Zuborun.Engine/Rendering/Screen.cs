@@ -26,7 +26,8 @@ public static class Screen
     /// <summary>The display's own mode (size and refresh rate); headless, the headless screen at 60 Hz.</summary>
     public static DisplayMode CurrentResolution => Graphics.CurrentDisplay;
 
-    /// <summary>Caps the resolution the 3D scene is drawn at (the interface stays sharp); 0 or less removes the cap.</summary>
-    /// <remarks>The cap keeps the window's aspect: the scene is drawn at most w×h pixels, then scaled up to the window.</remarks>
+    /// <summary>Sets the resolution the 3D scene is drawn at, as w×h for the window's shape now (the interface stays sharp); 0 or less removes the cap.</summary>
+    /// <remarks>The scene keeps the window's aspect and is drawn with its longer side at most the longer of w and h, then scaled
+    /// up to the window; a window that later changes shape or size keeps that limit, so a large window stays cheap to draw.</remarks>
     public static void SetResolution(int width, int height) => Graphics.SetResolutionCap(width, height);
 }

@@ -205,6 +205,7 @@ public sealed class Tween
     {
         bool backwards = loopType == LoopType.PingPong && (leg & 1) == 1;
         float e = Easing.Evaluate(ease, backwards ? 1f - u : u);
+        if (loopType == LoopType.Incremental) e += leg;
         // Unclamped on purpose: Back and Elastic overshoot the target.
         var v = from + (to - from) * e;
         try

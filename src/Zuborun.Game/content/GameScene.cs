@@ -28,6 +28,7 @@ public static class GameScene
         gm.cameraShake = shake;
         gm.mainCam = camera;
         gm.cameraPostProcess = post;
+        gm.cameraFx = post.GetComponent<PostFxUserSettings>();
         gm.enemyCars = new[] { PursuerTemplates.PoliceCar };
         gm.spawners = PursuerTemplates.Spawners;
         // The time steps and the bomb power-up go off at the player's own car, so neither bomb may reach layer 9.
@@ -60,14 +61,17 @@ public static class GameScene
         gm.oil = PowerUpTemplates.OilSlick;
         gm.wreckingBall = PowerUpTemplates.WreckingBall;
         gm.drone = DroneTemplate.Drone.Instantiate().GetComponent<DroneCtrl>();
+        // It waits switched off until called: on the title it would stand under the car on display.
+        gm.drone?.GameObject.SetActive(false);
         new GameObject("MedkitSpawner").AddComponent<MedkitSpawner>().spawnItem = PickupTemplates.Medkit;
     }
 
     /// <summary>The car panel's showroom, which the session shows and hides with the panel, and its stage props for the stage panel.</summary>
     private static void BuildShowroom(GameManager gm, StageLibrary library)
     {
-        var (showroom, stageModels) = Showroom.Build(library);
+        var (showroom, stageModels, smoke) = Showroom.Build(library);
         gm.carsCamera = showroom;
+        gm.carsSmoke = smoke;
         var previews = new GameObject("StageModelMenu").AddComponent<StageModelMenu>();
         previews.canvasMenu = gm.carsMenu;
         previews.stagesMenu = gm.carsMenu?.GetComponent<CarsSubMenu>()?.stagesMenu;
@@ -83,6 +87,9 @@ public static class GameScene
         var clip = ambiences[Math.Clamp(Prefs.GetInt(PrefKeys.StageIndex), 0, ambiences.Count - 1)];
         if (ambience.Clip != clip) ambience.Clip = clip;
     }
+
+    /// <summary>The post-processing settings every game scene starts from; the camera works on a copy of its own.</summary>
+    public static readonly PostProcessProfile SharedPostProfile = new() { Vignette = false, VignetteIntensity = 0.45f, VignetteColor = Color.Black };
 
     /// <summary>The rig follows the car; the shake under it jitters; the camera looks down at the car from behind and above.</summary>
     private static (Follower, Shake, Camera, PostProcess) BuildCameraRig()
@@ -102,6 +109,8 @@ public static class GameScene
         // The menu showroom has its own camera; the world view must not pick it up.
         camera.CullingMask = ~(1 << Showroom.Layer);
         var post = camObject.AddComponent<PostProcess>();
+        post.Profile = SharedPostProfile;
+        camObject.AddComponent<PostFxUserSettings>().postProcess = post;
         return (rig, shake, camera, post);
     }
 }

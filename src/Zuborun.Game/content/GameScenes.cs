@@ -8,6 +8,9 @@ public static class GameScenes
     /// <summary>The scene an application start opens.</summary>
     public const string First = "resolutionPreset";
 
+    /// <summary>The scenes by build index, the start-up scene first.</summary>
+    public static readonly string[] BuildOrder = { First, "splash", MySceneLoader.BlankScene, "game", "rate", "loading", ResetScreen.Scene };
+
     public static void Register(Runtime runtime)
     {
         Layers.Configure();
@@ -16,7 +19,8 @@ public static class GameScenes
         runtime.Scenes.Register("splash", StartupScenes.BuildSplash);
         runtime.Scenes.Register(MySceneLoader.BlankScene, () => new GameObject("BlankLoader").AddComponent<BlankLoader>());
         runtime.Scenes.Register("game", GameScene.Build);
-        runtime.Scenes.Register("rate", StartupScenes.BuildRate);
+        runtime.Scenes.Register("rate", RatePrompt.Build);
         runtime.Scenes.Register("loading", StartupScenes.BuildLoading);
+        runtime.Scenes.Register(ResetScreen.Scene, ResetScreen.Build);
     }
 }

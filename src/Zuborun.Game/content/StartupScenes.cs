@@ -4,7 +4,7 @@ using Zuborun.Game.Audio.Synth;
 
 namespace Zuborun.Game;
 
-/// <summary>The start-up scenes: the resolution cap, the splash with the persistent controllers, the rating prompt and a loading screen.</summary>
+/// <summary>The start-up scenes: the resolution cap, the splash with the persistent controllers and a loading screen.</summary>
 public static class StartupScenes
 {
     public static void BuildResolutionPreset()
@@ -26,12 +26,6 @@ public static class StartupScenes
         FireTemplates.BuildFireManager();
         new GameObject("FirstBootSettings").AddComponent<FirstBootSettings>();
         TitleCard("ZUBORUN", "<color=#FFEE00FF>GET READY</color>");
-    }
-
-    public static void BuildRate()
-    {
-        new GameObject("Rate").AddComponent<LoadingDelay>().delay = 0.5f;
-        TitleCard("ZUBORUN", "THANKS FOR PLAYING!");
     }
 
     public static void BuildLoading()

@@ -2,11 +2,24 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game;
 
-/// <summary>A built-in driver for soak runs and benchmarks: starts runs, weaves away from pursuers, restarts after each game over.</summary>
-/// <remarks>It plays through the same scripted input a player's keys and touches go through, so it exercises the real paths.</remarks>
+/// <summary>A built-in driver for soak runs and benchmarks: starts runs, drives clear of scenery and pursuers, restarts after each game over.</summary>
+/// <remarks>
+/// It plays through the same scripted input a player's keys and touches go through, so it exercises the real paths.
+/// It drives like a decent player rather than a perfect one: it reacts after a human delay, sees only about a
+/// screen's worth of the chase, and now and then keeps a choice it should have changed.
+/// </remarks>
 public sealed class Autopilot : Component
 {
+    /// <summary>Shortest and longest delay between two looks at the road, in seconds.</summary>
+    public float minReaction = 0.12f;
+    public float maxReaction = 0.26f;
+
+    /// <summary>Chance that a look ends with the old choice kept, right or wrong.</summary>
+    public float slipChance = 0.08f;
+
+    private readonly AutopilotDriver driver = new();
     private Key held = Key.None;
+    private int choice;
     private float nextDecision;
     private float nextMenuAction;
 
@@ -22,7 +35,12 @@ public sealed class Autopilot : Component
     protected override void Update()
     {
         var gm = GameManager.Instance;
-        if (gm is null) return;
+        if (gm is null)
+        {
+            // A soak run that has started the game five times meets the rating prompt: it answers "not now".
+            if (GameObject.Find("Canvas")?.GetComponent<RatePanels>() is { clicked: false } prompt) prompt.NotNow();
+            return;
+        }
         var script = GameObject.Runtime.Input.Script;
         float now = Time.RealTime;
 
@@ -45,7 +63,7 @@ public sealed class Autopilot : Component
         }
         else if (gm.gameOver)
         {
-            Hold(script, Key.None);
+            Steer(script, 0);
             if (Time.GameTime > gm.gameOverDone && now > nextMenuAction)
             {
                 script.Tap(Screen.Width / 2f, Screen.Height / 2f);
@@ -54,27 +72,26 @@ public sealed class Autopilot : Component
         }
         else if (gm.gameStarted && Time.GameTime > nextDecision)
         {
-            Hold(script, ChooseSteering(gm));
-            nextDecision = Time.GameTime + Random.Range(0.2f, 0.7f);
+            Steer(script, Decide(gm));
+            nextDecision = Time.GameTime + Random.Range(minReaction, maxReaction);
         }
     }
 
-    /// <summary>Turns away from the nearest pursuer when one is close, otherwise weaves at random.</summary>
-    private static Key ChooseSteering(GameManager gm)
+    private int Decide(GameManager gm)
     {
-        var player = gm.player;
-        var threat = GameObject.FindWithTag("Enemy");
-        if (player is not null && threat is not null)
-        {
-            var local = player.InverseTransformPoint(threat.Transform.Position);
-            if (local.LengthSquared() < 30f * 30f) return local.X > 0f ? Key.A : Key.D;
-        }
-        float r = Random.Value;
-        return r < 0.2f ? Key.A : r < 0.4f ? Key.D : Key.None;
+        var car = gm.player;
+        var ctrl = car?.GameObject.GetComponent<CarCtrl>();
+        var tuning = CarManager.Instance;
+        if (car is null || ctrl is null || tuning is null || Random.Value < slipChance) return choice;
+        var v = gm.getPlayerVelocity();
+        float speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+        return driver.Choose(gm, car, speed, AutopilotDriver.TurnRate(tuning), ctrl.steer, choice);
     }
 
-    private void Hold(InputScript script, Key key)
+    private void Steer(InputScript script, int option)
     {
+        choice = option;
+        var key = option < 0 ? Key.A : option > 0 ? Key.D : Key.None;
         if (key == held) return;
         if (held != Key.None) script.KeyUp(held);
         if (key != Key.None) script.KeyDown(key);

@@ -3,7 +3,7 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game;
 
-/// <summary>The game's sections of the state dump: the session of the current run and the roster.</summary>
+/// <summary>The game's sections of the state dump: the session of the current run, the roster and the runs finished since the launch.</summary>
 /// <remarks>Field names are stable once released: add fields, never rename them.</remarks>
 public static class GameState
 {
@@ -11,8 +11,12 @@ public static class GameState
     {
         WriteSession(json);
         WriteRoster(json);
+        WriteRuns(json);
         WriteGhost(json);
     }
+
+    /// <summary>Runs finished since the launch, including any the run list has dropped; 0 before the profile controller exists.</summary>
+    public static int FinishedRuns => GeneralManager.Instance?.finishedRuns ?? 0;
 
     private static void WriteGhost(Utf8JsonWriter json)
     {
@@ -85,7 +89,50 @@ public static class GameState
         var profile = GeneralManager.Instance;
         json.WriteNumber("carIndex", profile?.getCurrentCarIndex() ?? 0);
         json.WriteString("carName", profile?.getCurrentCarName() ?? "???");
+        json.WriteNumber("hitPoints", gm.getPlayerHp());
+        WriteHits(json, gm.playerHits);
         json.WriteEndObject();
+    }
+
+    /// <summary>Each finished run: stage and car indexes, its length in seconds, crashes, top distance, and what took each hit point.</summary>
+    private static void WriteRuns(Utf8JsonWriter json)
+    {
+        var profile = GeneralManager.Instance;
+        if (profile is null)
+        {
+            json.WriteNull("runs");
+            return;
+        }
+        json.WriteNumber("finishedRuns", profile.finishedRuns);
+        json.WriteStartArray("runs");
+        foreach (var run in profile.runReports)
+        {
+            json.WriteStartObject();
+            json.WriteNumber("stage", run.Stage);
+            json.WriteNumber("car", run.Car);
+            json.WriteNumber("length", Math.Round(run.Length, 3));
+            json.WriteNumber("crashes", run.Crashes);
+            json.WriteNumber("distance", run.Distance);
+            if (run.EndCause is { } end) json.WriteString("endCause", HitRecord.NameOf(end));
+            else json.WriteNull("endCause");
+            WriteHits(json, run.Hits);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    private static void WriteHits(Utf8JsonWriter json, IReadOnlyList<HitRecord> hits)
+    {
+        json.WriteStartArray("hits");
+        foreach (var hit in hits)
+        {
+            json.WriteStartObject();
+            json.WriteString("cause", HitRecord.NameOf(hit.Cause));
+            json.WriteNumber("at", Math.Round(hit.At, 3));
+            json.WriteNumber("points", hit.Points);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
     }
 
     private static void WriteRoster(Utf8JsonWriter json)

@@ -2,13 +2,16 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game;
 
-/// <summary>Whether any camera sees its object's renderer, refreshed every frame for those that ask (the birds).</summary>
+/// <summary>Tells whether its object's renderer is in view of any camera, for objects that may only leave while nobody sees them.</summary>
 public sealed class MyVisibility : Component
 {
     public bool visibleToAnyCamera;
-    public MeshRenderer? rendi;
 
-    protected override void Awake() => rendi ??= GetComponentInChildren<MeshRenderer>(includeInactive: true);
+    private MeshRenderer? rend;
 
-    protected override void LateUpdate() => visibleToAnyCamera = rendi is not null && rendi.IsSeenByAnyCamera;
+    protected override void Awake() => rend = GetComponent<MeshRenderer>();
+
+    protected override void LateUpdate() => visibleToAnyCamera = rend is not null && rend.IsSeenByAnyCamera;
+
+    protected override void OnDisable() => visibleToAnyCamera = false;
 }

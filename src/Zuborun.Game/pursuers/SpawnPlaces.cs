@@ -39,11 +39,33 @@ public static class SpawnPlaces
         return d.LengthSquared() < 1e-12f ? Vector2.UnitX : Vector2.Normalize(d);
     }
 
-    /// <summary>The player's travel direction made unit length, or zero when the player is at rest.</summary>
+    /// <summary>What a pursuer must not be released into: scenery, props, loose objects, other pursuers and the player's car.</summary>
+    public static readonly int SolidMask = LayerMask.For(Layers.Default, Layers.Player, Layers.Enemy, Layers.Prop, Layers.Debris);
+
+    /// <summary>Room a released car needs around its place, in units: a little more than half a SWAT van's length.</summary>
+    public const float ReleaseRoom = 3.2f;
+
+    /// <summary>The player's travel direction made unit length; the way the car faces when it is (nearly) at rest, zero without a car.</summary>
+    /// <remarks>Were a stopped car's heading zero, a van released "ahead" would land on the player's own spot.</remarks>
     public static Vector3 PlayerHeading()
     {
-        var v = GameManager.Instance?.getPlayerVelocity() ?? Vector3.Zero;
-        return MathX.Normalized(v);
+        var gm = GameManager.Instance;
+        var v = gm?.getPlayerVelocity() ?? Vector3.Zero;
+        v.Y = 0f;
+        if (v.LengthSquared() > 1f) return MathX.Normalized(v);
+        if (gm?.player is not { } car || car.GameObject.IsDestroyed) return Vector3.Zero;
+        var nose = car.Forward;
+        nose.Y = 0f;
+        return MathX.Normalized(nose);
+    }
+
+    /// <summary>True when nothing solid stands within <see cref="ReleaseRoom"/> of a car placed at this ground position.</summary>
+    /// <remarks>A car released inside a building is thrown out of it, often onto the roof and from there onto the player.</remarks>
+    public static bool IsClear(Vector3 place, List<Collider> scratch)
+    {
+        int found = Physics.OverlapSphere(place + new Vector3(0f, ReleaseRoom * 0.5f, 0f), ReleaseRoom, SolidMask, scratch, includeTriggers: false);
+        scratch.Clear();
+        return found == 0;
     }
 
     public static PosRot AheadOfPlayer(Vector3 p, float r)

@@ -15,6 +15,8 @@ public sealed class SpawnSwat : Component
     public bool lookAtPlayer = true;
     public int radius = 90;
 
+    private readonly List<Collider> overlaps = new();
+
     protected override void Start()
     {
         var gm = GameManager.Instance;
@@ -54,12 +56,32 @@ public sealed class SpawnSwat : Component
             break;
         }
         if (van is null) return;
+        var facing = lookAtPlayer ? MathX.LookRotation(new Vector3(-d.X * radius, 0f, -d.Z * radius), Vector3.UnitY) : van.Transform.Rotation;
+        if (!FindPlace(p, d, facing, out var place)) return;
         SpawnPlaces.ClearMotion(van);
         var t = van.Transform;
-        t.Position = new Vector3(p.X + d.X * radius, p.Y, p.Z + d.Z * radius);
-        if (lookAtPlayer) t.Rotation = MathX.LookRotation(new Vector3(-d.X * radius, 0f, -d.Z * radius), Vector3.UnitY);
-        t.Position += t.Right * (Random.Value < 0.5f ? 5f : -5f);
+        t.Position = place;
+        t.Rotation = facing;
         van.SetActive(true);
         gm.ScheduleNextSwat();
+    }
+
+    // Nearer and farther along the road than the usual distance, in units, for when both sides there are blocked.
+    private static readonly float[] reach = { 0f, -10f, 10f };
+
+    /// <summary>A place ahead of the player, five units to one side of its line, with room for the van; with none, the next tick tries again.</summary>
+    private bool FindPlace(Vector3 p, Vector3 d, Quaternion facing, out Vector3 place)
+    {
+        var right = Vector3.Transform(Vector3.UnitX, facing);
+        float side = Random.Value < 0.5f ? 5f : -5f;
+        foreach (float extra in reach)
+            for (int k = 0; k < 2; k++)
+            {
+                float r = radius + extra;
+                place = new Vector3(p.X + d.X * r, p.Y, p.Z + d.Z * r) + right * (k == 0 ? side : -side);
+                if (SpawnPlaces.IsClear(place, overlaps)) return true;
+            }
+        place = default;
+        return false;
     }
 }

@@ -10,6 +10,9 @@ public sealed class SpawnerCS : Component
     /// <summary>Distance from the player at which police cars come in.</summary>
     public const float ReleaseDistance = 90f;
 
+    /// <summary>Directions tried for a clear place before a tick gives up and leaves the release to the next one.</summary>
+    public const int PlaceTries = 8;
+
     public Template[] enemyType = Array.Empty<Template>();
     public float delay = 0.5f;
     public Transform? player;
@@ -17,6 +20,8 @@ public sealed class SpawnerCS : Component
     public int currentCopsAllowed = 2;
     public int maxCops = 15;
     public bool lookAtPlayer = true;
+
+    private readonly List<Collider> overlaps = new();
 
     protected override void Start()
     {
@@ -58,7 +63,6 @@ public sealed class SpawnerCS : Component
 
     private void Release(Vector3 p)
     {
-        var d = SpawnPlaces.PlanarDirection();
         GameObject? car = null;
         foreach (var candidate in mediumCops)
         {
@@ -66,11 +70,23 @@ public sealed class SpawnerCS : Component
             car = candidate;
             break;
         }
-        if (car is null) return;
+        if (car is null || !FindPlace(p, out var pos)) return;
         SpawnPlaces.ClearMotion(car);
-        var pos = new Vector3(p.X + ReleaseDistance * d.X, p.Y, p.Z + ReleaseDistance * d.Y);
         car.Transform.Position = pos;
         if (lookAtPlayer) car.Transform.Rotation = MathX.LookRotation(p - pos);
         car.SetActive(true);
+    }
+
+    /// <summary>A place on the circle around the player with room for a car, in one of a few random directions.</summary>
+    private bool FindPlace(Vector3 p, out Vector3 place)
+    {
+        for (int i = 0; i < PlaceTries; i++)
+        {
+            var d = SpawnPlaces.PlanarDirection();
+            place = new Vector3(p.X + ReleaseDistance * d.X, p.Y, p.Z + ReleaseDistance * d.Y);
+            if (SpawnPlaces.IsClear(place, overlaps)) return true;
+        }
+        place = default;
+        return false;
     }
 }

@@ -23,6 +23,7 @@ public sealed class FirstBootSettings : Component
             boots++;
             Prefs.SetInt(PrefKeys.BootCount, boots);
         }
+        if (GeneralManager.Instance is { } profile) gamesPlayed = profile.GamesPlayedTotal();
         if (boots <= 998 && Prefs.GetInt(PrefKeys.RatingDone) <= 0 && boots > 4) whereTo = "rate";
         MySceneLoader.LoadLevel(whereTo);
     }

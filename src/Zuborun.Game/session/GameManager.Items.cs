@@ -134,7 +134,7 @@ public sealed partial class GameManager
         {
             durationMax = durationLeft = fired.duration;
             itemActive = true;
-            if (cameraPostProcess is not null) cameraPostProcess.Profile.Vignette = true;
+            cameraFx?.SetVignette(true);
         }
         SoundManager.Instance?.AnnounceItemName(fired.index);
         ItemSettings(fired.index);
@@ -199,7 +199,7 @@ public sealed partial class GameManager
         Godmode(false);
         amok = false;
         SoundManager.Instance?.PitchAll(1f);
-        if (cameraPostProcess is not null) cameraPostProcess.Profile.Vignette = false;
+        cameraFx?.SetVignette(false);
     }
 
     public void ShowItemInfo()

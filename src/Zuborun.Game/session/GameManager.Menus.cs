@@ -12,6 +12,7 @@ public sealed partial class GameManager
     public int maxQuality = 2;
     public int currentQuality = 1;
     public bool paalla = true;
+    public VideoFXSetting? videoSetting;
 
     public void MainMenu(bool status)
     {
@@ -62,6 +63,7 @@ public sealed partial class GameManager
 
     public void ClosePanels()
     {
+        HideItemInfo();
         MainMenu(false);
         Show(pauseMenu, false);
         Show(optionsMenu, false);
@@ -69,7 +71,6 @@ public sealed partial class GameManager
         Show(carsCamera, false);
         Show(rewardMenu, false);
         Show(recordPlate, true);
-        Show(itemGuide, false);
         paused = false;
         options = false;
         carsPanel = false;
@@ -140,12 +141,9 @@ public sealed partial class GameManager
     public void SetEffects()
     {
         SoundManager.Instance?.MenuClick();
-        bool on = Prefs.GetInt(PrefKeys.VideoFX) != 1;
-        Prefs.SetInt(PrefKeys.VideoFX, on ? 1 : 0);
-        paalla = on;
-        QualitySettings.Level = on ? 1 : 0;
-        currentQuality = QualitySettings.Level;
-        if (cameraPostProcess is not null) cameraPostProcess.Enabled = on;
+        paalla = Prefs.GetInt(PrefKeys.VideoFX) != 1;
+        currentQuality = VideoFXSetting.Apply(paalla);
+        if (videoSetting is not null) videoSetting.paalla = paalla;
     }
 
     public void ResetAllPrefs()

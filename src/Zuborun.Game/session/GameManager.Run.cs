@@ -170,6 +170,7 @@ public sealed partial class GameManager
             profile.Save();
             KeepGhostRun(profile);
         }
+        ReportRun();
         StartCoroutine(DelayFetchRank());
     }
 

@@ -61,6 +61,7 @@ public sealed partial class GameManager : Component
     public Follower? cameraRig;
     public Camera? mainCam;
     public PostProcess? cameraPostProcess;
+    public PostFxUserSettings? cameraFx;
     public Shake? cameraShake;
     public Material? naMat;
     public Material? godMat;
@@ -150,7 +151,7 @@ public sealed partial class GameManager : Component
 
     protected override void Start()
     {
-        if (cameraPostProcess is not null) cameraPostProcess.Profile.Vignette = false;
+        cameraFx?.SetVignette(false);
         Show(bg, false);
         Show(bustedTitle, false);
         Show(bustedTime, false);

@@ -5,6 +5,7 @@ namespace Zuborun.Game;
 /// <summary>The collision layers the game tests by number, and the one matrix of which of them touch.</summary>
 public static class Layers
 {
+    public const int Default = 0;
     public const int IgnoreRaycast = 2;
     public const int Ground = 8;
     public const int Player = 9;

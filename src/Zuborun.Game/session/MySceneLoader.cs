@@ -23,5 +23,17 @@ public static class MySceneLoader
 
     public static void LoadLevelDirectly(string skene) => Scene.Load(skene);
 
+    /// <summary>Changes at once to the scene at that place of the build order; a number outside it is logged and ignored.</summary>
+    public static void LoadLevel(int skene)
+    {
+        var order = GameScenes.BuildOrder;
+        if (skene < 0 || skene >= order.Length)
+        {
+            Log.Warning($"no scene at build index {skene}: the load was ignored");
+            return;
+        }
+        LoadLevelDirectly(order[skene]);
+    }
+
     public static string loadedLevelName() => Scene.ActiveName;
 }

@@ -9,7 +9,12 @@ public sealed class PlayerDeath : Component
 
     protected override void OnDisable()
     {
-        if (leadsToGameover) GameManager.Instance?.GameOver();
+        if (!leadsToGameover) return;
+        var gm = GameManager.Instance;
+        if (gm is null) return;
+        // Only the car that ends a run going on blows up; a scene being torn down just lets it go.
+        if (gm.gameStarted) gm.PlayerWrecked(Transform.Position);
+        gm.GameOver();
     }
 
     public void DisableMe() => leadsToGameover = false;

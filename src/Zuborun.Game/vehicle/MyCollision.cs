@@ -63,7 +63,7 @@ public sealed class MyCollision : Component
         int layer = collision.Collider.GameObject.Layer;
         if (layer == Layers.InstantKill)
         {
-            Kill();
+            Kill(HitCause.Killer);
             return;
         }
         if (LayerMask.Contains(mask, layer))
@@ -89,7 +89,7 @@ public sealed class MyCollision : Component
             if (!godmode)
             {
                 nextDamage = Time.GameTime + damageRate;
-                Damage(1);
+                Damage(1, HitRecord.CauseOf(layer));
                 if (countCrash && !shrunken) ShowDebrisBurst();
             }
             if (layer == Layers.Prop) other.GetComponent<IGotHit>()?.GotHit();
@@ -103,10 +103,13 @@ public sealed class MyCollision : Component
 
     public void DroneShot() => Damage(1);
 
-    public void Damage(int dmg)
+    public void Damage(int dmg) => Damage(dmg, HitCause.Other);
+
+    private void Damage(int dmg, HitCause cause)
     {
         if (godmode) return;
         rb?.AddForce(Vector3.UnitY, ForceMode.VelocityChange);
+        ReportLoss(cause, Math.Min(dmg, hitpoints));
         hitpoints -= dmg;
         if (isPlayer)
         {
@@ -123,9 +126,12 @@ public sealed class MyCollision : Component
         if (myPart is not null) BreakOffPart(myPart);
     }
 
-    public void Kill()
+    public void Kill() => Kill(HitCause.Killer);
+
+    private void Kill(HitCause cause)
     {
         if (isDone) return;
+        ReportLoss(cause, hitpoints);
         isDone = true;
         hitpoints = 0;
         var pos = Transform.Position;
@@ -160,6 +166,7 @@ public sealed class MyCollision : Component
             return;
         }
         if (isDone) return;
+        ReportLoss(HitCause.Killer, hitpoints);
         isDone = true;
         hitpoints = 0;
         if (!debrisMissing && !shrunken && debris is not null)
@@ -179,6 +186,7 @@ public sealed class MyCollision : Component
     public void ClearKill(bool airStruck)
     {
         if (isDone) return;
+        ReportLoss(HitCause.Killer, hitpoints);
         isDone = true;
         hitpoints = 0;
         var pos = Transform.Position;
@@ -257,6 +265,14 @@ public sealed class MyCollision : Component
     {
         GameObject.SetActive(false);
         Transform.LocalScale = Vector3.One;
+    }
+
+    // ---- the player's hit record ----------------------------------------------
+
+    /// <summary>Tells the session what took hit points from the player's car; pursuers keep no record.</summary>
+    private void ReportLoss(HitCause cause, int points)
+    {
+        if (isPlayer && points > 0) GameManager.Instance?.PlayerLostHitPoints(cause, points);
     }
 
     private void ShowDebrisBurst()

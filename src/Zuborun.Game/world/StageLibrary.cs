@@ -32,6 +32,8 @@ public sealed class StageLibrary : Component
         index += dir;
         ConfirmIndex();
         SoundManager.Instance?.MenuClick();
+        // Explosions and fires of the old stage must not burn on in the new one.
+        PoolManager.Instance?.Reset();
         PreSelect();
     }
 

@@ -97,24 +97,27 @@ public class AudioOutputTests
         }
         var shot = Clips.Level(0.01f, seconds: 0.05f);
         var buffer = new float[1024 * 2];
-        rt.Audio.Update(frame);
-        device.Pull(buffer);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int n = 0; n < 200; n++)
+        // The first pass warms every path (first calls, tiering); the second is the steady state that must not allocate.
+        long allocated = 0;
+        for (int pass = 0; pass < 2; pass++)
         {
-            // Every kind of change the game sends: levels, pitch, pans, cuts, one-shots, stops and restarts.
-            var source = loops[n % loops.Length];
-            source.Volume = (n % 7) / 7f;
-            source.Pitch = 0.5f + (n % 5) * 0.25f;
-            source.Pan = -source.Pan;
-            source.PlayOneShot(shot);
-            if (n % 11 == 0) source.Stop();
-            if (n % 11 == 1) source.Play();
-            rt.Audio.Update(frame);
-            device.Pull(buffer);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int n = 0; n < 200; n++)
+            {
+                // Every kind of change the game sends: levels, pitch, pans, cuts, one-shots, stops and restarts.
+                var source = loops[n % loops.Length];
+                source.Volume = (n % 7) / 7f;
+                source.Pitch = 0.5f + (n % 5) * 0.25f;
+                source.Pan = -source.Pan;
+                source.PlayOneShot(shot);
+                if (n % 11 == 0) source.Stop();
+                if (n % 11 == 1) source.Play();
+                rt.Audio.Update(frame);
+                device.Pull(buffer);
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
     }

@@ -181,6 +181,51 @@ public class GraphicsTests
     }
 
     [Fact]
+    public void A_renderer_is_seen_while_shown_in_front_of_a_camera_that_draws_its_layer()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var camera = LookingForward();
+        camera.CullingMask = ~(1 << 5);
+        var ahead = Place("ahead", Vector3.Zero);
+        var behind = Place("behind", new Vector3(0f, 0f, -30f));
+        var aside = Place("aside", new Vector3(400f, 0f, 0f));
+        var culled = Place("culled", Vector3.Zero, layer: 5);
+        var hidden = Place("hidden", Vector3.Zero);
+        hidden.Visible = false;
+
+        Assert.True(ahead.IsSeenByAnyCamera);
+        Assert.False(behind.IsSeenByAnyCamera);
+        Assert.False(aside.IsSeenByAnyCamera);
+        Assert.False(culled.IsSeenByAnyCamera);
+        Assert.False(hidden.IsSeenByAnyCamera);
+
+        // A second camera that draws layer 5 sees it; none at all sees nothing.
+        new GameObject("cam5", null, new Vector3(0f, 0f, -10f)).AddComponent<Camera>().CullingMask = 1 << 5;
+        Assert.True(culled.IsSeenByAnyCamera);
+        camera.GameObject.SetActive(false);
+        Assert.False(ahead.IsSeenByAnyCamera);
+    }
+
+    // The cap is set for the window's shape at the start; the window can then be resized or go full screen.
+    [Theory]
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(3840, 2160, 1280, 720)]
+    [InlineData(2160, 3840, 720, 1280)]
+    [InlineData(1000, 1000, 1000, 1000)]
+    [InlineData(1500, 1500, 1280, 1280)]
+    public void A_window_resized_after_the_cap_is_drawn_no_larger_than_the_cap_and_no_smaller_than_it_needs(int resizedW, int resizedH, int expectedW, int expectedH)
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        rt.Graphics.SetHeadlessSize(2400, 1080);
+        Screen.SetResolution(1280, 576);
+        Assert.Equal((1280, 576), Screen.Resolution);
+
+        rt.Graphics.SetHeadlessSize(resizedW, resizedH);
+
+        Assert.Equal((expectedW, expectedH), Screen.Resolution);
+    }
+
+    [Fact]
     public void Render_settings_belong_to_the_runtime()
     {
         using (var first = new Runtime(new RuntimeOptions { Seed = 1 }))

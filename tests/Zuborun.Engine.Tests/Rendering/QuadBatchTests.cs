@@ -74,32 +74,4 @@ public class QuadBatchTests
         var item = Assert.Single(view.Transparent);
         Assert.Same(renderer, item.Renderer);
     }
-
-    [Fact]
-    public void A_renderer_is_seen_while_a_camera_that_draws_its_layer_has_it_in_view()
-    {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        var camera = new GameObject("cam", null, new Vector3(0f, 0f, -10f)).AddComponent<Camera>();
-        var cube = new MeshBuilder().AddBox(Vector3.One, Color.White).ToMesh("cube");
-        MeshRenderer At(Vector3 position, int layer = 0)
-        {
-            var r = new GameObject("thing", null, position) { Layer = layer }.AddComponent<MeshRenderer>();
-            r.Mesh = cube;
-            return r;
-        }
-        var ahead = At(Vector3.Zero);
-        var behind = At(new Vector3(0f, 0f, -30f));
-        var hidden = At(new Vector3(1f, 0f, 0f));
-        hidden.Visible = false;
-        var otherLayer = At(new Vector3(-1f, 0f, 0f), layer: 4);
-        camera.CullingMask = ~(1 << 4);
-
-        Assert.True(ahead.IsSeenByAnyCamera);
-        Assert.False(behind.IsSeenByAnyCamera);
-        Assert.False(hidden.IsSeenByAnyCamera);
-        Assert.False(otherLayer.IsSeenByAnyCamera);
-
-        camera.Enabled = false;
-        Assert.False(ahead.IsSeenByAnyCamera);
-    }
 }

@@ -69,5 +69,7 @@ public class QualityAndPostProcessTests
         post.Enabled = true;
         post.Profile.Vignette = false;
         Assert.Equal(0f, post.VignetteAmount);
+        post.Profile = null;
+        Assert.Equal(0f, post.VignetteAmount);
     }
 }

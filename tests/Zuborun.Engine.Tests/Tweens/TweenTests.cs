@@ -341,4 +341,35 @@ public class TweenTests
         Assert.Single(rt.Exceptions);
         Assert.False(tween.IsActive);
     }
+    [Fact]
+    public void Incremental_loops_go_on_from_where_the_last_one_ended()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var sign = new GameObject("sign", null, new Vector3(1f, 0f, 0f));
+        int completed = 0;
+        Tweener.MoveLocalX(sign.Transform, 3f, 1f).SetEase(Ease.Linear).SetLoops(3, LoopType.Incremental).OnComplete(() => completed++);
+
+        // Each loop adds the first loop's change of +2: 1 → 3 → 5 → 7.
+        Seconds(rt, 1.5f);
+        Assert.Equal(4f, sign.Transform.LocalPosition.X, 4);
+        Seconds(rt, 1f);
+        Assert.Equal(6f, sign.Transform.LocalPosition.X, 4);
+        Seconds(rt, 1f);
+        Assert.Equal(7f, sign.Transform.LocalPosition.X, 4);
+        Assert.Equal(1, completed);
+    }
+
+    [Fact]
+    public void An_endless_incremental_turn_keeps_turning_the_same_way()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var sign = new GameObject("sign");
+        Tweener.RotateLocal(sign.Transform, new Vector3(0f, 90f, 0f), 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+
+        // Two and a half quarter turns, 225°: past facing backwards, where a tween back to its target would never go.
+        Seconds(rt, 2.5f);
+        var forward = sign.Transform.Forward;
+        Assert.Equal(-MathF.Sqrt(0.5f), forward.X, 3);
+        Assert.Equal(-MathF.Sqrt(0.5f), forward.Z, 3);
+    }
 }

@@ -17,6 +17,9 @@ public sealed class CommandLineTests
     [InlineData("--dump ", "--dump needs a path, not an empty text")]
     [InlineData("--data-dir  --headless", "--data-dir needs a path")]
     [InlineData("--screenshot ", "--screenshot needs a path")]
+    [InlineData("--stage moon", "--stage wants one of mall, winter, woods or 0 to 2")]
+    [InlineData("--stage 3", "--stage wants one of mall, winter, woods or 0 to 2")]
+    [InlineData("--runs 0", "--runs wants a whole number above 0")]
     public void A_bad_command_line_gives_a_one_line_reason(string args, string reason)
     {
         var (options, error) = Zuborun.CommandLine.Parse(args.Split(' '));
@@ -44,5 +47,19 @@ public sealed class CommandLineTests
         Assert.Equal("d.json", options.DumpFile);
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
         Assert.True(options.Verbose);
+    }
+
+    [Theory]
+    [InlineData("mall", 0)]
+    [InlineData("WINTER", 1)]
+    [InlineData("woods", 2)]
+    [InlineData("1", 1)]
+    public void A_stage_is_named_or_numbered(string text, int index)
+    {
+        var (options, error) = Zuborun.CommandLine.Parse(new[] { "--stage", text, "--runs", "5", "--fair-runs" });
+        Assert.Null(error);
+        Assert.Equal(index, options!.Stage);
+        Assert.Equal(5, options.Runs);
+        Assert.True(options.FairRuns);
     }
 }

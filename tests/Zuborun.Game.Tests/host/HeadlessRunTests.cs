@@ -40,6 +40,28 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void An_autopilot_run_on_a_chosen_stage_ends_the_program_and_the_dump_tells_what_took_each_hit_point()
+    {
+        using var doc = JsonDocument.Parse(Run("runs", "--seed", "5", "--autopilot", "--stage", "woods", "--runs", "1", "--seconds", "600"));
+        var root = doc.RootElement;
+        Assert.Equal(1, root.GetProperty("finishedRuns").GetInt32());
+        var run = Assert.Single(root.GetProperty("runs").EnumerateArray());
+        Assert.Equal(2, run.GetProperty("stage").GetInt32());
+        float length = run.GetProperty("length").GetSingle();
+        Assert.True(length > 1f);
+        var hits = run.GetProperty("hits").EnumerateArray().ToArray();
+        Assert.Equal(PlayerCarAssembly.PlayerHitpoints, hits.Sum(h => h.GetProperty("points").GetInt32()));
+        Assert.All(hits, h => Assert.Contains(h.GetProperty("cause").GetString(), new[] { "pursuer", "prop", "scenery", "killer", "other" }));
+        // Hits land in physics steps, up to a frame after the run clock last moved.
+        Assert.All(hits, h => Assert.InRange(h.GetProperty("at").GetSingle(), 0f, length + 1f / 60f + 0.001f));
+        Assert.Equal(hits[^1].GetProperty("cause").GetString(), run.GetProperty("endCause").GetString());
+        // The program stops at the end of the run, with the wreck still on screen.
+        var session = root.GetProperty("session");
+        Assert.True(session.GetProperty("gameOver").GetBoolean());
+        Assert.Equal(0, session.GetProperty("hitPoints").GetInt32());
+    }
+
+    [Fact]
     public void Non_finite_numbers_in_the_stored_files_never_stop_the_dump()
     {
         var data = Path.Combine(folder, "nan");

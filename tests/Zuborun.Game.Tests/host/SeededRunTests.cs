@@ -34,8 +34,9 @@ public sealed partial class SeededRunTests : IDisposable
         }
 
         Assert.Equal(dumps[0], dumps[1]);
+        // The autopilot lasts about half a minute a run and more, so ten minutes hold several games, wrecks and restarts.
         var games = GamesPlayed().Match(dumps[0]);
-        Assert.True(games.Success && int.Parse(games.Groups[1].Value) >= 40, "the autopilot should have played dozens of games: " + games.Value);
+        Assert.True(games.Success && int.Parse(games.Groups[1].Value) >= 5, "the autopilot should have played several games: " + games.Value);
     }
 
     /// <summary>The one value of the dump that comes from the clock on the wall (the day of the first start); it changes only at midnight.</summary>

@@ -33,6 +33,6 @@ public sealed class WindowSmokeTests : IDisposable
         Directory.CreateDirectory(shot);
         var (exitCode, errors) = GameProcess.Run(new[] { "--frames", "30", "--data-dir", Path.Combine(folder, "data"), "--screenshot", shot });
         Assert.NotEqual(0, exitCode);
-        Assert.Contains("zuborun: could not save the screenshot", errors);
+        Assert.True(errors.Contains("zuborun: could not save the screenshot"), $"exit code {exitCode}: {errors}");
     }
 }

@@ -100,7 +100,8 @@ public sealed class RosterAndScreenTests
     [Fact]
     public void Slow_motion_makes_the_zoom_glide_out_a_quarter_and_back()
     {
-        using var game = new GameHarness(new() { StartRun = true });
+        // No pursuers: a wreck's dropped power-up picked up on the way would start a slow motion of its own.
+        using var game = new GameHarness(GameOptions.QuietRun);
         var cam = game.Session.mainCam!;
         game.AdvanceSeconds(3f); // out of the title's close-up
         Assert.Equal(22f, cam.OrthographicSize, 1);

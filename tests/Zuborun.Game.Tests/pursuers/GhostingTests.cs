@@ -18,6 +18,8 @@ public sealed class GhostingTests
         using var game = new GameHarness(GameOptions.QuietRun);
         game.ParkPlayer(Vector3.Zero);
         var cop = game.PlacePolice(scene, protectedSpawn: true);
+        // Standing still: a bump once solid would start the damage blink.
+        cop.GetComponent<CopAI>()!.Bump();
         float placed = Time.GameTime;
 
         Assert.Equal(Layers.Intangible, cop.Layer);

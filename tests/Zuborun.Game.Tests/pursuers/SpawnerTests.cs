@@ -69,9 +69,13 @@ public sealed class SpawnerTests
         game.AdvanceUntil(() => van.ActiveSelf, "the SWAT van", maxFrames: 72);
 
         Assert.Equal(game.Session.carCrashes + game.Session.swatWave, game.Session.nextSwatWhenCarsCrashed);
-        // A player at rest has no heading: the van lands on the player's spot, shifted five units sideways.
+        // A player at rest has no travel direction: the van comes in ahead of the car's nose, facing it, shifted five units
+        // sideways, at the usual ninety units or ten nearer or farther when lamps or parked cars take that spot.
         var offset = van.Transform.Position - player.Position;
-        Assert.InRange(new Vector2(offset.X, offset.Z).Length(), 4.5f, 5.5f);
+        var nose = Flat(player.Forward);
+        Assert.InRange(Vector3.Dot(new Vector3(offset.X, 0f, offset.Z), nose), 79f, 101f);
+        Assert.InRange(MathF.Abs(Vector3.Cross(nose, new Vector3(offset.X, 0f, offset.Z)).Y), 4.5f, 5.5f);
+        Assert.True(MathX.Angle(van.Transform.Forward, -nose) < 1f);
     }
 
     [Fact]
@@ -207,7 +211,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void A_still_player_gets_velocity_spawns_on_its_own_spot_unrotated()
+    public void A_still_player_gets_velocity_spawns_ahead_of_its_nose_never_on_its_own_spot()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var player = game.ParkPlayer(new Vector3(10f, 0.6f, -20f));
@@ -218,8 +222,9 @@ public sealed class SpawnerTests
         source.rate = 0.1f;
         game.AdvanceSeconds(0.5f);
         var spawned = Assert.Single(made);
-        Assert.True(Vector3.Distance(player.Position, spawned.Transform.Position) < 0.05f);
-        Assert.Equal(Quaternion.Identity, spawned.Transform.Rotation);
+        var expected = player.Position + Flat(player.Forward) * source.radius;
+        Assert.True(Vector3.Distance(expected, spawned.Transform.Position) < 0.05f, $"spawned at {spawned.Transform.Position}, not {expected}");
+        Assert.True(MathX.Angle(spawned.Transform.Forward, -Flat(player.Forward)) < 1f);
     }
 
     [Fact]
@@ -251,6 +256,34 @@ public sealed class SpawnerTests
         stage.SetActive(true);
         Assert.False(game.Session.useEnemies);
     }
+
+    [Fact]
+    public void Police_cars_are_never_released_inside_scenery()
+    {
+        using var game = new GameHarness(new() { StartRun = true, FirstPursuer = false });
+        game.ParkPlayer(new Vector3(0f, 0.6f, 0f));
+        game.Session.playerCol!.godmode = true;
+        // A block of buildings fills every place east of the player.
+        var block = new GameObject("Block") { Layer = Layers.Default };
+        block.Transform.Position = new Vector3(110f, 0f, 0f);
+        block.AddComponent<BoxCollider>().Size = new Vector3(220f, 20f, 400f);
+        var spawner = WaitForComponent<SpawnerCS>(game);
+        foreach (var car in spawner.mediumCops) car.GetComponent<MyCollision>()!.mask = LayerMask.Nothing;
+
+        var seen = new HashSet<GameObject>();
+        game.AdvanceUntil(
+            () =>
+            {
+                foreach (var car in spawner.mediumCops)
+                    if (car.ActiveSelf && seen.Add(car))
+                        Assert.True(car.Transform.Position.X < -SpawnPlaces.ReleaseRoom, $"{car.Name} came in at {car.Transform.Position}, inside the block");
+                return seen.Count >= 5;
+            },
+            "five police cars released",
+            maxFrames: 60 * 12);
+    }
+
+    private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z));
 
     private static int Active(SpawnerCS spawner)
     {

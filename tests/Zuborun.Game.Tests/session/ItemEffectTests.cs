@@ -56,7 +56,7 @@ public sealed class ItemEffectTests
                 Assert.Equal(new Vector3(2.6f), game.Car.LocalScale);
                 Assert.True(gm.isItemActive(ItemKind.Giant));
                 Assert.True(gm.itemBar!.GameObject.ActiveSelf);
-                Assert.True(gm.cameraPostProcess!.Profile.Vignette);
+                Assert.True(gm.cameraPostProcess!.Profile!.Vignette);
                 break;
             case ItemKind.Airstrike:
                 Assert.False(left.ActiveSelf || right.ActiveSelf);
@@ -152,7 +152,7 @@ public sealed class ItemEffectTests
         Assert.False(gm.isAmok());
         Assert.False(gm.playerCol.godmode);
         Assert.Equal(-1, gm.currentActiveItem);
-        Assert.False(gm.cameraPostProcess!.Profile.Vignette);
+        Assert.False(gm.cameraPostProcess!.Profile!.Vignette);
         Assert.False(gm.itemBar!.GameObject.ActiveSelf);
         var worn = Assert.Single(wornOff);
         Assert.True(Vector3.Distance(game.Car.Position, worn.Transform.Position) < 0.01f);

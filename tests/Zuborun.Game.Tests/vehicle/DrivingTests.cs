@@ -32,8 +32,10 @@ public sealed class DrivingTests
     [Fact]
     public void A_touch_on_one_half_steers_that_way_and_two_fingers_keep_that_side_while_braking()
     {
-        using var game = new GameHarness(new() { StartRun = true });
+        using var game = new GameHarness(GameOptions.QuietRun);
         var ctrl = Ctrl(game);
+        // A wall met on the way would slow the car on its own; this is about the handbrake alone.
+        game.Car.GameObject.GetComponent<SceneryBounce>()!.Enabled = false;
         var tuning = game.Tuning;
         int right = game.Input.TouchDown(1000, 360);
         game.AdvanceFrames(10);

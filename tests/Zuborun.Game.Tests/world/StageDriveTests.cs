@@ -10,7 +10,7 @@ public sealed class StageDriveTests
     [InlineData(0, "MallStage")]
     [InlineData(1, "WinterStage")]
     [InlineData(2, "WoodsStage")]
-    public void Each_stage_lays_its_block_on_ground_with_rammable_props(int stageIndex, string rootName)
+    public void Each_stage_lays_its_block_on_ground_with_breakable_fixed_or_loose_props(int stageIndex, string rootName)
     {
         using var game = new GameHarness(new() { Stage = stageIndex, FirstPursuer = false, Spawners = false });
         game.AdvanceFrames(1);
@@ -28,8 +28,12 @@ public sealed class StageDriveTests
                 Assert.NotNull(ground.GameObject.GetComponent<BoxCollider>());
                 foreach (var prop in tile.GetComponent<StagePopulate>()!.allChildren)
                 {
-                    Assert.Equal(Layers.Prop, prop.Layer);
                     Assert.NotNull(prop.GetComponent<Collider>());
+                    var body = prop.GetComponent<Rigidbody>();
+                    // Fixed scenery stands still like the buildings; loose things are pushed about; only breakable props may hurt the player.
+                    if (prop.Layer == Layers.Default) Assert.Null(body);
+                    else if (prop.Layer == Layers.Debris) Assert.True(body is { IsKinematic: false }, $"{prop.Name} is loose but has no moving body");
+                    else Assert.Equal(Layers.Prop, prop.Layer);
                 }
             }
         Assert.Empty(game.Runtime.Exceptions);

@@ -53,4 +53,20 @@ public sealed class StageLibraryTests
         }
         Assert.Empty(game.Runtime.Exceptions);
     }
+    [Fact]
+    public void Browsing_to_another_stage_puts_out_the_effects_still_burning_on_the_old_one()
+    {
+        using var game = new GameHarness(new() { Stage = 0, FirstPursuer = false, Spawners = false });
+        game.AdvanceFrames(3);
+        var pool = PoolManager.Instance!;
+        pool.Explode(0, new System.Numerics.Vector3(5f, 0f, 5f));
+        var fire = pool.GetPooledFire()!;
+        fire.SetActive(true);
+        Assert.Contains(pool.pooledMediumExplosion, e => e.ActiveSelf);
+
+        game.Library.Browse(1);
+
+        Assert.DoesNotContain(pool.pooledMediumExplosion, e => e.ActiveSelf);
+        Assert.False(fire.ActiveSelf);
+    }
 }

@@ -20,7 +20,8 @@ public static class CarTemplates
         {
             var model = CarModels.For(i);
             string name = Roster.Cars[i].Name;
-            cars[i] = new Template(name, () => PlayerCarAssembly.Build(name, model));
+            var wreck = new Template(name + " wreck", () => PlayerWreck.Build(model));
+            cars[i] = new Template(name, () => PlayerCarAssembly.Build(name, model, wreck));
         }
         return cars;
     }

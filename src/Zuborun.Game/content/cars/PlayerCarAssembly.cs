@@ -12,7 +12,8 @@ public static class PlayerCarAssembly
     /// <summary>What damages the player's car on contact: pursuers and props.</summary>
     public static readonly int PlayerDamageMask = LayerMask.For(Layers.Enemy, Layers.Prop);
 
-    public static GameObject Build(string name, CarModel model)
+    /// <summary>The car itself; <paramref name="wreck"/> is the burning shell it leaves when it is destroyed.</summary>
+    public static GameObject Build(string name, CarModel model, Template wreck)
     {
         var root = new GameObject(name) { Layer = Layers.Player, Tag = "Player" };
         var body = root.AddComponent<Rigidbody>();
@@ -24,10 +25,13 @@ public static class PlayerCarAssembly
         box.Size = model.ColliderSize;
         box.Center = new Vector3(0f, model.ColliderSize.Y / 2f, 0f);
         var ctrl = root.AddComponent<CarCtrl>();
+        root.AddComponent<SceneryBounce>().ctrl = ctrl;
         root.AddComponent<PlayerDeath>();
         var damage = root.AddComponent<MyCollision>();
         damage.hitpoints = PlayerHitpoints;
         damage.mask = PlayerDamageMask;
+        damage.debris = wreck;
+        damage.altDebris = wreck;
 
         var bodyObject = new GameObject("Body", root.Transform) { Layer = Layers.Player };
         var renderer = bodyObject.AddComponent<MeshRenderer>();
@@ -45,6 +49,8 @@ public static class PlayerCarAssembly
             if (wheel.Front) w.AddComponent<TiltTires>().myCtrl = ctrl;
             else SkidMarker(root, wheel.Position).carCtrl = ctrl;
         }
+
+        Marker(root.Transform, model);
 
         var zone = new GameObject("Proximity", root.Transform) { Layer = Layers.PlayerZone };
         var sphere = zone.AddComponent<SphereCollider>();
@@ -65,4 +71,17 @@ public static class PlayerCarAssembly
 
     /// <summary>Height of a skid marker above the car's base: the marks lie just over the road paint.</summary>
     public const float MarkerHeight = 0.07f;
+
+    private static readonly Material markerGlow = new("playerMarker", new Color(1f, 0.93f, 0f, 0.3f)) { Unlit = true, Transparent = true };
+
+    /// <summary>A faint disc under the car that finds it among the pursuers in a run; on the title the car stands alone, so it waits for the run.</summary>
+    private static void Marker(Transform car, CarModel model)
+    {
+        float radius = MathF.Round(MathF.Max(model.ColliderSize.X, model.ColliderSize.Z) * 0.5f + 0.6f, 1);
+        var marker = new GameObject("Marker", car, new Vector3(0f, 0.08f, 0f)) { Layer = Layers.IgnoreRaycast };
+        var disc = marker.AddComponent<MeshRenderer>();
+        disc.Mesh = StageKit.MeshOf("player_marker_" + radius.ToString(System.Globalization.CultureInfo.InvariantCulture), b => b.AddCylinder(radius, 0.02f, 28, Color.White));
+        disc.Material = markerGlow;
+        marker.AddComponent<HideInSelectionScreen>();
+    }
 }

@@ -59,12 +59,13 @@ public static class PickupTemplates
         trigger.Center = new Vector3(0f, 1f, 0f);
         trigger.IsTrigger = true;
 
-        var spin = new GameObject("Spin", root.Transform, new Vector3(0f, 1.8f, 0f)) { Layer = Layers.Pickup };
+        var spin = new GameObject("Spin", Bob(root.Transform).Transform, new Vector3(0f, 1.8f, 0f)) { Layer = Layers.Pickup };
         spin.Transform.LocalRotation = MathX.Euler(20f, 0f, 20f);
         spin.AddComponent<Rotate>();
         var body = ItemKit.Renderer(spin.Transform, "Box", box, kindPaints[0]);
         var bow = ItemKit.Renderer(spin.Transform, "Ribbons", ribbons, ribbon);
         var glow = ItemKit.Renderer(root.Transform, "Halo", disc, kindHalos[0], new Vector3(0f, 0.1f, 0f));
+        Pulse(glow.GameObject);
 
         var paint = root.AddComponent<PickupPaint>();
         paint.paints = kindPaints;
@@ -84,6 +85,31 @@ public static class PickupTemplates
         return root;
     }
 
+    /// <summary>A holder that bobs what it carries up and down by 0.6 units, so a pickup catches the eye from afar.</summary>
+    private static GameObject Bob(Transform root)
+    {
+        var bob = new GameObject("Bob", root) { Layer = root.GameObject.Layer };
+        var mover = bob.AddComponent<AnimMover>();
+        mover.chosenAxis = 1;
+        mover.targetCoordinate = 0.6f;
+        mover.duration = 0.9f;
+        mover.myEase = Ease.InOutSine;
+        mover.myLoop = LoopType.PingPong;
+        // Pickups come and go in step with the run's random draws; the bob takes none of them.
+        mover.randomSeed = false;
+        return bob;
+    }
+
+    /// <summary>The glow under a pickup breathes in and out.</summary>
+    private static void Pulse(GameObject halo)
+    {
+        var pulse = halo.AddComponent<AnimScale>();
+        pulse.skaalaus = 1.15f;
+        pulse.duration = 0.8f;
+        pulse.myEase = Ease.InOutSine;
+        pulse.myLoop = LoopType.PingPong;
+    }
+
     /// <summary>A white case with a red cross, turning over a green disc.</summary>
     private static GameObject BuildMedkit()
     {
@@ -91,12 +117,13 @@ public static class PickupTemplates
         var trigger = root.AddComponent<SphereCollider>();
         trigger.Radius = 2.4f;
         trigger.IsTrigger = true;
-        var spin = new GameObject("Spin", root.Transform, new Vector3(0f, 0.8f, 0f)) { Layer = Layers.Pickup };
+        var spin = new GameObject("Spin", Bob(root.Transform).Transform, new Vector3(0f, 0.8f, 0f)) { Layer = Layers.Pickup };
         spin.AddComponent<Rotate>();
         ItemKit.Renderer(spin.Transform, "Case", kit, medkitWhite);
         ItemKit.Renderer(spin.Transform, "Cross", redCross, medkitWhite);
         var ring = ItemKit.Renderer(root.Transform, "Halo", disc, medkitHalo);
         ring.Transform.LocalPosition = new Vector3(0f, -0.9f, 0f);
+        Pulse(ring.GameObject);
         root.AddComponent<Medkit>();
         return root;
     }

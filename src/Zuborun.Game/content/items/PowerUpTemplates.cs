@@ -58,9 +58,15 @@ public static class PowerUpTemplates
         var modifier = root.AddComponent<AICarModifier>();
         modifier.friction = 0.35f;
         modifier.timer = 1.5f;
+        // Poured, the puddle runs out to its full size in a second or so.
+        var spread = new GameObject("Spread", root.Transform) { Layer = root.Layer };
+        var grower = spread.AddComponent<Grower>();
+        grower.startscale = new Vector3(0.35f, 1f, 0.35f);
+        grower.scaling = 1.1f;
+        grower.speed = 2.5f;
         // Above the road markings, or the road would hide it.
-        ItemKit.Renderer(root.Transform, "Sheen", sheen, oilSheen, new Vector3(0f, 0.07f, 0f));
-        ItemKit.Renderer(root.Transform, "Puddle", slick, oilMat, new Vector3(0f, 0.09f, 0f));
+        ItemKit.Renderer(spread.Transform, "Sheen", sheen, oilSheen, new Vector3(0f, 0.07f, 0f));
+        ItemKit.Renderer(spread.Transform, "Puddle", slick, oilMat, new Vector3(0f, 0.09f, 0f));
         GameObject.Destroy(root, 15f);
         return root;
     }

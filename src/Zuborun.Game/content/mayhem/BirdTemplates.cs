@@ -52,7 +52,7 @@ public static class BirdTemplates
             new AnimClip("bird_idle", new Wiggle(bird.Transform, Vector3.UnitX, 18f, 0.9f, at.X * 0.1f)),
             new AnimClip("bird_fly", new Wiggle(left, Vector3.UnitZ, 55f, 3f), new Wiggle(right, Vector3.UnitZ, -55f, 3f)),
         };
-        bird.AddComponent<MyVisibility>().rendi = body;
+        bird.AddComponent<MyVisibility>();
         var flyer = bird.AddComponent<BirdFlyer>();
         flyer.mask = ScareMask;
     }

@@ -7,7 +7,7 @@ namespace Zuborun.Game;
 public static class PursuerTemplates
 {
     /// <summary>What a pursuer's contacts may damage it on: the player, other pursuers, props and loose debris.</summary>
-    public static readonly int PursuerDamageMask = LayerMask.For(Layers.Player, Layers.Enemy, Layers.Prop, Layers.Debris);
+    public static readonly int PursuerDamageMask = LayerMask.For(Layers.Default, Layers.Player, Layers.Enemy, Layers.Prop, Layers.Debris);
 
     private static readonly Material tyre = new("copTyre", new Color(0.08f, 0.08f, 0.09f));
     private static readonly Material policePaint = new("police", Color.White);

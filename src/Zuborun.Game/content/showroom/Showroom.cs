@@ -17,8 +17,8 @@ public static class Showroom
     // Tyres are baked dark into their own mesh so that the car's paint, given to every part of the model, cannot recolour them.
     private static readonly Color tyreShade = new(0.1f, 0.1f, 0.11f);
 
-    /// <summary>Builds the showroom (switched off: the session shows it with the car panel) and the stage preview group.</summary>
-    public static (GameObject Root, GameObject StageModels) Build(StageLibrary? library)
+    /// <summary>Builds the showroom (switched off: the session shows it with the car panel), the stage preview group and the locked-car smoke.</summary>
+    public static (GameObject Root, GameObject StageModels, GameObject Smoke) Build(StageLibrary? library)
     {
         var root = Part("Showroom", null, Origin);
         BuildRoom(root.Transform);
@@ -47,8 +47,35 @@ public static class Showroom
         browser.naMat = CarTemplates.LockedMaterial;
 
         var stageModels = StagePreviews(root.Transform, library);
+        var smoke = LockedSmoke(root.Transform);
         root.SetActive(false);
-        return (root, stageModels);
+        return (root, stageModels, smoke);
+    }
+
+    /// <summary>The puff of smoke that a press on a locked car raises from the stand; it runs on real time, as the menus stop the clock.</summary>
+    private static GameObject LockedSmoke(Transform root)
+    {
+        var smoke = Part("LockedSmoke", root, new Vector3(0f, 1.2f, 0f));
+        var puff = smoke.AddComponent<ParticleEmitter>();
+        puff.PlayOnEnable = false;
+        puff.Looping = false;
+        puff.Duration = 0.3f;
+        puff.EmissionRate = 0f;
+        puff.Bursts = new[] { new ParticleBurst(0f, 10) };
+        puff.MaxParticles = 80;
+        puff.Lifetime = 0.9f;
+        puff.StartSpeed = 2.5f;
+        puff.StartSize = 1.1f;
+        puff.SizeOverLife = 2.2f;
+        puff.StartColor = new Color(0.55f, 0.56f, 0.6f, 0.8f);
+        puff.EndColor = new Color(0.35f, 0.36f, 0.4f, 0f);
+        puff.Drag = 2f;
+        puff.Gravity = -0.25f;
+        puff.Shape = ParticleShape.Sphere;
+        puff.ShapeRadius = 1.4f;
+        smoke.AddComponent<ClickSmoke>().myParticles = puff;
+        smoke.AddComponent<ParticlesPaused>().myParticles = puff;
+        return smoke;
     }
 
     private static void BuildRoom(Transform root)

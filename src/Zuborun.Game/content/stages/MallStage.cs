@@ -81,11 +81,11 @@ public static class MallStage
         var lamp = StageProps.LampPost(lampPole, lampLight);
         foreach (var q in StageKit.Quarters)
         {
-            StageKit.Prop(tile, "lamp", lamp, new Vector3(q.X * 7.8f, 0f, q.Y * 16f), q.X > 0 ? 180f : 0f, new Vector3(0.5f, 6f, 0.5f), 0.6f, round: true).Break(PropBreak.Blink);
-            StageKit.Prop(tile, "lamp", lamp, new Vector3(q.X * 28f, 0f, q.Y * 7.8f), q.Y > 0 ? 90f : -90f, new Vector3(0.5f, 6f, 0.5f), 0.6f, round: true).Break(PropBreak.Blink);
+            StageKit.Loose(tile, "lamp", lamp, new Vector3(q.X * 7.8f, 0f, q.Y * 16f), q.X > 0 ? 180f : 0f, new Vector3(0.5f, 6f, 0.5f), 0.6f, round: true);
+            StageKit.Loose(tile, "lamp", lamp, new Vector3(q.X * 28f, 0f, q.Y * 7.8f), q.Y > 0 ? 90f : -90f, new Vector3(0.5f, 6f, 0.5f), 0.6f, round: true);
             StageKit.Prop(tile, "bin", StageProps.Bin(new Color(0.2f, 0.5f, 0.25f)), new Vector3(q.X * 7.8f, 0f, q.Y * 22f), 0f,
                 new Vector3(0.8f, 1.1f, 0.8f), 0.3f, PropKind.Optional).Break();
-            StageKit.Prop(tile, "hydrant", StageProps.Hydrant(), new Vector3(q.X * 20f, 0f, q.Y * 7.6f), 0f, new Vector3(0.5f, 0.9f, 0.5f), 0f, PropKind.Optional, round: true).Break();
+            StageKit.Prop(tile, "hydrant", StageProps.Hydrant(), new Vector3(q.X * 20f, 0f, q.Y * 7.6f), 0f, new Vector3(0.5f, 0.9f, 0.5f), 0.3f, PropKind.Optional, round: true).Break();
         }
         // Street signs at two corners, facing the crossing.
         StageKit.Prop(tile, "sign", StageProps.Sign(new Color(0.15f, 0.35f, 0.8f), Color.White), new Vector3(8.2f, 0f, -8.2f), 225f, new Vector3(0.4f, 2.8f, 0.4f), 0.3f, round: true).Break();
@@ -122,12 +122,12 @@ public static class MallStage
         var centre = new Vector3(q.X * 21f, 0f, q.Y * 21f);
         StageKit.Decor(tile, "lawn", lawn, centre, 0f);
         var tree = StageProps.LeafTree(new Color(0.25f, 0.55f, 0.25f), new Color(0.4f, 0.28f, 0.18f), 7f);
-        StageKit.Prop(tile, "tree", tree, centre + new Vector3(-6f, 0f, -6f), 0f, new Vector3(0.8f, 7f, 0.8f), round: true);
-        StageKit.Prop(tile, "tree", tree, centre + new Vector3(6f, 0f, 6f), 0f, new Vector3(0.8f, 7f, 0.8f), round: true);
-        StageKit.Prop(tile, "tree", tree, centre + new Vector3(6f, 0f, -7f), 0f, new Vector3(0.8f, 7f, 0.8f), 0f, PropKind.Optional, round: true);
+        StageKit.Fixture(tile, "tree", tree, centre + new Vector3(-6f, 0f, -6f), 0f, new Vector3(0.8f, 7f, 0.8f), round: true);
+        StageKit.Fixture(tile, "tree", tree, centre + new Vector3(6f, 0f, 6f), 0f, new Vector3(0.8f, 7f, 0.8f), round: true);
+        StageKit.Fixture(tile, "tree", tree, centre + new Vector3(6f, 0f, -7f), 0f, new Vector3(0.8f, 7f, 0.8f), PropKind.Optional, round: true);
         StageKit.Prop(tile, "bench", StageProps.Bench(new Color(0.6f, 0.4f, 0.2f), lampPole), centre + new Vector3(-5f, 0f, 4f), 90f, new Vector3(2.4f, 1.2f, 0.8f), 0.6f).Break();
         StageKit.Prop(tile, "bench", StageProps.Bench(new Color(0.6f, 0.4f, 0.2f), lampPole), centre + new Vector3(0f, 0f, -8f), 0f, new Vector3(2.4f, 1.2f, 0.8f), 0.6f, PropKind.Optional).Break();
-        StageKit.Prop(tile, "planter", StageProps.Planter(new Color(0.7f, 0.45f, 0.35f), new Color(0.95f, 0.4f, 0.6f)), centre, 0f, new Vector3(1.6f, 1.4f, 1.6f));
+        StageKit.Fixture(tile, "planter", StageProps.Planter(new Color(0.7f, 0.45f, 0.35f), new Color(0.95f, 0.4f, 0.6f)), centre, 0f, new Vector3(1.6f, 1.4f, 1.6f));
     }
 
     private static Template Shops() => new("mall_shops", () =>
@@ -167,7 +167,7 @@ public static class MallStage
         for (int k = 0; k < 4; k++) ParkedCars(tile, StageKit.Quarters[k], k * 2, k % 2 == 0 ? PropKind.Always : PropKind.Optional);
         foreach (var q in StageKit.Quarters)
             StageKit.Prop(tile, "cartCorral", StageProps.Fence(new Color(0.7f, 0.72f, 0.75f), 4f), new Vector3(q.X * 21f, 0f, q.Y * 21f), 0f,
-                new Vector3(4f, 1.3f, 0.3f), 0f, PropKind.Optional).Break();
+                new Vector3(4f, 1.3f, 0.3f), 0.6f, PropKind.Optional).Break();
         StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(1f, 0.5f, 0.1f), Color.White), new Vector3(2f, 0f, 20f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, PropKind.Late, round: true).Break(PropBreak.Burn);
         StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(1f, 0.5f, 0.1f), Color.White), new Vector3(-20f, 0f, -2f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, PropKind.Late, round: true).Break(PropBreak.Burn);
         StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(1f, 0.5f, 0.1f), Color.White), new Vector3(-2f, 0f, -20f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, PropKind.Optional, round: true).Break(PropBreak.Burn);
@@ -191,8 +191,8 @@ public static class MallStage
                 b.AddBox(new Vector3(4f, 1.5f, 4f), new Color(0.5f, 0.5f, 0.5f), new Vector3(2f, height + 0.75f, -2f));
             });
             StageKit.Block(tile, "office", mesh, new Vector3(q.X * 22f, 0f, q.Y * 22f), 0f, new Vector3(14f, height, 14f));
-            StageKit.Prop(tile, "planter", StageProps.Planter(new Color(0.5f, 0.5f, 0.52f), new Color(0.3f, 0.6f, 0.3f)),
-                new Vector3(q.X * 12.5f, 0f, q.Y * 12.5f), 0f, new Vector3(1.6f, 1.4f, 1.6f), 0f, PropKind.Optional);
+            StageKit.Fixture(tile, "planter", StageProps.Planter(new Color(0.5f, 0.5f, 0.52f), new Color(0.3f, 0.6f, 0.3f)),
+                new Vector3(q.X * 12.5f, 0f, q.Y * 12.5f), 0f, new Vector3(1.6f, 1.4f, 1.6f), PropKind.Optional);
         }
         Breakables.ItemBox(tile, new Vector3(2.5f, 0f, 24f), PropKind.Optional);
         return tile.Finish();
@@ -228,7 +228,7 @@ public static class MallStage
             .AddCylinder(0.6f, 3f, 8, new Color(0.8f, 0.78f, 0.74f), MeshAxis.Y, new Vector3(0f, 1.5f, 0f))
             .AddSphere(1.2f, 8, 4, new Color(0.5f, 0.8f, 1f), new Vector3(0f, 3.2f, 0f)));
         foreach (var q in StageKit.Quarters) Park(tile, q);
-        StageKit.Prop(tile, "fountain", fountain, new Vector3(21f, 0f, 21f), 0f, new Vector3(10f, 1f, 10f));
+        StageKit.Fixture(tile, "fountain", fountain, new Vector3(21f, 0f, 21f), 0f, new Vector3(10f, 1f, 10f));
         Breakables.ItemBox(tile, new Vector3(-2.5f, 0f, -24f));
         Breakables.ItemBox(tile, new Vector3(24f, 0f, 2.5f), PropKind.Optional);
         return tile.Finish();

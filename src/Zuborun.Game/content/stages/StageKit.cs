@@ -76,12 +76,26 @@ public static class StageKit
         box.Center = new Vector3(0f, -GroundDepth / 2f, 0f);
     }
 
-    /// <summary>A rammable prop on the prop layer: shared mesh, a box collider (an upright capsule when round), and a light body when it has a mass.</summary>
+    /// <summary>A breakable prop meant to hurt, on the prop layer: a car that rams it loses a hit point.</summary>
     /// <remarks>Trunks and poles are round so a car glances off them instead of wedging and tipping between two of them.</remarks>
     public static GameObject Prop(TileBuild tile, string name, Mesh mesh, Vector3 position, float yaw, Vector3 size, float mass = 0f,
-        PropKind kind = PropKind.Always, bool round = false)
+        PropKind kind = PropKind.Always, bool round = false) =>
+        Placed(tile, name, mesh, position, yaw, size, Layers.Prop, mass, kind, round);
+
+    /// <summary>Fixed scenery standing on a tile (trees, rocks, fences, hydrants): static, on the default layer like the buildings, so cars bounce off it unharmed.</summary>
+    public static GameObject Fixture(TileBuild tile, string name, Mesh mesh, Vector3 position, float yaw, Vector3 size,
+        PropKind kind = PropKind.Always, bool round = false) =>
+        Placed(tile, name, mesh, position, yaw, size, Layers.Default, 0f, kind, round);
+
+    /// <summary>A light loose object that cars shove aside (bins, cones, benches, parked cars): on the debris layer, so it wrecks pursuers but spares the player.</summary>
+    public static GameObject Loose(TileBuild tile, string name, Mesh mesh, Vector3 position, float yaw, Vector3 size, float mass,
+        PropKind kind = PropKind.Always, bool round = false) =>
+        Placed(tile, name, mesh, position, yaw, size, Layers.Debris, mass, kind, round);
+
+    private static GameObject Placed(TileBuild tile, string name, Mesh mesh, Vector3 position, float yaw, Vector3 size, int layer, float mass,
+        PropKind kind, bool round)
     {
-        var prop = new GameObject(name, tile.Root.Transform, position) { Layer = Layers.Prop };
+        var prop = new GameObject(name, tile.Root.Transform, position) { Layer = layer };
         prop.Transform.LocalRotation = MathX.Euler(0f, yaw, 0f);
         var renderer = prop.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

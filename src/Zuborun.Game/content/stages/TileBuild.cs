@@ -19,6 +19,9 @@ public sealed class TileBuild
 
     public StagePopulate Populate { get; }
 
+    /// <summary>The props gathered so far, in the order they were added.</summary>
+    public IReadOnlyList<GameObject> Props => all;
+
     public void Add(GameObject prop, PropKind kind)
     {
         all.Add(prop);
@@ -29,6 +32,7 @@ public sealed class TileBuild
     /// <summary>Hands the gathered props to the tile and returns its root.</summary>
     public GameObject Finish()
     {
+        StageLife.Dress(this);
         Populate.allChildren = all.ToArray();
         Populate.altObjects = optional.ToArray();
         Populate.specialObjects = late.ToArray();

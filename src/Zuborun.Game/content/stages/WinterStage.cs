@@ -68,7 +68,7 @@ public static class WinterStage
             float x = 11f + (h % 10) * 2.1f;
             float z = 11f + (h / 10) * 2.1f;
             float height = 6f + (i + seed) % 3 * 2f;
-            StageKit.Prop(tile, "pine", PineMesh(height), new Vector3(q.X * x, 0f, q.Y * z), h * 3.6f, new Vector3(1f, height, 1f), 0f,
+            StageKit.Fixture(tile, "pine", PineMesh(height), new Vector3(q.X * x, 0f, q.Y * z), h * 3.6f, new Vector3(1f, height, 1f),
                 i % 3 == 2 ? PropKind.Optional : PropKind.Always, round: true);
         }
     }
@@ -84,7 +84,7 @@ public static class WinterStage
     {
         var lamp = StageProps.LampPost(new Color(0.15f, 0.15f, 0.18f), new Color(1f, 0.8f, 0.5f));
         foreach (var q in StageKit.Quarters)
-            StageKit.Prop(tile, "lamp", lamp, new Vector3(q.X * 8.5f, 0f, q.Y * 26f), q.X > 0 ? 180f : 0f, new Vector3(0.5f, 6f, 0.5f), 0f, PropKind.Optional, round: true).Break(PropBreak.Blink);
+            StageKit.Fixture(tile, "lamp", lamp, new Vector3(q.X * 8.5f, 0f, q.Y * 26f), q.X > 0 ? 180f : 0f, new Vector3(0.5f, 6f, 0.5f), PropKind.Optional, round: true);
     }
 
     private static Template Grove() => new("winter_grove", () =>
@@ -93,7 +93,7 @@ public static class WinterStage
         RoadLamps(tile);
         for (int k = 0; k < 4; k++) Pines(tile, StageKit.Quarters[k], k, 9);
         Snowman(tile, new Vector3(9.5f, 0f, -12f), PropKind.Optional);
-        StageKit.Prop(tile, "logs", StageProps.LogPile(new Color(0.5f, 0.35f, 0.22f)), new Vector3(-12f, 0f, 9.5f), 0f, new Vector3(3f, 1.2f, 1.4f), 0f, PropKind.Late);
+        StageKit.Fixture(tile, "logs", StageProps.LogPile(new Color(0.5f, 0.35f, 0.22f)), new Vector3(-12f, 0f, 9.5f), 0f, new Vector3(3f, 1.2f, 1.4f), PropKind.Late);
         RoadSign(tile, new Vector3(8.6f, 0f, 8.6f), 225f);
         Breakables.ItemBox(tile, new Vector3(2.5f, 0f, -22f), PropKind.Optional);
         return tile.Finish();
@@ -151,9 +151,9 @@ public static class WinterStage
         {
             var q = StageKit.Quarters[k];
             StageKit.Block(tile, "cabin", SnowyCabin(walls[k]), new Vector3(q.X * 20f, 0f, q.Y * 16f), q.Y > 0 ? 180f : 0f, new Vector3(7f, 3.2f, 5f));
-            StageKit.Prop(tile, "pine", PineMesh(7f), new Vector3(q.X * 29f, 0f, q.Y * 26f), 0f, new Vector3(1f, 7f, 1f), round: true);
-            StageKit.Prop(tile, "pine", PineMesh(9f), new Vector3(q.X * 13f, 0f, q.Y * 28f), 0f, new Vector3(1f, 9f, 1f), 0f, PropKind.Optional, round: true);
-            StageKit.Prop(tile, "fence", StageProps.Fence(Look.Fence, 9f), new Vector3(q.X * 20f, 0f, q.Y * 10.5f), 0f, new Vector3(9f, 1.3f, 0.3f), 0f, PropKind.Optional).Break();
+            StageKit.Fixture(tile, "pine", PineMesh(7f), new Vector3(q.X * 29f, 0f, q.Y * 26f), 0f, new Vector3(1f, 7f, 1f), round: true);
+            StageKit.Fixture(tile, "pine", PineMesh(9f), new Vector3(q.X * 13f, 0f, q.Y * 28f), 0f, new Vector3(1f, 9f, 1f), PropKind.Optional, round: true);
+            StageKit.Prop(tile, "fence", StageProps.Fence(Look.Fence, 9f), new Vector3(q.X * 20f, 0f, q.Y * 10.5f), 0f, new Vector3(9f, 1.3f, 0.3f), 0.6f, PropKind.Optional).Break();
         }
         Snowman(tile, new Vector3(-27f, 0f, 11f));
         Snowman(tile, new Vector3(27f, 0f, -11f), PropKind.Late);
@@ -166,7 +166,7 @@ public static class WinterStage
         var tile = NewTile("winter_lake");
         foreach (var q in StageKit.Quarters) FrozenPond(tile, new Vector3(q.X * 20f, 0f, q.Y * 20f), 10f);
         for (int i = 0; i < 4; i++) Snowman(tile, new Vector3(-20f + i * 3f, 0f, 9.5f), i % 2 == 0 ? PropKind.Always : PropKind.Optional);
-        StageKit.Prop(tile, "hut", SnowyCabin(new Color(0.6f, 0.45f, 0.3f)), new Vector3(28f, 0f, -28f), 45f, new Vector3(7f, 3.2f, 5f));
+        StageKit.Fixture(tile, "hut", SnowyCabin(new Color(0.6f, 0.45f, 0.3f)), new Vector3(28f, 0f, -28f), 45f, new Vector3(7f, 3.2f, 5f));
         Breakables.ItemBox(tile, new Vector3(-2.5f, 0f, -20f));
         return tile.Finish();
     });

@@ -70,19 +70,23 @@ public static class WoodsStage
                 var at = new Vector3(q.X * (x + jx), 0f, q.Y * (z + jz));
                 float height = 7f + h % 4 * 1.5f;
                 var mesh = h % 3 == 0 ? StageProps.Pine(fir, fir * 1.25f, height + 2f) : StageProps.LeafTree(leaves[h % leaves.Length], bark, height);
-                StageKit.Prop(tile, "tree", mesh, at, h * 3.7f, new Vector3(0.9f, height, 0.9f), 0f, h % 4 == 1 ? PropKind.Optional : PropKind.Always, round: true);
+                StageKit.Fixture(tile, "tree", mesh, at, h * 3.7f, new Vector3(0.9f, height, 0.9f), h % 4 == 1 ? PropKind.Optional : PropKind.Always, round: true);
             }
     }
 
     /// <summary>A tree stump on the verge that splinters when a car hits it.</summary>
     private static void Stump(TileBuild tile, Vector3 at, PropKind kind = PropKind.Always) =>
-        StageKit.Prop(tile, "stump", StageProps.Stump(bark, new Color(0.75f, 0.6f, 0.4f)), at, at.X * 7f, new Vector3(1.4f, 0.9f, 1.4f), 0f, kind, round: true).Break();
+        StageKit.Prop(tile, "stump", StageProps.Stump(bark, new Color(0.75f, 0.6f, 0.4f)), at, at.X * 7f, new Vector3(1.4f, 0.9f, 1.4f), 0.4f, kind, round: true).Break();
+
+    /// <summary>A pile of logs that catches fire when rammed and blows apart a moment later.</summary>
+    private static void Logs(TileBuild tile, Vector3 at, float yaw, PropKind kind = PropKind.Always) =>
+        StageKit.Prop(tile, "logs", StageProps.LogPile(bark), at, yaw, new Vector3(3f, 1.2f, 1.4f), 0.8f, kind).Break(PropBreak.Burn);
 
     private static Template Forest() => new("woods_forest", () =>
     {
         var tile = NewTile("woods_forest");
         for (int k = 0; k < 4; k++) Trees(tile, StageKit.Quarters[k], k, 6f);
-        StageKit.Prop(tile, "logs", StageProps.LogPile(bark), new Vector3(9f, 0f, -22f), 90f, new Vector3(3f, 1.2f, 1.4f), 0f, PropKind.Late).Break(PropBreak.Burn);
+        Logs(tile, new Vector3(9f, 0f, -22f), 90f, PropKind.Late);
         Stump(tile, new Vector3(8f, 0f, 14f));
         Stump(tile, new Vector3(-8f, 0f, -26f), PropKind.Optional);
         Breakables.ItemBox(tile, new Vector3(-2.5f, 0f, 22f), PropKind.Optional);
@@ -102,10 +106,10 @@ public static class WoodsStage
         var tile = NewTile("woods_clearing");
         var cabin = StageProps.Cabin(new Color(0.55f, 0.35f, 0.2f), new Color(0.35f, 0.18f, 0.12f));
         StageKit.Block(tile, "cabin", cabin, new Vector3(20f, 0f, 18f), 180f, new Vector3(7f, 3.2f, 5f));
-        StageKit.Prop(tile, "logs", StageProps.LogPile(bark), new Vector3(14f, 0f, 12f), 0f, new Vector3(3f, 1.2f, 1.4f)).Break(PropBreak.Burn);
+        Logs(tile, new Vector3(14f, 0f, 12f), 0f);
         StageKit.Prop(tile, "crate", StageProps.Crate(new Color(0.6f, 0.45f, 0.25f)), new Vector3(26f, 0f, 12f), 20f, new Vector3(1.2f, 1.2f, 1.2f), 0.5f, PropKind.Optional).Break();
         StageKit.Prop(tile, "crate", StageProps.Crate(new Color(0.6f, 0.45f, 0.25f)), new Vector3(24.5f, 0f, 10.5f), 5f, new Vector3(1.2f, 1.2f, 1.2f), 0.5f).Break();
-        StageKit.Prop(tile, "fence", StageProps.Fence(Look.Fence, 12f), new Vector3(20f, 0f, 27f), 0f, new Vector3(12f, 1.3f, 0.3f)).Break();
+        StageKit.Prop(tile, "fence", StageProps.Fence(Look.Fence, 12f), new Vector3(20f, 0f, 27f), 0f, new Vector3(12f, 1.3f, 0.3f), 0.6f).Break();
         Stump(tile, new Vector3(-8f, 0f, 12f));
         Breakables.ItemBox(tile, new Vector3(20f, 0f, 8.5f));
         Trees(tile, StageKit.Quarters[1], 4, 5f);
@@ -122,8 +126,8 @@ public static class WoodsStage
         {
             var q = StageKit.Quarters[k];
             Trees(tile, q, k + 8, 7f);
-            StageKit.Prop(tile, "rock", StageProps.Rock(stone), new Vector3(q.X * 13f, 0f, q.Y * 20f), k * 40f, new Vector3(2.6f, 1.2f, 2f));
-            StageKit.Prop(tile, "bush", StageProps.Bush(leaves[k % leaves.Length] * 0.8f), new Vector3(q.X * 22f, 0f, q.Y * 12f), 0f, new Vector3(2f, 1.4f, 2f), 0f, PropKind.Optional);
+            StageKit.Fixture(tile, "rock", StageProps.Rock(stone), new Vector3(q.X * 13f, 0f, q.Y * 20f), k * 40f, new Vector3(2.6f, 1.2f, 2f));
+            StageKit.Fixture(tile, "bush", StageProps.Bush(leaves[k % leaves.Length] * 0.8f), new Vector3(q.X * 22f, 0f, q.Y * 12f), 0f, new Vector3(2f, 1.4f, 2f), PropKind.Optional);
         }
         return tile.Finish();
     });
@@ -156,7 +160,7 @@ public static class WoodsStage
         StageKit.Block(tile, "sawmill", mill, new Vector3(20f, 0f, 20f), 0f, new Vector3(14f, 5f, 9f));
         foreach (var q in StageKit.Quarters)
         {
-            StageKit.Prop(tile, "logs", StageProps.LogPile(bark), new Vector3(q.X * 12f, 0f, q.Y * 11f), 90f, new Vector3(3f, 1.2f, 1.4f), 0f, PropKind.Optional).Break(PropBreak.Burn);
+            Logs(tile, new Vector3(q.X * 12f, 0f, q.Y * 11f), 90f, PropKind.Optional);
             StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(0.3f, 0.4f, 0.25f), bark), new Vector3(q.X * 27f, 0f, q.Y * 10f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, round: true).Break(PropBreak.Burn);
         }
         Breakables.ItemBox(tile, new Vector3(-2.5f, 0f, -24f));

@@ -27,6 +27,7 @@ public static class GameUi
         var root = canvas.Transform;
 
         BuildHud(gm, root);
+        BuildHitPoints(gm, canvas.GetComponent<Canvas>());
         BuildRecordLine(gm, root);
         // The steering hint lies under the busted backdrop so the result covers it.
         BuildGuide(gm, root);
@@ -106,6 +107,29 @@ public static class GameUi
         hint.myText = gm.itemGuide;
         hint.kind = HintKind.FireItem;
         guide.SetActive(false);
+    }
+
+    /// <summary>The hearts of the player's hit points, top right under the pause button (clear of the record line in portrait), on a shade of their own.</summary>
+    private static void BuildHitPoints(GameManager gm, Canvas? canvas)
+    {
+        var row = new GameObject("HitPoints", gm.gameMenu!.Transform);
+        row.AddComponent<UiRect>().Place(topRight, new Vector2(1f, 0f), new Vector2(-20f, 100f), new Vector2(200f, 64f));
+        var shade = UiKit.Panel(row.Transform, "Backing", UiKit.Shade).GetComponent<Image>()!;
+        shade.RaycastTarget = false;
+        // One heart per hit point of a fresh car, and room for the extra ones medkits bring.
+        var hearts = new Image[8];
+        for (int i = 0; i < hearts.Length; i++)
+        {
+            var heart = new GameObject("Heart" + i, row.Transform);
+            heart.AddComponent<UiRect>();
+            hearts[i] = heart.AddComponent<Image>();
+            hearts[i].Texture = HeartIcon.Texture;
+            hearts[i].RaycastTarget = false;
+        }
+        var pips = row.AddComponent<HitPointPips>();
+        pips.hearts = hearts;
+        pips.backing = shade;
+        pips.canvas = canvas;
     }
 
     /// <summary>The record line sits on a plate of its own: at the top of the screen it lies over road markings and roofs.</summary>
@@ -303,6 +327,7 @@ public static class GameUi
         captions.sounds = UiKit.TextOf(sfx);
         captions.video = UiKit.TextOf(video);
         captions.ghost = UiKit.TextOf(ghost);
+        OptionsDressing.Add(gm, gm.optionsMenu, music, sfx, video);
     }
 
     private static void BuildPause(GameManager gm, Transform root)

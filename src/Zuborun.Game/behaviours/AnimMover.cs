@@ -1,0 +1,39 @@
+using Zuborun.Engine;
+
+namespace Zuborun.Game;
+
+/// <summary>Moves its object along one local axis (0 x, 1 y, 2 z) to a coordinate, looping: bobbing, sliding and rolling decorations.</summary>
+public class AnimMover : AnimTween
+{
+    public int chosenAxis;
+    public float targetCoordinate;
+    public bool randomSeed = true;
+    public int loopCount = -1;
+
+    public AnimMover() => duration = 8f;
+
+    /// <summary>The running tween, or null when the axis is not one of the three.</summary>
+    public Tween? Motion { get; private set; }
+
+    protected override void Awake()
+    {
+        if (randomSeed) Jitter();
+    }
+
+    protected override void Start()
+    {
+        var t = Transform;
+        Motion = chosenAxis switch
+        {
+            0 => Tweener.MoveLocalX(t, targetCoordinate, duration),
+            1 => Tweener.MoveLocalY(t, targetCoordinate, duration),
+            2 => Tweener.MoveLocalZ(t, targetCoordinate, duration),
+            _ => null,
+        };
+        if (Motion is null) return;
+        Configure(Motion, loopCount).OnComplete(AnimationDone);
+    }
+
+    /// <summary>Called once the last loop has run (never for endless loops).</summary>
+    protected virtual void AnimationDone() { }
+}

@@ -25,8 +25,8 @@ namespace Zuborun.Game.Tests;
 /// <para>
 /// Scenario steps: <see cref="StartRun"/>, <see cref="Tap"/>, <see cref="Press"/>, <see cref="Click"/> (a button by
 /// <see cref="ButtonIn"/>), <see cref="Wreck"/>, <see cref="ParkPlayer"/>, <see cref="PlacePlayer"/>, <see cref="Bump"/>,
-/// <see cref="PlacePolice"/> (solid at once unless asked), <see cref="HoldItem"/>, <see cref="Counting"/> (a template that
-/// records its copies) and <see cref="TileAt"/>.
+/// <see cref="PlacePolice"/>, <see cref="HoldItem"/>, <see cref="Counting"/> (a template that records its copies) and
+/// <see cref="TileAt"/>.
 /// State: <see cref="Session"/>, <see cref="Profile"/>, <see cref="Tuning"/>, <see cref="Car"/>, <see cref="Stage"/>,
 /// <see cref="Library"/>, <see cref="Input"/> and the <see cref="Runtime"/> itself.
 /// </para>
@@ -211,17 +211,8 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>A police car from the game's own template, switched on at a place and chasing the player.</summary>
-    /// <remarks>Its spawn protection is over at once (it is solid from the first frame) unless <paramref name="protectedSpawn"/> keeps it.</remarks>
-    public GameObject PlacePolice(Vector3 at, Quaternion? rotation = null, bool protectedSpawn = false)
-    {
-        var car = PursuerTemplates.PoliceCar.Instantiate(at, rotation ?? Quaternion.Identity);
-        if (!protectedSpawn && car.GetComponent<Ghosting>() is { } ghosting)
-        {
-            ghosting.CancelInvoke();
-            ghosting.Release();
-        }
-        return car;
-    }
+    public GameObject PlacePolice(Vector3 at, Quaternion? rotation = null) =>
+        PursuerTemplates.PoliceCar.Instantiate(at, rotation ?? Quaternion.Identity);
 
     /// <summary>Makes the player hold the power-up of a kind (<see cref="ItemKind"/>), as if its pickup had just been taken.</summary>
     public void HoldItem(int kind)

@@ -11,13 +11,18 @@ public sealed class GhostingTests
 
     private static bool Shown(GameObject car) => car.GetComponent<Ghosting>()!.visibleMeshes.All(r => r.Visible);
 
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>A SWAT van, the pursuer that carries spawn protection, switched on at a place.</summary>
+    private static GameObject Van(Vector3 at, Quaternion? rotation = null) => PursuerTemplates.SwatVan.Instantiate(at, rotation ?? Quaternion.Identity);
+
     // Timeline: enabled at 0, intangible and blinking (0.12 s shown, 0.06 s hidden) until 2 s, then solid and shown.
     [Fact]
-    public void A_new_pursuer_is_intangible_and_blinks_for_two_seconds_then_turns_solid()
+    public void A_new_swat_van_is_intangible_and_blinks_for_two_seconds_then_turns_solid()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.ParkPlayer(Vector3.Zero);
-        var cop = game.PlacePolice(scene, protectedSpawn: true);
+        var cop = Van(scene);
         // Standing still: a bump once solid would start the damage blink.
         cop.GetComponent<CopAI>()!.Bump();
         float placed = Time.GameTime;
@@ -34,17 +39,18 @@ public sealed class GhostingTests
     }
 
     [Fact]
-    public void An_intangible_pursuer_drives_through_the_players_car_without_harm_to_either()
+    public void An_intangible_van_drives_through_the_players_car_without_harm_to_either()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var car = game.ParkPlayer(Vector3.Zero);
-        var cop = game.PlacePolice(car.Position - car.Forward * 8f, MathX.LookRotation(car.Forward), protectedSpawn: true);
+        var cop = Van(car.Position - car.Forward * 8f, MathX.LookRotation(car.Forward));
 
-        game.AdvanceSeconds(1.2f);
+        game.AdvanceUntil(() => Vector3.Distance(Flat(cop.Transform.Position), Flat(car.Position)) < 1f, "the van right on the car", maxFrames: 90);
+        game.AdvanceSeconds(0.2f);
 
+        Assert.Equal(Layers.Intangible, cop.Layer);
         Assert.Equal(PlayerCarAssembly.PlayerHitpoints, game.Session.getPlayerHp());
-        Assert.Equal(2, cop.GetComponent<MyCollision>()!.getHealth());
-        Assert.True(Vector3.Distance(cop.Transform.Position, car.Position) < 8f);
+        Assert.Equal(5, cop.GetComponent<MyCollision>()!.getHealth());
     }
 
     /// <summary>
@@ -58,7 +64,7 @@ public sealed class GhostingTests
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.ParkPlayer(Vector3.Zero);
-        var cop = game.PlacePolice(scene, protectedSpawn: true);
+        var cop = Van(scene);
         game.AdvanceSeconds(0.5f);
         var col = cop.GetComponent<MyCollision>()!;
 
@@ -71,11 +77,11 @@ public sealed class GhostingTests
     }
 
     [Fact]
-    public void A_pool_car_shrunk_during_its_protection_is_protected_again_in_its_next_life()
+    public void A_pool_van_shrunk_during_its_protection_is_protected_again_in_its_next_life()
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.ParkPlayer(Vector3.Zero);
-        var cop = game.PlacePolice(scene, protectedSpawn: true);
+        var cop = Van(scene);
         game.AdvanceSeconds(0.5f);
         cop.GetComponent<MyCollision>()!.ShrinkMe();
         game.AdvanceSeconds(2f);
@@ -85,6 +91,18 @@ public sealed class GhostingTests
 
         Assert.Equal(Layers.Intangible, cop.Layer);
         game.AdvanceSeconds(2.1f);
+        Assert.Equal(Layers.Enemy, cop.Layer);
+    }
+
+    [Fact]
+    public void Police_cars_come_in_solid_at_once()
+    {
+        using var game = new GameHarness(GameOptions.QuietRun);
+        game.ParkPlayer(Vector3.Zero);
+
+        var cop = game.PlacePolice(scene);
+
+        Assert.Null(cop.GetComponent<Ghosting>());
         Assert.Equal(Layers.Enemy, cop.Layer);
     }
 

@@ -17,7 +17,7 @@ public static class StageAttackers
                 Wave(spawners, "GhostSpawner", AttackerTemplates.Ghost, startAt: 20, rate: 25f, SpawnPattern.fromAbove, 12, height: 10f);
                 break;
             case StageCatalogue.Woods:
-                Wave(spawners, "FlameThrowerSpawner", RunnerTemplates.FlameThrower, startAt: 15, rate: 13f, SpawnPattern.randomCircle, 65);
+                Wave(spawners, "FlameThrowerSpawner", RunnerTemplates.FlameThrower, startAt: 15, rate: 16f, SpawnPattern.randomCircle, 65);
                 Wave(spawners, "LumberjackSpawner", RunnerTemplates.Lumberjack, startAt: 30, rate: 12f, SpawnPattern.randomCircle, 60);
                 Wave(spawners, "CrowSpawner", BirdTemplates.Crows, startAt: 4, rate: 8f, SpawnPattern.playerVelocity, 45);
                 Wave(spawners, "GhostSpawner", AttackerTemplates.Ghost, startAt: 45, rate: 45f, SpawnPattern.fromAbove, 12, height: 10f);

@@ -66,7 +66,6 @@ public static class PursuerTemplates
         var bar = root.AddComponent<CopLights>();
         bar.blue = Lamp(body, "Blue", blueLight, new Vector3(-0.35f, 1.85f, -0.2f));
         bar.red = Lamp(body, "Red", redLight, new Vector3(0.35f, 1.85f, -0.2f));
-        Protect(root);
         return root;
     }
 
@@ -166,7 +165,12 @@ public static class PursuerTemplates
         PlayerCarAssembly.SkidMarker(root, new Vector3(x, 0f, -z)).copAI = ai;
     }
 
-    /// <summary>Spawn protection over the whole car: added last, so the damage component has put the car back on its layer first.</summary>
+    /// <summary>Spawn protection over the whole van: added last, so the damage component has put it back on its layer first.</summary>
+    /// <remarks>
+    /// Only the SWAT van has it: it is released on the road ahead of the player, where it could land on the car or in
+    /// scenery. Police cars come in ninety units away on clear places, and two seconds of driving through walls
+    /// unharmed would bring them to the player sooner and cut runs short by a third.
+    /// </remarks>
     private static void Protect(GameObject root)
     {
         var ghosting = root.AddComponent<Ghosting>();

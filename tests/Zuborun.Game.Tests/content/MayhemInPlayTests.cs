@@ -77,17 +77,18 @@ public sealed class MayhemInPlayTests
         using var game = new GameHarness(new() { StartRun = true, Stage = stage, FirstPursuer = false });
         var car = game.ParkPlayer(Vector3.Zero);
         game.Session.playerCol!.godmode = true;
-        var seen = new HashSet<string>();
+        // Where each one was when first seen, from the parked car.
+        var seen = new Dictionary<string, float>();
 
         game.AdvanceUntil(() =>
         {
             foreach (var name in attackers)
-                if (GameObject.Find(name) is { } obj && (obj.GetComponent<Tornado>() is not { hidden: true })) seen.Add(name);
+                if (!seen.ContainsKey(name) && GameObject.Find(name) is { } obj && obj.GetComponent<Tornado>() is not { hidden: true })
+                    seen[name] = Vector3.Distance(obj.Transform.Position, car.Position);
             return seen.Count == attackers.Length;
         }, "every one of " + string.Join(", ", attackers) + " on the stage", maxFrames: 60 * 45);
 
         Assert.False(game.Session.gameOver);
-        var guard = GameObject.Find(attackers[1])!;
-        Assert.True(Vector3.Distance(guard.Transform.Position, car.Position) < 90f);
+        Assert.All(seen.Values, d => Assert.InRange(d, 5f, 95f));
     }
 }

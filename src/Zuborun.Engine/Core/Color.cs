@@ -11,7 +11,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Opaque black (0, 0, 0).</summary>
     public static readonly Color Black = new(0f, 0f, 0f);
 
-    /// <summary>Fully transparent black; a camera clearing to it leaves nothing behind.</summary>
+    /// <summary>Fully transparent black (0, 0, 0, 0); drawn, it leaves what is behind unchanged.</summary>
     public static readonly Color Clear = new(0f, 0f, 0f, 0f);
 
     /// <summary>Opaque pure red.</summary>

@@ -94,9 +94,9 @@ public abstract class Component
 
     /// <summary>Runs once, after Awake and the first OnEnable, before the component's first FixedUpdate, Update, LateUpdate or OnGui.</summary>
     /// <remarks>
-    /// A component enabled during a frame starts before the next phase of that frame. Every object built in the same
-    /// template or scene has had Awake and OnEnable by now, if active. A component disabled or destroyed before its turn does not
-    /// start until it is enabled again (never, if destroyed).
+    /// A component enabled during a frame starts before the next phase of that frame. Every active object built in the
+    /// same template or scene has had Awake and OnEnable by now. A component disabled before its turn starts when it is
+    /// enabled again; one destroyed first never starts.
     /// </remarks>
     protected internal virtual void Start() { }
 
@@ -134,11 +134,11 @@ public abstract class Component
     /// <remarks>Reaches every enabled component of an active object that overrides it, started or not.</remarks>
     protected internal virtual void OnApplicationFocus(bool hasFocus) { }
 
-    /// <summary>Called after the physics step in which <paramref name="other"/> first overlaps a trigger of this object or its rigidbody (this side being the trigger or the visitor).</summary>
+    /// <summary>Called after the physics step in which a trigger and another collider first overlap; <paramref name="other"/> is the far side.</summary>
     /// <remarks>
-    /// Contact callbacks come after the step's simulation, before the next FixedUpdate or this frame's Update, in an
-    /// order fixed by when the colliders were made (so seeded runs repeat); they reach every awoken component of the object, enabled or not, and both sides
-    /// hear of the pair. Layers that the matrix keeps apart never trigger.
+    /// Contact callbacks come after the step's simulation, before the next FixedUpdate or this frame's Update, in an order
+    /// fixed by when the colliders were made (so seeded runs repeat). Both sides hear of a pair: every awoken component,
+    /// enabled or not, on each collider's object and on its rigidbody's object. Layers the matrix keeps apart never meet.
     /// </remarks>
     protected internal virtual void OnTriggerEnter(Collider other) { }
 

@@ -9,6 +9,6 @@ public enum PreferenceKind
     /// <summary>A finite single-precision number.</summary>
     Float,
 
-    /// <summary>A text.</summary>
+    /// <summary>A string, never null.</summary>
     String,
 }

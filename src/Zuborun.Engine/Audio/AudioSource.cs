@@ -146,11 +146,13 @@ public sealed class AudioSource : Component
         audio.ReleaseOneShots(this);
     }
 
+    /// <summary>Starts the clip when <see cref="PlayOnEnable"/> is set.</summary>
     protected internal override void OnEnable()
     {
         if (PlayOnEnable) Play();
     }
 
+    /// <summary>Stops the clip and every one-shot at once, so a pooled object comes back silent.</summary>
     protected internal override void OnDisable() => Stop();
 
     internal override void OnDetached() => Stop();

@@ -125,6 +125,7 @@ public sealed partial class PhysicsWorld : IDisposable
         SyncFromScene();
     }
 
+    /// <summary>Releases the simulation; the runtime calls it when it is disposed (do not call it yourself), and later steps do nothing.</summary>
     public void Dispose()
     {
         if (disposed) return;

@@ -12,15 +12,19 @@ public sealed class Label : UiGraphic
 {
     private readonly TextLayout layout = new();
 
+    /// <summary>An empty label that lets touches through to what lies below it.</summary>
     public Label() => RaycastTarget = false;
 
+    /// <summary>The text, colour tags included (see <see cref="RichText"/>); a changed text is parsed again when next drawn, so do not build a fresh string every frame.</summary>
     public string Text { get; set; } = "";
 
     /// <summary>Font size in reference units (pixels at scale 1).</summary>
     public float FontSize { get; set; } = 20f;
 
+    /// <summary>Where lines sit across the rect; left by default.</summary>
     public HorizontalAlignment HorizontalAlignment { get; set; } = HorizontalAlignment.Left;
 
+    /// <summary>Where the block of lines sits down the rect; top by default.</summary>
     public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Top;
 
     /// <summary>Distance between successive lines as a multiple of the font size.</summary>

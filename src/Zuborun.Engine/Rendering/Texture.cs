@@ -31,11 +31,19 @@ public sealed class Texture
     /// <summary>Point filtering keeps pixel-art and stripes crisp; bilinear otherwise.</summary>
     public bool PointFilter { get; set; }
 
-    /// <summary>Sets one pixel (x from the left, y from the top); call <see cref="Apply"/> when done. x and y must lie inside the image: only the row-major index is checked.</summary>
-    public void SetPixel(int x, int y, Color c) => Pixels[y * Width + x] = c;
+    /// <summary>Sets one pixel (x from the left, y from the top); call <see cref="Apply"/> when done. throws when x or y lies outside the image.</summary>
+    public void SetPixel(int x, int y, Color c) => Pixels[Index(x, y)] = c;
 
-    /// <summary>One pixel (x from the left, y from the top); x and y must lie inside the image.</summary>
-    public Color GetPixel(int x, int y) => Pixels[y * Width + x];
+    /// <summary>One pixel (x from the left, y from the top); throws when x or y lies outside the image.</summary>
+    public Color GetPixel(int x, int y) => Pixels[Index(x, y)];
+
+    // Checked per axis: an x past the right edge would otherwise land in the next row.
+    private int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)Width) throw new ArgumentOutOfRangeException(nameof(x), x, "outside the image");
+        if ((uint)y >= (uint)Height) throw new ArgumentOutOfRangeException(nameof(y), y, "outside the image");
+        return y * Width + x;
+    }
 
     /// <summary>Marks the pixels as changed.</summary>
     public void Apply() => Version++;

@@ -170,8 +170,11 @@ public sealed partial class PhysicsWorld
             }
             if (rb.hasForces) ApplyForces(rb, body, dt);
             // Gravity and drag go straight into the body data: through the property they would count as a push that
-            // wakes the body and keeps a resting one from ever falling asleep.
-            if (!body.IsActive) continue;
+            // wakes the body and keeps a resting one from ever falling asleep. A body taken back from its rest wakes at
+            // the start of this step and falls in it like a new one.
+            bool joining = sim.Joining;
+            sim.Joining = false;
+            if (!body.IsActive && !joining) continue;
             bool falls = rb.UseGravity && gravity != Vector3.Zero;
             float linearDrag = rb.Drag, angularDrag = rb.AngularDrag;
             if (!falls && linearDrag <= 0f && angularDrag <= 0f) continue;

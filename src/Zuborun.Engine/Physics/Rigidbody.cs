@@ -20,6 +20,8 @@ public sealed class Rigidbody : Component
     private RigidbodyConstraints constraints;
 
     internal SimBody? sim;
+    /// <summary>The body kept while the rigidbody is switched off.</summary>
+    internal SimBody? parked;
     internal bool pending;
     internal bool settingsDirty = true;
     internal bool massDirty = true;
@@ -309,7 +311,7 @@ public sealed class Rigidbody : Component
 
     internal override void OnDetached()
     {
-        if (gameObject is not null) GameObject.Runtime.Physics.OnRigidbodyDisabled(this);
+        if (gameObject is not null) GameObject.Runtime.Physics.OnRigidbodyRemoved(this);
     }
 }
 

@@ -17,7 +17,7 @@ internal static class BenchRunner
         {
             output.WriteLine("benchmark                                  median ms/frame   p95 ms/frame   bytes/frame   objects made");
             Report(output, "engine: 50 bodies + 50 components", EngineBench.Build);
-            Report(output, "chase: 15 police + SWAT", ChaseBench.Build);
+            Report(output, "chase: 16", r => ChaseBench.Build(r, 16));
             StageBench.Run(output);
             GhostBench.Run(output);
             AudioBench.Run(output);

@@ -266,6 +266,8 @@ public sealed partial class PhysicsWorld
             var sim = bodies[i];
             var rb = sim.Rigidbody!;
             var body = sim.Body;
+            // A body that slept through the step moved nothing and had its velocities cleared when it fell asleep.
+            if (rb.sleeping && !body.IsActive && !rb.IsKinematic) continue;
             Vector3 position = body.Position;
             Quaternion rotation = body.Orientation;
             if (position != rb.position || rotation != rb.rotation)

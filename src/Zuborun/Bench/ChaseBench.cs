@@ -27,8 +27,19 @@ internal static class ChaseBench
         if (gm.playerCol is { } car) car.hitpoints = lastingHitPoints;
     }
 
+    /// <summary>True once the run has ended (the car went off the world, say): the row is then void.</summary>
+    public static bool RunEnded => GameManager.Instance is not { gameStarted: true, gameOver: false };
+
     /// <summary>The pursuers switched on now.</summary>
     public static int Pursuers => GameManager.Instance?.activeEnemies.Count ?? 0;
+
+    /// <summary>For rows that need the same bodies all through: pursuers switched on since the last call take no damage.</summary>
+    public static void HoldFire()
+    {
+        if (GameManager.Instance is not { } gm) return;
+        foreach (var enemy in gm.activeEnemies)
+            if (enemy.GetComponent<MyCollision>() is { } col) col.mask = LayerMask.Nothing;
+    }
 
     private static void WidenPolicePool(GameManager gm, int police)
     {
@@ -38,6 +49,8 @@ internal static class ChaseBench
             var root = original.Instantiate();
             var spawner = root.GetComponentInChildren<SpawnerCS>() ?? throw new InvalidOperationException("no police spawner");
             spawner.maxCops = police;
+            // One car a release, as in the game; a bigger pool is released as much faster, so that it fills as soon.
+            spawner.delay *= MathF.Min(1f, 15f / police);
             return root;
         });
     }

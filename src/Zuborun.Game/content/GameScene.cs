@@ -59,6 +59,8 @@ public static class GameScene
         gm.oil = PowerUpTemplates.OilSlick;
         gm.wreckingBall = PowerUpTemplates.WreckingBall;
         gm.drone = DroneTemplate.Drone.Instantiate().GetComponent<DroneCtrl>();
+        // It waits switched off until called: on the title it would stand under the car on display.
+        gm.drone?.GameObject.SetActive(false);
         new GameObject("MedkitSpawner").AddComponent<MedkitSpawner>().spawnItem = PickupTemplates.Medkit;
     }
 

@@ -25,6 +25,15 @@ public sealed class DroneTests
     }
 
     [Fact]
+    public void The_drone_waits_switched_off_until_it_is_called()
+    {
+        using var game = new GameHarness();
+        Assert.False(game.Session.drone!.GameObject.ActiveSelf);
+        game.StartRun();
+        Assert.False(game.Session.drone!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_drone_never_aims_at_the_car_it_follows_even_when_that_car_is_tagged_as_a_pursuer()
     {
         var (game, drone) = Called();

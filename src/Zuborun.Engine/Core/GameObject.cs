@@ -11,6 +11,9 @@ public sealed class GameObject
 {
     internal readonly List<Component> components = new();
     private int layer;
+    private string? name;
+    private char[]? nameChars;
+    private int nameLength;
 
     /// <summary>Makes an empty root object in the current runtime; it is live at once, or when the template or scene being built ends.</summary>
     public GameObject(string name = "GameObject")
@@ -28,8 +31,25 @@ public sealed class GameObject
         Transform.LocalPosition = localPosition;
     }
 
-    /// <summary>The object's name, as <see cref="Find"/> matches it (ordinal, case-sensitive).</summary>
-    public string Name { get; set; }
+    /// <summary>The object's name, as <see cref="Find"/> matches it (ordinal, case-sensitive); after <see cref="SetName"/> the string is made when first read.</summary>
+    public string Name
+    {
+        get => name ??= new string(nameChars!, 0, nameLength);
+        set => name = value ?? "";
+    }
+
+    /// <summary>Renames the object from characters, copied, without making a string until the name is read.</summary>
+    /// <remarks>For objects renamed all the time (stage tiles named after the cell they are laid on); lookups by name make no string either.</remarks>
+    public void SetName(ReadOnlySpan<char> value)
+    {
+        if (NameIs(value)) return;
+        if (nameChars is null || value.Length > nameChars.Length) nameChars = new char[Math.Max(value.Length, 2 * (nameChars?.Length ?? 16))];
+        value.CopyTo(nameChars);
+        nameLength = value.Length;
+        name = null;
+    }
+
+    internal bool NameIs(ReadOnlySpan<char> other) => (name is not null ? name.AsSpan() : nameChars.AsSpan(0, nameLength)).SequenceEqual(other);
 
     /// <summary>A free label for finding and telling objects apart, "Untagged" by default; the main camera carries "MainCamera".</summary>
     public string Tag { get; set; } = "Untagged";

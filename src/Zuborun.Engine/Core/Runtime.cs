@@ -93,8 +93,14 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Set when the application asked to end; the host stops stepping after the current frame.</summary>
     public bool QuitRequested { get; set; }
 
-    /// <summary>Number of scene objects alive (benchmarks check that the steady state makes none).</summary>
+    /// <summary>Number of scene objects alive.</summary>
     public int ObjectCount => Objects.Count;
+
+    /// <summary>Scene objects made since the runtime started (benchmarks check that the steady state makes none).</summary>
+    public long ObjectsCreated => Objects.Created;
+
+    /// <summary>Scene objects destroyed since the runtime started.</summary>
+    public long ObjectsDestroyed => Objects.Destroyed;
 
     /// <summary>Exceptions thrown by components and caught by the runtime, oldest first; tests assert this stays empty.</summary>
     public IReadOnlyList<Exception> Exceptions => exceptions;

@@ -147,7 +147,7 @@ public sealed class Transform
     public Transform? Find(string name)
     {
         foreach (var child in children)
-            if (child.GameObject.Name == name) return child;
+            if (child.GameObject.NameIs(name)) return child;
         return null;
     }
 

@@ -94,6 +94,15 @@ public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, 
     /// <summary>Replaces the text of the window's title bar.</summary>
     public void SetTitle(string title) => Raylib.SetWindowTitle(title);
 
+    /// <summary>Draws in step with the display, as fast as it can, or at most a number of frames a second (60 when opened).</summary>
+    public void SetFrameCap(FrameCap cap)
+    {
+        if (closed) return;
+        if (cap.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(cap.FramesPerSecond);
+    }
+
     /// <summary>True while the window covers the screen without borders.</summary>
     public bool IsFullscreen => !closed && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 

@@ -147,13 +147,13 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Starts the clip when <see cref="PlayOnEnable"/> is set.</summary>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnEnable) Play();
     }
 
     /// <summary>Stops the clip and every one-shot at once, so a pooled object comes back silent.</summary>
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
     internal override void OnDetached() => Stop();
 }

@@ -86,11 +86,11 @@ public abstract class Component
     /// others in <see cref="Start"/>. Added to an object that is already live and active, a component wakes inside
     /// <see cref="GameObject.AddComponent{T}()"/>, before the caller can set its fields.
     /// </remarks>
-    protected internal virtual void Awake() { }
+    protected virtual void Awake() { }
 
     /// <summary>Runs each time the component becomes enabled on an active object: right after Awake the first time, then at once when it or its object is switched back on.</summary>
     /// <remarks>Called synchronously from <see cref="Enabled"/> or <see cref="GameObject.SetActive"/>. A pooled object resets its per-life state here.</remarks>
-    protected internal virtual void OnEnable() { }
+    protected virtual void OnEnable() { }
 
     /// <summary>Runs once, after Awake and the first OnEnable, before the component's first FixedUpdate, Update, LateUpdate or OnGui.</summary>
     /// <remarks>
@@ -98,41 +98,41 @@ public abstract class Component
     /// same template or scene has had Awake and OnEnable by now. A component disabled before its turn starts when it is
     /// enabled again; one destroyed first never starts.
     /// </remarks>
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
 
     /// <summary>Runs once a frame on a started, enabled component of an active object, after the frame's physics steps and before delayed calls, routines, tweens and LateUpdate.</summary>
     /// <remarks><see cref="Time.DeltaTime"/> is the frame's game seconds (0 at time scale 0; the hook still runs).</remarks>
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
     /// <summary>Runs before each physics step, zero or more times a frame as game time owes steps (none at time scale 0), before Update.</summary>
     /// <remarks><see cref="Time.DeltaTime"/> reads the step length; the contact callbacks of the previous step have been delivered. Apply forces here.</remarks>
-    protected internal virtual void FixedUpdate() { }
+    protected virtual void FixedUpdate() { }
 
     /// <summary>Runs once a frame after Update, delayed calls, routines and tweens, just before audio and drawing.</summary>
     /// <remarks>Everything has moved for the frame by now: follow cameras and read final poses here.</remarks>
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
     /// <summary>Runs when the component stops being enabled on an active object: it is disabled, its object or an ancestor is switched off, or it is about to be destroyed.</summary>
     /// <remarks>
     /// Called synchronously, so the caller's frame goes on with the component already off. Switching the object off also
     /// cancels the component's delayed calls and routines; disabling only the component does not.
     /// </remarks>
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnDisable() { }
 
     /// <summary>Runs once, at the end of the frame in which destruction was requested (or when a scene load or the runtime's end removes the object), only if Awake ran.</summary>
     /// <remarks>
     /// OnDisable has run before it, and children are destroyed before their parent. Other objects destroyed in the same
     /// pass may already be gone; a destruction requested here is carried out in the same pass.
     /// </remarks>
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>Immediate-mode interface drawing, once per frame after the scene and the panels are drawn (also headless, on the measuring canvas).</summary>
     /// <remarks>Last hook of a frame; only objects destroyed during the frame are still to be removed. Draw through <see cref="Graphics.Canvas"/>.</remarks>
-    protected internal virtual void OnGui() { }
+    protected virtual void OnGui() { }
 
     /// <summary>Called when the application window gains (true) or loses (false) focus, at the start of the frame that notices it, before Start and physics.</summary>
     /// <remarks>Reaches every enabled component of an active object that overrides it, started or not.</remarks>
-    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
 
     /// <summary>Called after the physics step in which a trigger and another collider first overlap; <paramref name="other"/> is the far side.</summary>
     /// <remarks>
@@ -140,22 +140,41 @@ public abstract class Component
     /// fixed by when the colliders were made (so seeded runs repeat). Both sides hear of a pair: every awoken component,
     /// enabled or not, on each collider's object and on its rigidbody's object. Layers the matrix keeps apart never meet.
     /// </remarks>
-    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerEnter(Collider other) { }
 
     /// <summary>Called after every later physics step in which <paramref name="other"/> still overlaps the trigger; timing as <see cref="OnTriggerEnter"/>.</summary>
-    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected virtual void OnTriggerStay(Collider other) { }
 
     /// <summary>Called after the first physics step in which <paramref name="other"/> no longer overlaps the trigger; timing as <see cref="OnTriggerEnter"/>.</summary>
     /// <remarks>Not called when either side is switched off or destroyed: an object leaving the simulation takes its pairs with it silently.</remarks>
-    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>Called after the physics step in which a solid collider of this object or its rigidbody began touching another; timing as <see cref="OnTriggerEnter"/>.</summary>
     /// <remarks>The <see cref="Collision"/> is one reused instance: read it inside the call and do not keep it. Its relative velocity is the one before the contact was resolved.</remarks>
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected virtual void OnCollisionEnter(Collision collision) { }
 
     /// <summary>Called after the physics step in which the two stopped touching, or when a layer or matrix change keeps them apart; timing as <see cref="OnTriggerEnter"/>.</summary>
     /// <remarks>Not called when either side is switched off or destroyed. Do not keep the <see cref="Collision"/>.</remarks>
-    protected internal virtual void OnCollisionExit(Collision collision) { }
+    protected virtual void OnCollisionExit(Collision collision) { }
+
+    // ---- dispatch -----------------------------------------------------------
+
+    // The engine calls the hooks through these, so a component in any assembly overrides them as plain protected members.
+    internal void RunAwake() => Awake();
+    internal void RunOnEnable() => OnEnable();
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void RunOnDisable() => OnDisable();
+    internal void RunOnDestroy() => OnDestroy();
+    internal void RunOnGui() => OnGui();
+    internal void RunOnApplicationFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
+    internal void RunOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void RunOnTriggerStay(Collider other) => OnTriggerStay(other);
+    internal void RunOnTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void RunOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+    internal void RunOnCollisionExit(Collision collision) => OnCollisionExit(collision);
 
     /// <summary>Called when the component is added, before any lifecycle hook; engine components set up here.</summary>
     internal virtual void OnAttached() { }

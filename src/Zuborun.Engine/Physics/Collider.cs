@@ -96,10 +96,10 @@ public abstract class Collider : Component
     }
 
     /// <summary>Joins the simulation before the next physics step or query: as part of the nearest enabled rigidbody on its object or above, else as a static collider.</summary>
-    protected internal sealed override void OnEnable() => GameObject.Runtime.Physics.OnColliderEnabled(this);
+    protected sealed override void OnEnable() => GameObject.Runtime.Physics.OnColliderEnabled(this);
 
     /// <summary>Leaves the simulation at once; its contacts and trigger pairs end without callbacks.</summary>
-    protected internal sealed override void OnDisable() => GameObject.Runtime.Physics.OnColliderDisabled(this);
+    protected sealed override void OnDisable() => GameObject.Runtime.Physics.OnColliderDisabled(this);
 
     private void OnLayerChanged(GameObject _) => GameObject.Runtime.Physics.OnFilterChanged();
 }

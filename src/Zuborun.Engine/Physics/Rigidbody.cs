@@ -329,10 +329,10 @@ public sealed class Rigidbody : Component
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     /// <summary>Joins the simulation, taking its colliders with it, before the next physics step or query.</summary>
-    protected internal override void OnEnable() => GameObject.Runtime.Physics.OnRigidbodyEnabled(this);
+    protected override void OnEnable() => GameObject.Runtime.Physics.OnRigidbodyEnabled(this);
 
     /// <summary>Leaves the simulation at once and forgets its velocity and pending forces; colliders still on become static (or join a rigidbody further up) until it returns.</summary>
-    protected internal override void OnDisable() => GameObject.Runtime.Physics.OnRigidbodyDisabled(this);
+    protected override void OnDisable() => GameObject.Runtime.Physics.OnRigidbodyDisabled(this);
 
     internal override void OnDetached()
     {

@@ -153,8 +153,8 @@ public sealed class Camera : Component
     public Ray ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
 
     /// <summary>Starts drawing through this camera; the first camera enabled is <see cref="Main"/> unless one is tagged "MainCamera".</summary>
-    protected internal override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
+    protected override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
 
     /// <summary>Stops drawing through this camera.</summary>
-    protected internal override void OnDisable() => GameObject.Runtime.Graphics.Unregister(this);
+    protected override void OnDisable() => GameObject.Runtime.Graphics.Unregister(this);
 }

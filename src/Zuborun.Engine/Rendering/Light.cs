@@ -24,8 +24,8 @@ public sealed class Light : Component
     public Vector3 Direction => Transform.Forward;
 
     /// <summary>Starts lighting the scene.</summary>
-    protected internal override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
+    protected override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
 
     /// <summary>Stops lighting the scene.</summary>
-    protected internal override void OnDisable() => GameObject.Runtime.Graphics.Unregister(this);
+    protected override void OnDisable() => GameObject.Runtime.Graphics.Unregister(this);
 }

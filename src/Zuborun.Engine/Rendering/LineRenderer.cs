@@ -68,8 +68,8 @@ public sealed class LineRenderer : Component
     }
 
     /// <summary>Starts drawing the line.</summary>
-    protected internal override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
+    protected override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
 
     /// <summary>Stops drawing the line; its points are kept.</summary>
-    protected internal override void OnDisable() => GameObject.Runtime.Graphics.Unregister(this);
+    protected override void OnDisable() => GameObject.Runtime.Graphics.Unregister(this);
 }

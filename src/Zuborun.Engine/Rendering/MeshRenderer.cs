@@ -19,8 +19,8 @@ public sealed class MeshRenderer : Component
     public bool IsSeenByAnyCamera => GameObject.Runtime.Graphics.SeenByAnyCamera(this);
 
     /// <summary>Starts drawing the mesh.</summary>
-    protected internal override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
+    protected override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
 
     /// <summary>Stops drawing the mesh.</summary>
-    protected internal override void OnDisable() => GameObject.Runtime.Graphics.Unregister(this);
+    protected override void OnDisable() => GameObject.Runtime.Graphics.Unregister(this);
 }

@@ -151,21 +151,21 @@ public sealed class ParticleEmitter : Component
     }
 
     /// <summary>Starts drawing and, with <see cref="PlayOnEnable"/>, playing from the start of a cycle.</summary>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         GameObject.Runtime.Graphics.Register(this);
         if (PlayOnEnable) Play();
     }
 
     /// <summary>Stops drawing and emitting, and clears the live particles, so a pooled emitter comes back empty.</summary>
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         GameObject.Runtime.Graphics.Unregister(this);
         Stop(clear: true);
     }
 
     /// <summary>Advances the particles by the frame's game time (nothing at time scale 0), after everything has moved.</summary>
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         float dt = Time.DeltaTime;
         if (dt > 0f) Simulate(dt);

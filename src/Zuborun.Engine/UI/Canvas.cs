@@ -53,8 +53,8 @@ public sealed class Canvas : Component
     internal override void OnAttached() => UiRect.Ensure(GameObject);
 
     /// <summary>Starts drawing this canvas and taking input for it.</summary>
-    protected internal override void OnEnable() => GameObject.Runtime.Ui.AddCanvas(this);
+    protected override void OnEnable() => GameObject.Runtime.Ui.AddCanvas(this);
 
     /// <summary>Stops drawing this canvas; its elements no longer take input.</summary>
-    protected internal override void OnDisable() => GameObject.Runtime.Ui.RemoveCanvas(this);
+    protected override void OnDisable() => GameObject.Runtime.Ui.RemoveCanvas(this);
 }

@@ -296,7 +296,7 @@ public class RigidbodyMotionTests
         public int Steps => steps.Count;
         public float Elapsed => steps.Sum();
 
-        protected internal override void FixedUpdate() => steps.Add(Time.DeltaTime);
+        protected override void FixedUpdate() => steps.Add(Time.DeltaTime);
 
         public float PredictedHeight(float start, float g)
         {

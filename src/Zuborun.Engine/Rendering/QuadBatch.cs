@@ -94,7 +94,8 @@ public sealed class QuadBatch : Component
         Paint(v, Color.Clear);
     }
 
-    protected internal override void LateUpdate()
+    /// <summary>Hands the frame's changes to the mesh once, after every quad of the frame was laid or emptied.</summary>
+    protected override void LateUpdate()
     {
         if (!dirty) return;
         dirty = false;

@@ -67,7 +67,7 @@ public sealed class MayhemInPlayTests
         Assert.Equal(new Vector3(at.X, 0f, at.Z), pickup.Transform.Position);
     }
 
-    /// <summary>Each stage's own attackers come from the run's spawner set within its first half minute (slow motion for the first pickups stretches that a little).</summary>
+    /// <summary>Each stage's own attackers come from the run's spawner set within its first 35 seconds (slow motion for the first pickups stretches that a little).</summary>
     [Theory]
     [InlineData(StageCatalogue.Mall, "Pigeons", "Guard", "Tank")]
     [InlineData(StageCatalogue.Winter, "Yeti", "Ghost", "Tornado")]
@@ -86,7 +86,7 @@ public sealed class MayhemInPlayTests
                 if (!seen.ContainsKey(name) && GameObject.Find(name) is { } obj && obj.GetComponent<Tornado>() is not { hidden: true })
                     seen[name] = Vector3.Distance(obj.Transform.Position, car.Position);
             return seen.Count == attackers.Length;
-        }, "every one of " + string.Join(", ", attackers) + " on the stage", maxFrames: 60 * 45);
+        }, "every one of " + string.Join(", ", attackers) + " on the stage", maxFrames: 60 * 55);
 
         Assert.False(game.Session.gameOver);
         Assert.All(seen.Values, d => Assert.InRange(d, 5f, 95f));

@@ -191,7 +191,7 @@ public static class PursuerTemplates
         }
     }
 
-    /// <summary>A burnt shell thrown up and spun, gone after a few seconds; the alternative one loses its wheels.</summary>
+    /// <summary>A burnt shell thrown up and spun, back in its pool after a few seconds; the alternative one loses its wheels.</summary>
     private static GameObject Wreck(string name, Mesh mesh, Material material, bool bare)
     {
         var root = new GameObject(name) { Layer = Layers.Debris };
@@ -208,7 +208,8 @@ public static class PursuerTemplates
         if (!bare) Wheels(root, 0.95f, 1.35f);
         // A pooled fire rides on the shell for a few seconds: no flames are made per wreck.
         root.AddComponent<CatchFire>();
-        MayhemKit.CleanedAway(root, 5f);
+        root.AddComponent<DestroyFallen>();
+        root.AddComponent<SwitchOffWhenPlayed>().lifetime = 5f;
         return root;
     }
 
@@ -225,7 +226,8 @@ public static class PursuerTemplates
         var rb = root.AddComponent<Rigidbody>();
         rb.Mass = 1.5f;
         rb.Drag = 0.3f;
-        MayhemKit.CleanedAway(root, 6f);
+        root.AddComponent<DestroyFallen>();
+        root.AddComponent<SwitchOffWhenPlayed>().lifetime = 6f;
         return root;
     }
 }

@@ -30,8 +30,6 @@ public sealed class AnimPlayer : Component
         if (found is not null) found.Speed = speed;
     }
 
-    public float SpeedOf(string clip) => Find(clip)?.Speed ?? 0f;
-
     protected override void Update()
     {
         if (playing is null) return;

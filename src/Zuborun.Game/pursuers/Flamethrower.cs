@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zuborun.Engine;
 
 namespace Zuborun.Game;
@@ -20,7 +21,7 @@ public sealed class Flamethrower : Component
         var flame = FireManager.Instance?.GetPooledProjectile();
         if (flame is null) return;
         var p = Transform.Position;
-        flame.Transform.SetPositionAndRotation(new System.Numerics.Vector3(p.X, FlameHeight, p.Z), Transform.Rotation);
+        flame.Transform.SetPositionAndRotation(new Vector3(p.X, FlameHeight, p.Z), Transform.Rotation);
         flame.SetActive(true);
     }
 }

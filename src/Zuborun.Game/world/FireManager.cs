@@ -74,8 +74,6 @@ public sealed class FireManager : Component
         fire.SetActive(true);
     }
 
-    public bool IsBurning(GameObject obj) => burningObjects.Contains(obj);
-
     protected override void Update()
     {
         float now = Time.GameTime;

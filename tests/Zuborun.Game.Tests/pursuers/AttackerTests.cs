@@ -133,7 +133,7 @@ public sealed class AttackerTests
         var cop = StillPolice(game, scene + new Vector3(0f, 0f, 5f));
         new GameObject("Nozzle", null, scene).AddComponent<Flamethrower>();
 
-        game.AdvanceUntil(() => FireManager.Instance!.IsBurning(cop), "the car catching fire", maxFrames: 60);
+        game.AdvanceUntil(() => FireManager.Instance!.burningObjects.Contains(cop), "the car catching fire", maxFrames: 60);
         game.AdvanceUntil(() => !cop.ActiveSelf, "the car burnt out", maxFrames: 60);
     }
 

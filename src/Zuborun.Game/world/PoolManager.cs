@@ -60,8 +60,13 @@ public sealed class PoolManager : Component
         Fill(pooledGhostExplosion, ghostExplosion);
         Fill(pooledDebrisExplosion, carDebris);
         Fill(pooledFire, burningFire);
-        foreach (var (template, count) in pooledCopies)
-            if (!copyPools.ContainsKey(template)) copyPools.Add(template, new TemplatePool(template, count));
+        foreach (var (template, count) in pooledCopies) Reserve(template, count);
+    }
+
+    /// <summary>Gives the template a pool of <paramref name="count"/> copies unless it has one: for what only one stage makes, reserved as its run starts.</summary>
+    public void Reserve(Template template, int count)
+    {
+        if (!copyPools.ContainsKey(template)) copyPools.Add(template, new TemplatePool(template, count));
     }
 
     /// <summary>A copy of the template at the pose: a pooled one when the template has a pool, else a new one.</summary>

@@ -46,7 +46,7 @@ public static class PursuerTemplates
     public static readonly Template PoliceCar = new("PoliceCar", BuildPoliceCar);
     public static readonly Template SwatVan = new("SwatVan", BuildSwatVan);
 
-    /// <summary>The game scene's spawner set: the basic police spawner and the SWAT spawner at their defaults.</summary>
+    /// <summary>The game scene's spawner set: the basic police spawner and the SWAT spawner at their defaults, and the waves that wait for the Verurodirod.</summary>
     public static readonly Template Spawners = new("Spawners", BuildSpawners);
 
     public static GameObject BuildPoliceCar()
@@ -96,6 +96,7 @@ public static class PursuerTemplates
         var police = new GameObject("PoliceSpawner", root.Transform).AddComponent<SpawnerCS>();
         police.enemyType = new[] { PoliceCar };
         new GameObject("SwatSpawner", root.Transform).AddComponent<SpawnSwat>().swat = SwatVan;
+        VerurodirodWaves.Add(root.Transform);
         return root;
     }
 

@@ -6,8 +6,8 @@ namespace Zuborun.Game;
 /// <summary>The special-encounter tiles every stage can place: a cemetery and a UFO zone, dressed in the stage's own ground.</summary>
 public static class EncounterTiles
 {
-    public const string Cemetery = "CEMETERY";
-    public const string UfoZone = "UFO ZONE";
+    public const string Cemetery = GameManager.Cemetery;
+    public const string UfoZone = GameManager.UfoZone;
 
     public static Template CemeteryTile(StageLook look) => new(look.Name + "_cemetery", () =>
     {

@@ -33,6 +33,8 @@ public static class EncounterTiles
         return tile.Finish();
     });
 
+    private static readonly Vector3[] ufos = { new(0f, 0f, 17f), new(17f, 0f, 0f), new(0f, 0f, -17f), new(-17f, 0f, 0f), new(-3f, 0f, 27f) };
+
     public static Template UfoZoneTile(StageLook look) => new(look.Name + "_ufozone", () =>
     {
         var tile = new TileBuild(look.Name + "_ufozone").Encounter(UfoZone);
@@ -53,6 +55,8 @@ public static class EncounterTiles
         StageKit.Fixture(tile, "barrier", StageProps.Fence(tape, 12f), new Vector3(20f, 0f, -14f), 0f, new Vector3(12f, 1.3f, 0.3f), PropKind.Optional);
         StageKit.Loose(tile, "crate", StageProps.Crate(new Color(0.4f, 0.45f, 0.35f)), new Vector3(-14f, 0f, -24f), 10f, new Vector3(1.2f, 1.2f, 1.2f), 0.5f);
         StageKit.Loose(tile, "crate", StageProps.Crate(new Color(0.4f, 0.45f, 0.35f)), new Vector3(-12f, 0f, -26f), 40f, new Vector3(1.2f, 1.2f, 1.2f), 0.5f, PropKind.Late);
+        // The evidence to destroy: UFOs hovering over the roads of the zone.
+        foreach (var at in ufos) HazardKit.Ufo(tile, at);
         return tile.Finish();
     });
 }

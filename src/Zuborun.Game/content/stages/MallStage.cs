@@ -177,7 +177,11 @@ public static class MallStage
     {
         var tile = NewTile("mall_offices", false);
         StreetFurniture(tile);
-        for (int k = 0; k < 4; k++)
+        // The first corner is an open square with the checkpoint in it, off the road so only a driver who means it goes through.
+        StageKit.Decor(tile, "checkpointSquare", StageKit.MeshOf("checkpoint_square", b => b
+            .AddBox(new Vector3(20f, 0.05f, 20f), new Color(0.5f, 0.52f, 0.56f), new Vector3(0f, 0.03f, 0f))), new Vector3(21f, 0f, 21f), 0f);
+        ChallengeKit.Checkpoint(tile, new Vector3(21f, 0f, 21f), 45f, 9f);
+        for (int k = 1; k < 4; k++)
         {
             var q = StageKit.Quarters[k];
             float height = 10f + k * 3f;
@@ -192,7 +196,6 @@ public static class MallStage
             StageKit.Fixture(tile, "planter", StageProps.Planter(new Color(0.5f, 0.5f, 0.52f), new Color(0.3f, 0.6f, 0.3f)),
                 new Vector3(q.X * 12.5f, 0f, q.Y * 12.5f), 0f, new Vector3(1.6f, 1.4f, 1.6f), PropKind.Optional);
         }
-        ChallengeKit.Checkpoint(tile, new Vector3(0f, 0f, 25f), 0f, 13f);
         return tile.Finish();
     });
 

@@ -20,6 +20,9 @@ internal sealed record CommandLine
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     public bool Bench { get; init; }
+    public string? BenchRow { get; init; }
+    public string? FrameCap { get; init; }
+    public bool StartupProbe { get; init; }
     public string? ExportSoundsDir { get; init; }
     public bool Help { get; init; }
     public bool Verbose { get; init; }
@@ -42,7 +45,9 @@ internal sealed record CommandLine
           --dump FILE          at exit, write the game state as JSON
           --screenshot FILE    at exit, save the last frame as PNG (window only)
           --window WxH         window size, e.g. 720x1280 for portrait (default 1280x720)
-          --bench              run the built-in benchmarks and print their figures
+          --bench              run the built-in benchmarks and print their figures (each row in a process of its own)
+          --bench-row NAME     run one row of the benchmarks (as --bench does for each)
+          --frame-cap CAP      frames per second: vsync, off (as fast as it goes) or a number; kept in the preferences
           --export-sounds DIR  write every synthesised sound and tune to DIR as WAV files, then quit
           --verbose            also print the game's information lines (the terminal gets warnings and errors only)
           --stage NAME         play this stage: mall, winter or woods (or its number from 0)
@@ -89,6 +94,9 @@ internal sealed record CommandLine
                     "--screenshot" => o with { ScreenshotFile = PathValue() },
                     "--window" => WithWindow(o, Value()),
                     "--bench" => o with { Bench = true },
+                    "--bench-row" => o with { BenchRow = Value() },
+                    "--frame-cap" => o with { FrameCap = FrameCapValue(Value()) },
+                    "--startup-probe" => o with { StartupProbe = true },
                     "--export-sounds" => o with { ExportSoundsDir = PathValue() },
                     "--verbose" => o with { Verbose = true },
                     "--stage" => o with { Stage = StageNumber(Value()) },
@@ -117,6 +125,10 @@ internal sealed record CommandLine
             throw new FormatException($"--window wants WIDTHxHEIGHT between 160 and 8192 pixels, not '{text}'");
         return o with { WindowWidth = w, WindowHeight = h };
     }
+
+    private static string FrameCapValue(string text) =>
+        Zuborun.Engine.FrameCap.TryParse(text, out _) ? text.ToLowerInvariant()
+            : throw new FormatException($"--frame-cap wants vsync, off or a number of frames per second from 10 to 1000, not '{text}'");
 
     private static int StageNumber(string text)
     {

@@ -64,11 +64,14 @@ internal static class Host
         GameWiring.Prepare(runtime, options);
         if (!LoadScript(options, runtime)) return 2;
         ChooseStage(options);
+        window.SetFrameCap(ChooseFrameCap(options));
         GameWiring.Start(runtime);
+        var startup = options.StartupProbe ? new StartupProbe() : null;
         while (!window.ShouldClose && !runtime.QuitRequested && !LimitReached(options, runtime))
         {
             if (options.ScreenshotFile is not null && WillStop(options, runtime)) window.CaptureNextFrame(options.ScreenshotFile);
             runtime.Step(window.FrameTime);
+            if (startup?.AfterFrame(runtime) == true) break;
         }
         int code = Finish(options, runtime);
         if (options.ScreenshotFile is null || window.LastScreenshotSaved) return code;
@@ -105,6 +108,13 @@ internal static class Host
             Console.Error.WriteLine($"zuborun: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>The cap given on the command line, which is also stored for the next start, or the stored one.</summary>
+    private static FrameCap ChooseFrameCap(CommandLine options)
+    {
+        if (options.FrameCap is { } given) Prefs.SetString(Zuborun.Game.PrefKeys.FrameCap, given);
+        return FrameCap.TryParse(Prefs.GetString(Zuborun.Game.PrefKeys.FrameCap), out var cap) ? cap : FrameCap.Default;
     }
 
     private static void ChooseStage(CommandLine options)

@@ -16,6 +16,7 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.BenchRow is { } row) return Bench.BenchRunner.RunRow(row, Console.Out);
         if (options.Bench) return Bench.BenchRunner.Run(Console.Out);
         if (options.FairRuns) return Bench.FairRuns.Run(options, Console.Out);
         if (options.ExportSoundsDir is { } folder) return ExportSounds(folder);

@@ -33,8 +33,13 @@ public sealed class AudioClip
     /// <summary>A clip whose samples come later through <see cref="SetSamples"/> or <see cref="SetPcm"/>, from any thread.</summary>
     public static AudioClip Deferred(string name, int channels, int sampleRate) => new(name, channels, sampleRate);
 
+    /// <summary>A name for logs and tests.</summary>
     public string Name { get; }
+
+    /// <summary>1 for mono, 2 for stereo (interleaved left, right).</summary>
     public int Channels { get; }
+
+    /// <summary>Sample frames per second the clip was made at; the mixer resamples it to the device's rate.</summary>
     public int SampleRate { get; }
 
     /// <summary>True once the samples are set; a deferred clip is not ready until then.</summary>

@@ -146,12 +146,14 @@ public sealed class AudioSource : Component
         audio.ReleaseOneShots(this);
     }
 
-    protected internal override void OnEnable()
+    /// <summary>Starts the clip when <see cref="PlayOnEnable"/> is set.</summary>
+    protected override void OnEnable()
     {
         if (PlayOnEnable) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    /// <summary>Stops the clip and every one-shot at once, so a pooled object comes back silent.</summary>
+    protected override void OnDisable() => Stop();
 
     internal override void OnDetached() => Stop();
 }

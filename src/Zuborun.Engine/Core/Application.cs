@@ -12,6 +12,7 @@ public static class Application
     /// <summary>True when the runtime has no window (tests, headless runs).</summary>
     public static bool IsHeadless => Runtime.Current.IsHeadless;
 
+    /// <summary>True while the window has focus; components hear of changes in <see cref="Component.OnApplicationFocus"/>.</summary>
     public static bool HasFocus => Runtime.Current.HasFocus;
 
     /// <summary>Shows an absolute http or https address in the system browser; anything else is refused and logged.</summary>

@@ -40,6 +40,7 @@ public sealed class Clock
     /// <summary>Unscaled seconds since the runtime started.</summary>
     public float RealTime { get; private set; }
 
+    /// <summary>Frames completed since the runtime started (0 during the first frame).</summary>
     public int FrameCount { get; private set; }
 
     /// <summary>True between the start and the end of a frame; routines started outside a frame resume in the next one.</summary>

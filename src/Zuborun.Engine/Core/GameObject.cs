@@ -11,7 +11,11 @@ public sealed class GameObject
 {
     internal readonly List<Component> components = new();
     private int layer;
+    private string? name;
+    private char[]? nameChars;
+    private int nameLength;
 
+    /// <summary>Makes an empty root object in the current runtime; it is live at once, or when the template or scene being built ends.</summary>
     public GameObject(string name = "GameObject")
     {
         Name = name;
@@ -27,12 +31,33 @@ public sealed class GameObject
         Transform.LocalPosition = localPosition;
     }
 
-    public string Name { get; set; }
+    /// <summary>The object's name, as <see cref="Find"/> matches it (ordinal, case-sensitive); after <see cref="SetName"/> the string is made when first read.</summary>
+    public string Name
+    {
+        get => name ??= new string(nameChars!, 0, nameLength);
+        set => name = value ?? "";
+    }
 
+    /// <summary>Renames the object from characters, copied, without making a string until the name is read.</summary>
+    /// <remarks>For objects renamed all the time (stage tiles named after the cell they are laid on); lookups by name make no string either.</remarks>
+    public void SetName(ReadOnlySpan<char> value)
+    {
+        if (NameIs(value)) return;
+        if (nameChars is null || value.Length > nameChars.Length) nameChars = new char[Math.Max(value.Length, 2 * (nameChars?.Length ?? 16))];
+        value.CopyTo(nameChars);
+        nameLength = value.Length;
+        name = null;
+    }
+
+    internal bool NameIs(ReadOnlySpan<char> other) => (name is not null ? name.AsSpan() : nameChars.AsSpan(0, nameLength)).SequenceEqual(other);
+
+    /// <summary>A free label for finding and telling objects apart, "Untagged" by default; the main camera carries "MainCamera".</summary>
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>The object's pose and place in the hierarchy.</summary>
     public Transform Transform { get; }
 
+    /// <summary>The runtime the object was made in.</summary>
     public Runtime Runtime { get; }
 
     /// <summary>Collision and query layer, 0..31.</summary>
@@ -51,6 +76,7 @@ public sealed class GameObject
     /// <summary>Raised after the layer changes; physics listens to refilter contacts.</summary>
     internal event Action<GameObject>? LayerChanged;
 
+    /// <summary>The object's own on/off switch (see <see cref="SetActive"/>); it acts only while every ancestor is on too.</summary>
     public bool ActiveSelf { get; private set; } = true;
 
     /// <summary>True when this object and every ancestor are active.</summary>
@@ -64,10 +90,13 @@ public sealed class GameObject
 
     internal bool SurvivesSceneLoad { get; set; }
 
+    /// <summary>Every component attached, in the order they were added, including any destroyed this frame.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>True when the object carries this tag (ordinal comparison).</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>Attaches a new component of type T; on a live, active object it wakes and enables at once, before this returns.</summary>
     public T AddComponent<T>() where T : Component, new()
     {
         var component = new T();
@@ -75,6 +104,7 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>Attaches a component made by the caller (with its fields already set); throws when it already belongs to an object or this object is destroyed.</summary>
     public T AddComponent<T>(T component) where T : Component
     {
         Attach(component);
@@ -91,6 +121,7 @@ public sealed class GameObject
         if (IsLive && ActiveInHierarchy) Runtime.Lifecycle.Activate(component);
     }
 
+    /// <summary>The first component of type T that is not destroyed, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
@@ -98,12 +129,14 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Appends every component of type T that is not destroyed to <paramref name="results"/> (the list is not cleared).</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in components)
             if (c is T t && !c.IsDestroyed) results.Add(t);
     }
 
+    /// <summary>The first component of type T on this object or its descendants, depth first; inactive objects are skipped unless <paramref name="includeInactive"/>.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy && IsLive) return null;
@@ -117,6 +150,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Appends every component of type T on this object and its descendants, depth first, to <paramref name="results"/>; inactive objects are skipped unless <paramref name="includeInactive"/>.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy && IsLive) return;
@@ -124,6 +158,7 @@ public sealed class GameObject
         foreach (var child in Transform.Children) child.GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>The first component of type T on this object or the nearest ancestor that has one, or null.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)
@@ -192,5 +227,6 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>The object's name.</summary>
     public override string ToString() => Name;
 }

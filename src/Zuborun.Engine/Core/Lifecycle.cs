@@ -49,7 +49,7 @@ internal sealed class Lifecycle
         {
             c.awoken = true;
             c.hooks = HookTable.For(c.GetType());
-            Call(c, static x => x.Awake());
+            Call(c, static x => x.RunAwake());
         }
         if (c.Enabled && !c.isActiveAndEnabled && c.GameObject.ActiveInHierarchy) Enable(c);
     }
@@ -69,7 +69,7 @@ internal sealed class Lifecycle
             active.Add(c);
         }
         if (!c.started) pendingStart.Add(c);
-        Call(c, static x => x.OnEnable());
+        Call(c, static x => x.RunOnEnable());
     }
 
     private void Disable(Component c)
@@ -81,7 +81,7 @@ internal sealed class Lifecycle
             c.activeSlot = -1;
             needsCompact = true;
         }
-        Call(c, static x => x.OnDisable());
+        Call(c, static x => x.RunOnDisable());
     }
 
     /// <summary>Runs Start for every component enabled since the last call.</summary>
@@ -93,7 +93,7 @@ internal sealed class Lifecycle
             // An object already marked for destruction (a duplicate controller removing itself) never starts.
             if (c.started || c.destroyed || !c.isActiveAndEnabled || c.GameObject.IsDestroyed) continue;
             c.started = true;
-            Call(c, static x => x.Start());
+            Call(c, static x => x.RunStart());
         }
         pendingStart.Clear();
     }
@@ -112,10 +112,10 @@ internal sealed class Lifecycle
             {
                 switch (hook)
                 {
-                    case HookFlags.Update: c.Update(); break;
-                    case HookFlags.FixedUpdate: c.FixedUpdate(); break;
-                    case HookFlags.LateUpdate: c.LateUpdate(); break;
-                    case HookFlags.OnGui: c.OnGui(); break;
+                    case HookFlags.Update: c.RunUpdate(); break;
+                    case HookFlags.FixedUpdate: c.RunFixedUpdate(); break;
+                    case HookFlags.LateUpdate: c.RunLateUpdate(); break;
+                    case HookFlags.OnGui: c.RunOnGui(); break;
                 }
             }
             catch (Exception e)
@@ -135,7 +135,7 @@ internal sealed class Lifecycle
         {
             var c = active[i];
             if (c is null || (c.hooks & HookFlags.Focus) == 0 || !c.isActiveAndEnabled) continue;
-            try { c.OnApplicationFocus(hasFocus); }
+            try { c.RunOnApplicationFocus(hasFocus); }
             catch (Exception e) { runtime.ReportException(e, c); }
         }
         iterating--;
@@ -207,7 +207,7 @@ internal sealed class Lifecycle
         if (c.isActiveAndEnabled) Disable(c);
         if (c.scheduledCount > 0) runtime.Scheduler.StopAll(c);
         c.destroyed = true;
-        if (c.awoken) Call(c, static x => x.OnDestroy());
+        if (c.awoken) Call(c, static x => x.RunOnDestroy());
         c.OnDetached();
         if (removeFromList) c.GameObject.components.Remove(c);
     }

@@ -17,8 +17,10 @@ public static partial class Log
         if (Verbose) Sink(message);
     }
 
+    /// <summary>Something went wrong and the engine carried on; always passed to the sink, prefixed "warning: ".</summary>
     public static void Warning(string message) => Sink("warning: " + message);
 
+    /// <summary>Something failed (a lost load, a caught exception); always passed to the sink, prefixed "error: ".</summary>
     public static void Error(string message) => Sink("error: " + message);
 
     /// <summary>The text with its rich-text colour tags removed, for a terminal that cannot show them.</summary>

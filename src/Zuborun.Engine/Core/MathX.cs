@@ -6,22 +6,29 @@ namespace Zuborun.Engine;
 /// <remarks>The world is left-handed as in most game engines: +X right, +Y up, +Z forward. Angles are in degrees.</remarks>
 public static class MathX
 {
+    /// <summary>Multiply degrees by this to get radians.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+
+    /// <summary>Multiply radians by this to get degrees.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
+    /// <summary>t limited to 0..1.</summary>
     public static float Clamp01(float t) => t < 0f ? 0f : t > 1f ? 1f : t;
 
     /// <summary>a + (b − a)·t with t clamped to 0..1.</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 
+    /// <summary>a + (b − a)·t with t clamped to 0..1.</summary>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * Clamp01(t);
 
     /// <summary>Spherical interpolation with t clamped to 0..1.</summary>
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Normalize(Quaternion.Slerp(a, b, Clamp01(t)));
 
+    /// <summary>current moved towards target by at most maxDelta, landing exactly on target when within reach.</summary>
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
+    /// <summary>current moved in a straight line towards target by at most maxDelta (metres), landing exactly on target when within reach.</summary>
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
     {
         var d = target - current;
@@ -38,12 +45,14 @@ public static class MathX
         return MathF.Acos(dot) * Rad2Deg;
     }
 
+    /// <summary>The unit vector along v, or zero when v is shorter than 1e-5 (never NaN).</summary>
     public static Vector3 Normalized(Vector3 v)
     {
         float len = v.Length();
         return len > 1e-5f ? v / len : Vector3.Zero;
     }
 
+    /// <summary>v shortened to at most max long, its direction kept.</summary>
     public static Vector3 ClampMagnitude(Vector3 v, float max)
     {
         float sq = v.LengthSquared();
@@ -59,6 +68,7 @@ public static class MathX
         return qy * qx * qz;
     }
 
+    /// <summary>A rotation from Euler angles in degrees (x pitch, y yaw, z roll), applied Z, then X, then Y.</summary>
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
     /// <summary>Euler angles in degrees (each 0..360) of a rotation, the inverse of <see cref="Euler(float,float,float)"/>.</summary>
@@ -83,6 +93,7 @@ public static class MathX
         return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
     }
 
+    /// <summary>An angle in degrees wrapped into 0..360.</summary>
     public static float Wrap360(float degrees)
     {
         degrees %= 360f;
@@ -106,6 +117,7 @@ public static class MathX
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>The rotation that looks along forward with world up (+Y); identity for a zero vector.</summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
     /// <summary>Angle between two rotations in degrees, 0..180.</summary>
@@ -115,8 +127,13 @@ public static class MathX
         return dot > 0.999999f ? 0f : 2f * MathF.Acos(dot) * Rad2Deg;
     }
 
+    /// <summary>The rotation's forward (+Z) direction.</summary>
     public static Vector3 Forward(Quaternion q) => Vector3.Transform(Vector3.UnitZ, q);
+
+    /// <summary>The rotation's right (+X) direction.</summary>
     public static Vector3 Right(Quaternion q) => Vector3.Transform(Vector3.UnitX, q);
+
+    /// <summary>The rotation's up (+Y) direction.</summary>
     public static Vector3 Up(Quaternion q) => Vector3.Transform(Vector3.UnitY, q);
 
     /// <summary>Critically damped smoothing towards target; velocity is the caller's damping state, times in seconds.</summary>
@@ -143,6 +160,7 @@ public static class MathX
         return output;
     }
 
+    /// <summary>The shortest signed turn in degrees from current to target, −180..180.</summary>
     public static float DeltaAngle(float current, float target)
     {
         float delta = Wrap360(target - current);

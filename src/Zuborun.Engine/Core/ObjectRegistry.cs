@@ -16,8 +16,15 @@ internal sealed class ObjectRegistry
     /// <summary>Objects in the runtime, in creation order.</summary>
     public int Count => all.Count - removed;
 
+    /// <summary>Objects made since the runtime started.</summary>
+    public long Created { get; private set; }
+
+    /// <summary>Objects destroyed since the runtime started.</summary>
+    public long Destroyed { get; private set; }
+
     public void Register(GameObject obj)
     {
+        Created++;
         index[obj] = all.Count;
         all.Add(obj);
         if (buildDepth > 0)
@@ -37,6 +44,7 @@ internal sealed class ObjectRegistry
         if (!index.Remove(obj, out int i)) return;
         all[i] = null;
         removed++;
+        Destroyed++;
     }
 
     /// <summary>Closes the gaps left by removed objects, keeping creation order (seeded runs rely on it).</summary>
@@ -86,7 +94,7 @@ internal sealed class ObjectRegistry
     public GameObject? Find(string name)
     {
         foreach (var obj in all)
-            if (obj is { ActiveInHierarchy: true, IsDestroyed: false } && obj.Name == name) return obj;
+            if (obj is { ActiveInHierarchy: true, IsDestroyed: false } && obj.NameIs(name)) return obj;
         return null;
     }
 

@@ -7,8 +7,10 @@ public sealed class RandomSource
 {
     private uint s0, s1, s2, s3;
 
+    /// <summary>A source whose sequence is fixed by the seed.</summary>
     public RandomSource(int seed) => Reseed(seed);
 
+    /// <summary>Restarts the sequence from a seed, as a new source with that seed would.</summary>
     public void Reseed(int seed)
     {
         // SplitMix32 spreads a small seed over the whole state.
@@ -27,6 +29,7 @@ public sealed class RandomSource
         return z ^ (z >> 16);
     }
 
+    /// <summary>The next 32 random bits; every other draw is made from these.</summary>
     public uint NextUInt()
     {
         uint result = BitOperations.RotateLeft(s1 * 5u, 7) * 9u;
@@ -54,6 +57,7 @@ public sealed class RandomSource
         return (int)(min + (long)((NextUInt() * span) >> 32));
     }
 
+    /// <summary>A point uniformly inside the unit disc (draws until one lands inside, so the count of draws varies).</summary>
     public Vector2 InsideUnitCircle()
     {
         while (true)
@@ -63,6 +67,7 @@ public sealed class RandomSource
         }
     }
 
+    /// <summary>A point uniformly inside the unit ball (draws until one lands inside, so the count of draws varies).</summary>
     public Vector3 InsideUnitSphere()
     {
         while (true)

@@ -8,6 +8,7 @@ public sealed partial class Runtime : IDisposable
     private readonly List<Exception> exceptions = new();
     private readonly DataFolderLock? folderLock;
 
+    /// <summary>Builds a runtime and makes it the current one of this thread; null options give a headless, silent runtime with seed 0 and no data folder.</summary>
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
@@ -36,37 +37,70 @@ public sealed partial class Runtime : IDisposable
     /// <summary>The runtime that game code on this thread talks to.</summary>
     public static Runtime Current => current ?? throw new InvalidOperationException("no runtime has been created");
 
+    /// <summary>The runtime's game, real and physics-step clocks (game code reads them through <see cref="Time"/>).</summary>
     public Clock Clock { get; }
 
     /// <summary>The seed the random source started from; a stream of one's own seeded from it leaves the shared sequence alone.</summary>
     public int Seed { get; }
 
+    /// <summary>The shared seeded random source (game code draws through <see cref="Engine.Random"/>).</summary>
     public RandomSource Random { get; }
+
+    /// <summary>The registered scenes and the pending scene load.</summary>
     public SceneManager Scenes { get; }
+
+    /// <summary>Delayed calls and routines of every component.</summary>
     public Scheduler Scheduler { get; }
+
+    /// <summary>The key-value preferences kept in the data folder (game code uses <see cref="Engine.Prefs"/>).</summary>
     public PreferenceStore Prefs { get; }
+
+    /// <summary>The rigid-body simulation (game code queries it through <see cref="Engine.Physics"/>).</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Keys, pointer, touches, gamepad, virtual buttons and axes, and the input script.</summary>
     public InputSystem Input { get; }
+
+    /// <summary>The drawing pass: cameras, renderers, lights, the scene look and the screen size.</summary>
     public Graphics Graphics { get; }
+
+    /// <summary>The interface: canvases, panels, buttons, focus and the immediate-mode pass.</summary>
     public UiSystem Ui { get; }
+
+    /// <summary>Audio sources, the software mixer and the sound device.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>The running tweens, advanced once a frame after routines.</summary>
     public TweenRunner Tweens { get; }
     internal ObjectRegistry Objects { get; }
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>The folder the profile and preferences live in, or empty when the runtime keeps nothing on disk.</summary>
     public string DataFolder { get; }
 
     /// <summary>False when another runtime (usually another copy of the game) holds the data folder: then nothing may be written there.</summary>
     public bool CanWriteData { get; }
+
+    /// <summary>True when the runtime was built without a drawing backend (tests, headless runs).</summary>
     public bool IsHeadless { get; }
 
     /// <summary>The system browser, or null when the host has none.</summary>
     internal IUrlOpener? Browser { get; }
+
+    /// <summary>True while the window has focus (always, headless unless a script says otherwise).</summary>
     public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Set when the application asked to end; the host stops stepping after the current frame.</summary>
     public bool QuitRequested { get; set; }
 
-    /// <summary>Number of scene objects alive (benchmarks check that the steady state makes none).</summary>
+    /// <summary>Number of scene objects alive.</summary>
     public int ObjectCount => Objects.Count;
+
+    /// <summary>Scene objects made since the runtime started (benchmarks check that the steady state makes none).</summary>
+    public long ObjectsCreated => Objects.Created;
+
+    /// <summary>Scene objects destroyed since the runtime started.</summary>
+    public long ObjectsDestroyed => Objects.Destroyed;
 
     /// <summary>Exceptions thrown by components and caught by the runtime, oldest first; tests assert this stays empty.</summary>
     public IReadOnlyList<Exception> Exceptions => exceptions;

@@ -15,8 +15,10 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built and brought to life.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>The names of every registered scene.</summary>
     public IEnumerable<string> Names => scenes.Keys;
 
+    /// <summary>True when a scene of this name has been registered.</summary>
     public bool IsRegistered(string name) => scenes.ContainsKey(name);
 
     /// <summary>Registers (or replaces) the builder of a scene.</summary>

@@ -7,12 +7,14 @@ public sealed class Template
 {
     private readonly Func<GameObject> build;
 
+    /// <summary>A template whose copies are built by <paramref name="build"/>, which must make and return a fresh root each call and keep no object between calls.</summary>
     public Template(string name, Func<GameObject> build)
     {
         Name = name;
         this.build = build;
     }
 
+    /// <summary>The template's name, for logs and tests.</summary>
     public string Name { get; }
 
     /// <summary>Builds a copy at the origin (or the builder's own pose).</summary>
@@ -40,5 +42,6 @@ public sealed class Template
         return root;
     }
 
+    /// <summary>The template's name.</summary>
     public override string ToString() => Name;
 }

@@ -14,16 +14,19 @@ public static class Time
     /// <summary>Scaled seconds of this frame, or the physics step length during a physics step.</summary>
     public static float DeltaTime => Clock.DeltaTime;
 
+    /// <summary>Real seconds of this frame, whatever the time scale.</summary>
     public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
 
     /// <summary>Unscaled seconds since the runtime started.</summary>
     public static float RealTime => Clock.RealTime;
 
+    /// <summary>Frames completed since the runtime started (0 during the first frame).</summary>
     public static int FrameCount => Clock.FrameCount;
 
     /// <summary>The local calendar date; for day counts only, never for timing.</summary>
     public static DateOnly Today => Clock.Today;
 
+    /// <summary>Multiplier of game time against real time: 1 normal, 0 stops game time (physics and game-time waits), below 1 slows it; never negative.</summary>
     public static float TimeScale
     {
         get => Clock.TimeScale;

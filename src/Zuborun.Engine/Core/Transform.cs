@@ -15,31 +15,39 @@ public sealed class Transform
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
+    /// <summary>The object this transform belongs to, for the object's whole life.</summary>
     public GameObject GameObject { get; }
 
+    /// <summary>The parent transform, or null for a root object; change it with <see cref="SetParent"/>.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>The direct children in the order they were parented; a live view, so do not reparent children while walking it.</summary>
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The number of direct children.</summary>
     public int ChildCount => children.Count;
 
+    /// <summary>The direct child at this index, in parenting order; throws outside 0..ChildCount−1.</summary>
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Incremented on every change of this transform or an ancestor; renderers and physics compare it to skip work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Position in metres relative to the parent (the world, for a root).</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
         set { localPosition = value; MarkDirty(); }
     }
 
+    /// <summary>Rotation relative to the parent; a value set is normalised.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
         set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
+    /// <summary>Scale along the object's own axes, relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -53,12 +61,14 @@ public sealed class Transform
         set => LocalRotation = MathX.Euler(value);
     }
 
+    /// <summary>Position in world metres; setting it moves the object so that it lands there, whatever its parents.</summary>
     public Vector3 Position
     {
         get { Refresh(); return localToWorld.Translation; }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
+    /// <summary>Rotation in the world; setting it turns the object so that it faces that way, whatever its parents.</summary>
     public Quaternion Rotation
     {
         get { Refresh(); return worldRotation; }
@@ -75,21 +85,26 @@ public sealed class Transform
     /// <summary>The scale of the object in the world, ignoring any skew from rotated parents.</summary>
     public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
 
+    /// <summary>Local-to-world matrix (scale, then rotation, then translation, through every parent), for row vectors as System.Numerics uses them.</summary>
     public Matrix4x4 LocalToWorld
     {
         get { Refresh(); return localToWorld; }
     }
 
+    /// <summary>The object's forward (+Z) in the world; setting it turns the object to face that way with world up.</summary>
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
         set => Rotation = MathX.LookRotation(value);
     }
 
+    /// <summary>The object's right (+X) in the world.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The object's up (+Y) in the world.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Sets the world position and rotation in one change.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         if (Parent is null)
@@ -103,29 +118,36 @@ public sealed class Transform
         Rotation = rotation;
     }
 
+    /// <summary>A point in this object's local space (scale included) carried into world space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
+    /// <summary>A world point carried into this object's local space (scale included).</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Matrix4x4.Invert(LocalToWorld, out var inverse);
         return Vector3.Transform(world, inverse);
     }
 
+    /// <summary>A local direction turned into the world (rotation only; length kept).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>A world direction turned into this object's local frame (rotation only; length kept).</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
+    /// <summary>Moves the object by a world-space offset in metres.</summary>
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
+    /// <summary>Turns the object about its own axes by Euler angles in degrees (applied Z, X, then Y).</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * MathX.Euler(eulerDegrees);
 
+    /// <summary>Turns the object so that its forward points at a world point, keeping world up.</summary>
     public void LookAt(Vector3 worldTarget) => Rotation = MathX.LookRotation(worldTarget - Position);
 
     /// <summary>The first direct child with this name, or null.</summary>
     public Transform? Find(string name)
     {
         foreach (var child in children)
-            if (child.GameObject.Name == name) return child;
+            if (child.GameObject.NameIs(name)) return child;
         return null;
     }
 
@@ -154,6 +176,7 @@ public sealed class Transform
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
 
+    /// <summary>The topmost ancestor, or this transform when it has no parent.</summary>
     public Transform Root
     {
         get

@@ -16,6 +16,7 @@ public interface IInputDevice
     /// <summary>True while the window has keyboard focus.</summary>
     bool HasFocus { get; }
 
+    /// <summary>True while the key is held now (or at the last poll); never asked for <see cref="Key.None"/>.</summary>
     bool IsKeyDown(Key key);
 
     /// <summary>True when the key went down since the last poll, even if it is up again already (a tap shorter than a frame).</summary>

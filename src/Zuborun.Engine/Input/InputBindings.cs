@@ -10,6 +10,7 @@ public sealed class InputBindings
     private readonly ButtonBinding[] buttons;
     private readonly AxisBinding[] axes;
 
+    /// <summary>A table of the given buttons and axes (copied); throws <see cref="ArgumentException"/> on an empty or repeated name.</summary>
     public InputBindings(IReadOnlyList<ButtonBinding> buttons, IReadOnlyList<AxisBinding> axes)
     {
         this.buttons = buttons.ToArray();
@@ -18,8 +19,10 @@ public sealed class InputBindings
         CheckUnique(this.axes.Select(static a => a.Name), "axis");
     }
 
+    /// <summary>The virtual buttons, in the order given.</summary>
     public IReadOnlyList<ButtonBinding> Buttons => buttons;
 
+    /// <summary>The axes, in the order given.</summary>
     public IReadOnlyList<AxisBinding> Axes => axes;
 
     /// <summary>The index of the button with this exact name, or −1.</summary>

@@ -21,19 +21,23 @@ public sealed class InputScript
     /// <summary>True while loaded events are still waiting for their frame.</summary>
     public bool HasPendingEvents => timedCursor < timed.Count || immediate.Count > 0;
 
+    /// <summary>Holds a key from the next frame on, until <see cref="KeyUp"/>; throws on <see cref="Key.None"/> or an undefined value.</summary>
     public void KeyDown(Key key) => immediate.Add(new InputEvent(-1, InputEventKind.KeyDown, Key: CheckKey(key)));
 
+    /// <summary>Lets a scripted key go at the next frame (in the frame after its press, if both come together).</summary>
     public void KeyUp(Key key) => immediate.Add(new InputEvent(-1, InputEventKind.KeyUp, Key: CheckKey(key)));
 
     /// <summary>Holds a virtual button of the table in force; throws on a name that is not bound.</summary>
     public void ButtonDown(string name) => immediate.Add(new InputEvent(-1, InputEventKind.ButtonDown, ButtonName: CheckButton(name)));
 
+    /// <summary>Lets a scripted virtual button go at the next frame; throws on a name that is not bound.</summary>
     public void ButtonUp(string name) => immediate.Add(new InputEvent(-1, InputEventKind.ButtonUp, ButtonName: CheckButton(name)));
 
     /// <summary>Puts a finger down at a screen position in pixels and returns its id (1 and up; the mouse is 0).</summary>
     /// <remarks>Fingers beyond <see cref="InputSystem.MaxTouches"/> at once are dropped with a warning.</remarks>
     public int TouchDown(float x, float y) => TouchDown(new Vector2(x, y));
 
+    /// <summary>Puts a finger down at a screen position in pixels at the next frame and returns its id (1 and up; the mouse is 0).</summary>
     public int TouchDown(Vector2 position)
     {
         int id = nextFingerId++;

@@ -171,8 +171,10 @@ public sealed partial class InputSystem
     /// <summary>True while the mouse button is held: 0 left, 1 right, 2 middle; false for any other number.</summary>
     public bool GetMouseButton(int button) => (uint)button < mouseButtonCount && mouseHeld[button];
 
+    /// <summary>True on the one frame the mouse button went down (0 left, 1 right, 2 middle), a click shorter than a frame included; false for any other number.</summary>
     public bool GetMouseButtonDown(int button) => (uint)button < mouseButtonCount && mouseHeld[button] && !mouseWasHeld[button];
 
+    /// <summary>True on the one frame the mouse button was released (0 left, 1 right, 2 middle); false for any other number.</summary>
     public bool GetMouseButtonUp(int button) => (uint)button < mouseButtonCount && !mouseHeld[button] && mouseWasHeld[button];
 
     internal bool ButtonDown(int index) => index >= 0 && buttonHeld[index] && !buttonWasHeld[index];

@@ -16,6 +16,8 @@ public abstract class Collider : Component
     private Vector3 center;
 
     internal SimBody? owner;
+    /// <summary>The static body this collider had, kept while it is switched off.</summary>
+    internal SimBody? parked;
     internal ColliderShape? shape;
     internal int id;
     internal int generation;
@@ -90,12 +92,14 @@ public abstract class Collider : Component
     {
         if (gameObject is null) return;
         GameObject.LayerChanged -= onLayerChanged;
-        GameObject.Runtime.Physics.OnColliderDisabled(this);
+        GameObject.Runtime.Physics.OnColliderRemoved(this);
     }
 
-    protected internal sealed override void OnEnable() => GameObject.Runtime.Physics.OnColliderEnabled(this);
+    /// <summary>Joins the simulation before the next physics step or query: as part of the nearest enabled rigidbody on its object or above, else as a static collider.</summary>
+    protected sealed override void OnEnable() => GameObject.Runtime.Physics.OnColliderEnabled(this);
 
-    protected internal sealed override void OnDisable() => GameObject.Runtime.Physics.OnColliderDisabled(this);
+    /// <summary>Leaves the simulation at once; its contacts and trigger pairs end without callbacks.</summary>
+    protected sealed override void OnDisable() => GameObject.Runtime.Physics.OnColliderDisabled(this);
 
     private void OnLayerChanged(GameObject _) => GameObject.Runtime.Physics.OnFilterChanged();
 }

@@ -23,6 +23,14 @@ internal sealed class ColliderShape : RigidBodyShape
 
     public Collider Collider { get; }
 
+    // The geometry as set, for a benchmark that builds the same shapes from Jitter's own.
+    internal ShapeKind Kind => kind;
+    internal Vector3 HalfExtents => halfExtents;
+    internal float Radius => radius;
+    internal float HalfLength => halfLength;
+    internal Vector3 Translation => translation;
+    internal Quaternion Rotation => rotation;
+
     /// <summary>Sets the geometry in body space; returns false when nothing changed.</summary>
     public bool Set(ShapeKind newKind, Vector3 newHalfExtents, float newRadius, float newHalfLength, Vector3 newTranslation, Quaternion newRotation)
     {

@@ -11,6 +11,7 @@ public sealed class Collision
     /// <summary>The other side's rigidbody object, or its collider's object when it has no rigidbody.</summary>
     public GameObject GameObject { get; internal set; } = null!;
 
+    /// <summary>The transform of <see cref="GameObject"/>.</summary>
     public Transform Transform => GameObject.Transform;
 
     /// <summary>The other side's collider.</summary>

@@ -293,11 +293,11 @@ public sealed partial class PhysicsWorld
             {
                 switch (e.Kind)
                 {
-                    case PhysicsEventKind.TriggerEnter: c.OnTriggerEnter(other); break;
-                    case PhysicsEventKind.TriggerStay: c.OnTriggerStay(other); break;
-                    case PhysicsEventKind.TriggerExit: c.OnTriggerExit(other); break;
-                    case PhysicsEventKind.CollisionEnter: c.OnCollisionEnter(collision); break;
-                    default: c.OnCollisionExit(collision); break;
+                    case PhysicsEventKind.TriggerEnter: c.RunOnTriggerEnter(other); break;
+                    case PhysicsEventKind.TriggerStay: c.RunOnTriggerStay(other); break;
+                    case PhysicsEventKind.TriggerExit: c.RunOnTriggerExit(other); break;
+                    case PhysicsEventKind.CollisionEnter: c.RunOnCollisionEnter(collision); break;
+                    default: c.RunOnCollisionExit(collision); break;
                 }
             }
             catch (Exception ex)

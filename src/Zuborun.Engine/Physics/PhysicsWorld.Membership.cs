@@ -5,6 +5,9 @@ namespace Zuborun.Engine;
 
 // Joining and leaving: colliders and bodies that switch on wait for the next step or query (so a body and its colliders
 // enabled in any order join once); whatever switches off leaves at once, dropping its contacts and trigger pairs silently.
+// A Jitter body that leaves is kept, shapeless and static, for its collider or rigidbody to take back when it switches
+// on again: pooled objects come and go all through a chase, and a new Jitter body costs its lists and sets each time.
+// Only destroying the component lets the body go.
 public sealed partial class PhysicsWorld
 {
     private readonly List<Rigidbody> pendingBodies = new();
@@ -26,6 +29,15 @@ public sealed partial class PhysicsWorld
 
     internal void OnColliderDisabled(Collider c) => Detach(c);
 
+    /// <summary>The collider is destroyed: it leaves, and the body it kept for coming back goes too.</summary>
+    internal void OnColliderRemoved(Collider c)
+    {
+        Detach(c);
+        if (c.parked is not { } sim) return;
+        c.parked = null;
+        if (!disposed) world.Remove(sim.Body);
+    }
+
     internal void OnRigidbodyEnabled(Rigidbody rb)
     {
         if (rb.pending) return;
@@ -37,6 +49,17 @@ public sealed partial class PhysicsWorld
     {
         if (rb.sim is not null) RemoveBody(rb.sim);
         rb.ResetMotion();
+    }
+
+    /// <summary>The rigidbody is destroyed: it leaves, and the body it kept for coming back goes too.</summary>
+    internal void OnRigidbodyRemoved(Rigidbody rb)
+    {
+        OnRigidbodyDisabled(rb);
+        if (rb.parked is not { } sim) return;
+        rb.parked = null;
+        sim.Body.BeginCollide -= onBeginCollide;
+        sim.Body.EndCollide -= onEndCollide;
+        if (!disposed) world.Remove(sim.Body);
     }
 
     private static bool Wants(Component c) => c.IsActiveAndEnabled && !c.IsDestroyed;
@@ -102,7 +125,7 @@ public sealed partial class PhysicsWorld
     {
         if (c.id == 0) c.id = ++nextColliderId;
         var shape = c.shape ??= new ColliderShape(c);
-        var sim = target ?? CreateStatic(c);
+        var sim = target ?? TakeStatic(c);
         c.owner = sim;
         if (!ComputeRelativePose(c, sim, out var position, out var rotation, out var scale))
         {
@@ -143,7 +166,7 @@ public sealed partial class PhysicsWorld
         if (sim.Rigidbody is null)
         {
             RemoveSlot(statics, sim);
-            world.Remove(sim.Body);
+            c.parked = sim;
         }
         else
         {
@@ -173,6 +196,21 @@ public sealed partial class PhysicsWorld
         sim.MassDirty = true;
     }
 
+    /// <summary>The static body the collider had before, put where the collider is now, or a new one.</summary>
+    private SimBody TakeStatic(Collider c)
+    {
+        if (c.parked is not { } sim) return CreateStatic(c);
+        c.parked = null;
+        var t = c.Transform;
+        sim.Body.Position = t.Position;
+        sim.Body.Orientation = t.Rotation;
+        sim.Scale = t.LossyScale;
+        sim.SyncedVersion = t.Version;
+        sim.Slot = statics.Count;
+        statics.Add(sim);
+        return sim;
+    }
+
     private SimBody CreateStatic(Collider c)
     {
         var t = c.Transform;
@@ -194,21 +232,20 @@ public sealed partial class PhysicsWorld
         var t = rb.Transform;
         var position = t.Position;
         var rotation = t.Rotation;
-        var body = world.CreateRigidBody();
-        // The game's own drag replaces Jitter's per-step damping, which would depend on the step length.
-        body.Damping = (0f, 0f);
-        body.AffectedByGravity = false;
+        var sim = rb.parked ?? NewBody(rb);
+        sim.Joining = rb.parked is not null;
+        rb.parked = null;
+        var body = sim.Body;
         body.Position = position;
         body.Orientation = rotation;
-        var sim = new SimBody(body, rb, t) { SyncedVersion = t.Version, Scale = t.LossyScale };
-        body.Tag = sim;
+        sim.SyncedVersion = t.Version;
+        sim.Scale = t.LossyScale;
+        sim.MassDirty = true;
         rb.sim = sim;
         rb.position = position;
         rb.rotation = rotation;
         rb.sleeping = false;
         ApplySettings(sim);
-        body.BeginCollide += onBeginCollide;
-        body.EndCollide += onEndCollide;
         sim.Slot = bodies.Count;
         bodies.Add(sim);
 
@@ -218,6 +255,19 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < subtreeScratch.Count; i++)
             if (Wants(subtreeScratch[i])) OnColliderEnabled(subtreeScratch[i]);
         subtreeScratch.Clear();
+    }
+
+    private SimBody NewBody(Rigidbody rb)
+    {
+        var body = world.CreateRigidBody();
+        // The game's own drag replaces Jitter's per-step damping, which would depend on the step length.
+        body.Damping = (0f, 0f);
+        body.AffectedByGravity = false;
+        var sim = new SimBody(body, rb, rb.Transform);
+        body.Tag = sim;
+        body.BeginCollide += onBeginCollide;
+        body.EndCollide += onEndCollide;
+        return sim;
     }
 
     private void RemoveBody(SimBody sim)
@@ -233,11 +283,11 @@ public sealed partial class PhysicsWorld
             if (Wants(c)) OnColliderEnabled(c);
         }
         detachScratch.Clear();
-        sim.Body.BeginCollide -= onBeginCollide;
-        sim.Body.EndCollide -= onEndCollide;
         RemoveSlot(bodies, sim);
-        world.Remove(sim.Body);
+        // Static and shapeless it touches nothing and is never stepped; its velocities are cleared on the way.
+        sim.Body.MotionType = MotionType.Static;
         rb.sim = null;
+        rb.parked = sim;
     }
 
     private static void RemoveSlot(List<SimBody> list, SimBody sim)

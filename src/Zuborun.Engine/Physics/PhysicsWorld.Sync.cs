@@ -169,17 +169,34 @@ public sealed partial class PhysicsWorld
                 rb.angularVelocityDirty = false;
             }
             if (rb.hasForces) ApplyForces(rb, body, dt);
-            // Gravity and drag go straight into the body data: through the property they would count as a push that
-            // wakes the body and keeps a resting one from ever falling asleep.
-            if (!body.IsActive) continue;
-            bool falls = rb.UseGravity && gravity != Vector3.Zero;
-            float linearDrag = rb.Drag, angularDrag = rb.AngularDrag;
-            if (!falls && linearDrag <= 0f && angularDrag <= 0f) continue;
-            ref var data = ref body.Data;
-            if (falls) data.Velocity += FreeAxes(gravity * dt, rb.Constraints);
-            if (linearDrag > 0f) data.Velocity *= 1f / (1f + linearDrag * dt);
-            if (angularDrag > 0f) data.AngularVelocity *= 1f / (1f + angularDrag * dt);
+            bool joining = sim.Joining;
+            sim.Joining = false;
+            bool turned = rb.hasTurn;
+            if (turned)
+            {
+                // Exactly the rate that Jitter's integration (the exponential map, one substep) turns into the target.
+                body.AngularVelocity = AngularVelocityBetween(body.Orientation, rb.turnTarget, dt);
+                rb.hasTurn = false;
+            }
+            ApplyGravityAndDrag(rb, body, dt, joining, turned);
         }
+    }
+
+    /// <summary>
+    /// Gravity and drag go straight into the body data: through the property they would count as a push that wakes the
+    /// body and keeps a resting one from ever falling asleep. A body taken back from its rest wakes at the start of this
+    /// step and falls in it like a new one; a body turned to a target this step keeps the rate that lands it there.
+    /// </summary>
+    private void ApplyGravityAndDrag(Rigidbody rb, JBody body, float dt, bool joining, bool turned)
+    {
+        if (!body.IsActive && !joining) return;
+        bool falls = rb.UseGravity && gravity != Vector3.Zero;
+        float linearDrag = rb.Drag, angularDrag = turned ? 0f : rb.AngularDrag;
+        if (!falls && linearDrag <= 0f && angularDrag <= 0f) return;
+        ref var data = ref body.Data;
+        if (falls) data.Velocity += FreeAxes(gravity * dt, rb.Constraints);
+        if (linearDrag > 0f) data.Velocity *= 1f / (1f + linearDrag * dt);
+        if (angularDrag > 0f) data.AngularVelocity *= 1f / (1f + angularDrag * dt);
     }
 
     /// <summary>The part of a velocity change along axes the body may move on (writes to the data skip Jitter's own lock).</summary>
@@ -249,6 +266,8 @@ public sealed partial class PhysicsWorld
             var sim = bodies[i];
             var rb = sim.Rigidbody!;
             var body = sim.Body;
+            // A body that slept through the step moved nothing and had its velocities cleared when it fell asleep.
+            if (rb.sleeping && !body.IsActive && !rb.IsKinematic) continue;
             Vector3 position = body.Position;
             Quaternion rotation = body.Orientation;
             if (position != rb.position || rotation != rb.rotation)

@@ -54,6 +54,16 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Number of bodies in the simulation: one per rigidbody and one per static collider.</summary>
     public int BodyCount => bodies.Count + statics.Count;
 
+    /// <summary>Physics steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Time spent in all steps so far, less the contact and trigger callbacks into game code, in stopwatch ticks.</summary>
+    public long StepTicks { get; private set; }
+
+    // The simulated bodies, for a benchmark that builds the same ones in a bare Jitter world.
+    internal IReadOnlyList<SimBody> DynamicBodies => bodies;
+    internal IReadOnlyList<SimBody> StaticBodies => statics;
+
     /// <summary>Lets colliders on layers a and b (0..31) touch, or not; existing contacts that are no longer allowed end at the next step.</summary>
     public void SetLayerCollision(int a, int b, bool collide)
     {
@@ -98,6 +108,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         if (disposed || stepping || !(dt > 0f) || !float.IsFinite(dt)) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         ResolvePending();
         if (filterDirty) EndDisallowedContacts();
         SyncFromScene();
@@ -114,6 +125,8 @@ public sealed partial class PhysicsWorld : IDisposable
         WriteBack();
         SortContactEvents();
         DetectTriggers();
+        StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        StepCount++;
         Dispatch();
     }
 
@@ -125,6 +138,7 @@ public sealed partial class PhysicsWorld : IDisposable
         SyncFromScene();
     }
 
+    /// <summary>Releases the simulation; the runtime calls it when it is disposed (do not call it yourself), and later steps do nothing.</summary>
     public void Dispose()
     {
         if (disposed) return;

@@ -20,6 +20,8 @@ public sealed class Rigidbody : Component
     private RigidbodyConstraints constraints;
 
     internal SimBody? sim;
+    /// <summary>The body kept while the rigidbody is switched off.</summary>
+    internal SimBody? parked;
     internal bool pending;
     internal bool settingsDirty = true;
     internal bool massDirty = true;
@@ -47,6 +49,8 @@ public sealed class Rigidbody : Component
     internal Vector3 movePosition;
     internal bool hasMoveRotation;
     internal Quaternion moveRotation = Quaternion.Identity;
+    internal bool hasTurn;
+    internal Quaternion turnTarget = Quaternion.Identity;
 
     /// <summary>Mass in kilograms (default 1); values at or below zero are raised to a small minimum.</summary>
     public float Mass
@@ -187,6 +191,27 @@ public sealed class Rigidbody : Component
         hasMoveRotation = true;
     }
 
+    /// <summary>
+    /// Turns the body to the rotation by the end of the next physics step through its angular velocity, which replaces
+    /// any other for that step (drag included); a kinematic body turns as by <see cref="MoveRotation"/>.
+    /// </summary>
+    /// <remarks>
+    /// Prefer it to writing the rotation of a dynamic body every step: that teleports the body, and the simulation then
+    /// forgets its contacts and finds them again. Contacts met on the way may still turn the body a little.
+    /// </remarks>
+    public void TurnTo(Quaternion target)
+    {
+        if (isKinematic)
+        {
+            MoveRotation(target);
+            return;
+        }
+        if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z) || !float.IsFinite(target.W)) return;
+        turnTarget = Quaternion.Normalize(target);
+        hasTurn = true;
+        Wake();
+    }
+
     /// <summary>Adds a world-space force (see <see cref="ForceMode"/> for units) through the centre of the body.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -296,20 +321,22 @@ public sealed class Rigidbody : Component
         velocity = angularVelocity = Vector3.Zero;
         velocityDirty = angularVelocityDirty = true;
         ClearForces();
-        hasMovePosition = hasMoveRotation = false;
+        hasMovePosition = hasMoveRotation = hasTurn = false;
         sleeping = false;
         sleepRequest = SleepRequest.None;
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    protected internal override void OnEnable() => GameObject.Runtime.Physics.OnRigidbodyEnabled(this);
+    /// <summary>Joins the simulation, taking its colliders with it, before the next physics step or query.</summary>
+    protected override void OnEnable() => GameObject.Runtime.Physics.OnRigidbodyEnabled(this);
 
-    protected internal override void OnDisable() => GameObject.Runtime.Physics.OnRigidbodyDisabled(this);
+    /// <summary>Leaves the simulation at once and forgets its velocity and pending forces; colliders still on become static (or join a rigidbody further up) until it returns.</summary>
+    protected override void OnDisable() => GameObject.Runtime.Physics.OnRigidbodyDisabled(this);
 
     internal override void OnDetached()
     {
-        if (gameObject is not null) GameObject.Runtime.Physics.OnRigidbodyDisabled(this);
+        if (gameObject is not null) GameObject.Runtime.Physics.OnRigidbodyRemoved(this);
     }
 }
 

@@ -36,4 +36,7 @@ internal sealed class SimBody
     public int Slot = -1;
 
     public bool MassDirty = true;
+
+    /// <summary>Just taken back from rest: Jitter wakes it at the start of the coming step.</summary>
+    public bool Joining;
 }

@@ -44,6 +44,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// <summary>Always 44100 frames per second; raylib converts to the device's own rate.</summary>
     public int SampleRate => AudioSystem.DefaultSampleRate;
 
+    /// <summary>Why the mixing thread stopped (its exception's message), or null while it runs.</summary>
     public string? Failure => failure;
 
     /// <summary>Opens the default sound device, or logs one line and returns null when there is none (the game then runs silent).</summary>

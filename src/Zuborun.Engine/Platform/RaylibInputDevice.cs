@@ -20,12 +20,14 @@ public sealed class RaylibInputDevice : IInputDevice, IDisposable
     private readonly bool[] missed = new bool[mouseButtons];
     private bool padAvailable;
 
+    /// <summary>Takes the keyboard, mouse and first gamepad of the open window, and stops Escape from closing it; create it after the window opens.</summary>
     public RaylibInputDevice()
     {
         // Escape is the game's "Cancel"; raylib would otherwise treat it as a request to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
     }
 
+    /// <summary>Collects the keys raylib saw pressed since the last poll and the clicks it missed, and checks whether a gamepad is connected.</summary>
     public void Poll()
     {
         padAvailable = Raylib.IsGamepadAvailable(pad);
@@ -66,8 +68,10 @@ public sealed class RaylibInputDevice : IInputDevice, IDisposable
         }
     }
 
+    /// <inheritdoc/>
     public bool HasFocus => Raylib.IsWindowFocused();
 
+    /// <inheritdoc/>
     public bool IsKeyDown(Key key)
     {
         var k = MapKey(key);
@@ -77,12 +81,16 @@ public sealed class RaylibInputDevice : IInputDevice, IDisposable
     /// <summary>The raylib key for one of ours, Null for None and unknown values.</summary>
     internal static KeyboardKey MapKey(Key key) => (uint)key < (uint)keys.Length ? keys[(int)key] : KeyboardKey.Null;
 
+    /// <inheritdoc/>
     public bool WasKeyPressed(Key key) => (uint)key < (uint)keyPressed.Length && keyPressed[(int)key];
 
+    /// <inheritdoc/>
     public Vector2 MousePosition => Raylib.GetMousePosition();
 
+    /// <summary>True when the X server reported a press since the last poll that raylib's button state never showed (without X, never).</summary>
     public bool WasMouseButtonPressed(int button) => (uint)button < mouseButtons && missed[button];
 
+    /// <inheritdoc/>
     public bool IsMouseButtonDown(int button) => button switch
     {
         0 => Raylib.IsMouseButtonDown(MouseButton.Left),
@@ -91,8 +99,10 @@ public sealed class RaylibInputDevice : IInputDevice, IDisposable
         _ => false,
     };
 
+    /// <inheritdoc/>
     public bool IsGamepadButtonDown(GamepadButton button) => padAvailable && Raylib.IsGamepadButtonDown(pad, Map(button));
 
+    /// <summary>The axis of the first gamepad, clamped to −1..1; 0 without a gamepad or for a reading that is not a number.</summary>
     public float GetGamepadAxis(GamepadAxis axis)
     {
         if (!padAvailable) return 0f;

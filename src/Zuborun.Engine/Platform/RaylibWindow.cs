@@ -75,8 +75,10 @@ public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, 
         return new RaylibWindow();
     }
 
+    /// <summary>Width of the window's drawing area in pixels; 0 once closed.</summary>
     public int Width => closed ? 0 : Raylib.GetScreenWidth();
 
+    /// <summary>Height of the window's drawing area in pixels; 0 once closed.</summary>
     public int Height => closed ? 0 : Raylib.GetScreenHeight();
 
     /// <summary>True once the user asked to close the window (close button or Alt+F4).</summary>
@@ -86,9 +88,20 @@ public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, 
     /// <remarks>raylib times frames from one shown frame to the next, so a kept frame is timed here instead.</remarks>
     public float FrameTime => closed ? 0f : keptSince >= 0 ? (float)(Raylib.GetTime() - keptSince) : Raylib.GetFrameTime();
 
+    /// <summary>True while the window has keyboard focus; false once closed.</summary>
     public bool IsFocused => !closed && Raylib.IsWindowFocused();
 
+    /// <summary>Replaces the text of the window's title bar.</summary>
     public void SetTitle(string title) => Raylib.SetWindowTitle(title);
+
+    /// <summary>Draws in step with the display, as fast as it can, or at most a number of frames a second (60 when opened).</summary>
+    public void SetFrameCap(FrameCap cap)
+    {
+        if (closed) return;
+        if (cap.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(cap.FramesPerSecond);
+    }
 
     /// <summary>True while the window covers the screen without borders.</summary>
     public bool IsFullscreen => !closed && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -127,8 +140,10 @@ public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, 
         pendingScreenshot = path;
     }
 
+    /// <inheritdoc/>
     public void CaptureAtFrameEnd(string path, int scale) => pendingCaptures.Add((path, Math.Max(1, scale)));
 
+    /// <summary>The mode of the monitor the window is on; default once closed.</summary>
     public DisplayMode CurrentDisplay
     {
         get
@@ -227,6 +242,7 @@ public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, 
     /// <summary>Closes the window and frees its GPU resources; the runtime does this when disposed.</summary>
     public void Close() => Dispose();
 
+    /// <summary>Closes the window and frees its GPU resources; further calls do nothing.</summary>
     public void Dispose()
     {
         if (closed) return;

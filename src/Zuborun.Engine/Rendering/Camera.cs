@@ -29,8 +29,10 @@ public sealed class Camera : Component
     /// <summary>Distance in world units of the far clipping plane.</summary>
     public float Far { get; set; } = 1000f;
 
+    /// <summary>Colour the camera clears its view to when <see cref="ClearFlags"/> is <see cref="CameraClearFlags.SolidColor"/>.</summary>
     public Color ClearColor { get; set; } = new(0.19f, 0.30f, 0.47f);
 
+    /// <summary>What the camera clears before drawing: everything (the default), only depth (to draw over earlier cameras), or nothing.</summary>
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
 
     /// <summary>Draw order: cameras with a lower depth draw first.</summary>
@@ -150,7 +152,9 @@ public sealed class Camera : Component
     /// <summary>The ray through a screen pixel; the z of the point is ignored.</summary>
     public Ray ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
 
-    protected internal override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
+    /// <summary>Starts drawing through this camera; the first camera enabled is <see cref="Main"/> unless one is tagged "MainCamera".</summary>
+    protected override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
 
-    protected internal override void OnDisable() => GameObject.Runtime.Graphics.Unregister(this);
+    /// <summary>Stops drawing through this camera.</summary>
+    protected override void OnDisable() => GameObject.Runtime.Graphics.Unregister(this);
 }

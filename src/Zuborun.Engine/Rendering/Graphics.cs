@@ -62,10 +62,13 @@ public sealed partial class Graphics : IDisposable
         else headlessFullscreen = fullscreen;
     }
 
+    /// <summary>Light every lit surface gets from all around (a little less on faces turned down), added to the sun and lamps.</summary>
     public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f);
 
+    /// <summary>The colour distant surfaces fade into when <see cref="FogDensity"/> is above 0.</summary>
     public Color FogColor { get; set; } = new(0.6f, 0.7f, 0.8f);
 
+    /// <summary>Exponential fog density per world unit; 0 (the default) means no fog.</summary>
     public float FogDensity { get; set; }
 
     internal int QualityLevel { get; set; } = QualitySettings.DefaultLevel;
@@ -197,5 +200,6 @@ public sealed partial class Graphics : IDisposable
         runtime.RunGui();
     }
 
+    /// <summary>Closes the window backend, if any; the runtime calls it when it is disposed (do not call it yourself).</summary>
     public void Dispose() => backend?.Dispose();
 }

@@ -8,8 +8,10 @@ public sealed class Light : Component
 {
     internal int drawSlot = -1;
 
+    /// <summary>Whether this is a sun along the object's forward axis (the default) or a lamp at its position.</summary>
     public LightType Type { get; set; } = LightType.Directional;
 
+    /// <summary>The light's colour, scaled by <see cref="Intensity"/>.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Multiplier of the colour, 1 by default; 0 switches the light off.</summary>
@@ -21,7 +23,9 @@ public sealed class Light : Component
     /// <summary>The direction the light travels, in world space (the object's forward axis).</summary>
     public Vector3 Direction => Transform.Forward;
 
-    protected internal override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
+    /// <summary>Starts lighting the scene.</summary>
+    protected override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
 
-    protected internal override void OnDisable() => GameObject.Runtime.Graphics.Unregister(this);
+    /// <summary>Stops lighting the scene.</summary>
+    protected override void OnDisable() => GameObject.Runtime.Graphics.Unregister(this);
 }

@@ -13,6 +13,7 @@ public sealed class LineRenderer : Component
     /// <summary>Width of the line in world units.</summary>
     public float Width { get; set; } = 0.1f;
 
+    /// <summary>Colour of the whole line, alpha included.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Joins the last point back to the first.</summary>
@@ -37,8 +38,10 @@ public sealed class LineRenderer : Component
         }
     }
 
+    /// <summary>The point at an index, in its own space (see <see cref="UseWorldSpace"/>); throws outside 0..PositionCount−1.</summary>
     public Vector3 GetPosition(int index) => (uint)index < (uint)count ? points[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
+    /// <summary>Moves the point at an index, in its own space; throws outside 0..PositionCount−1.</summary>
     public void SetPosition(int index, Vector3 position)
     {
         if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index), index, $"the line has {count} points");
@@ -64,7 +67,9 @@ public sealed class LineRenderer : Component
         if (needed > points.Length) Array.Resize(ref points, Math.Max(needed, points.Length * 2));
     }
 
-    protected internal override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
+    /// <summary>Starts drawing the line.</summary>
+    protected override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
 
-    protected internal override void OnDisable() => GameObject.Runtime.Graphics.Unregister(this);
+    /// <summary>Stops drawing the line; its points are kept.</summary>
+    protected override void OnDisable() => GameObject.Runtime.Graphics.Unregister(this);
 }

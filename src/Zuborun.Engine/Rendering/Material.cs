@@ -6,6 +6,7 @@ public sealed class Material
 {
     private static int lastDrawId;
 
+    /// <summary>A lit, opaque, single-sided material of one colour.</summary>
     public Material(string name, Color color)
     {
         Name = name;
@@ -16,8 +17,13 @@ public sealed class Material
     /// <summary>A number unique to this material; the renderer groups draws of the same material by it.</summary>
     internal int DrawId { get; }
 
+    /// <summary>A name for logs and tests.</summary>
     public string Name { get; set; }
+
+    /// <summary>Base colour, multiplied with the texture and any vertex colours.</summary>
     public Color Color { get; set; }
+
+    /// <summary>Image over the surface by the mesh's texture coordinates, or null for the plain colour.</summary>
     public Texture? Texture { get; set; }
 
     /// <summary>Unlit materials ignore lights (lamps, light bars, effects).</summary>
@@ -29,6 +35,7 @@ public sealed class Material
     /// <summary>Draws both sides of each face (for thin sheets seen from behind); one side is cheaper.</summary>
     public bool DoubleSided { get; set; }
 
+    /// <summary>An independent copy with every setting, under a new name if given; the texture stays shared.</summary>
     public Material Clone(string? name = null) =>
         new(name ?? Name, Color) { Texture = Texture, Unlit = Unlit, Transparent = Transparent, DoubleSided = DoubleSided };
 }

@@ -8,6 +8,7 @@ public sealed class Mesh
 {
     private static int lastDrawId;
 
+    /// <summary>An empty mesh; fill its arrays, then call <see cref="Apply"/>.</summary>
     public Mesh(string name = "mesh")
     {
         Name = name;
@@ -17,9 +18,16 @@ public sealed class Mesh
     /// <summary>A number unique to this mesh; the renderer groups draws of the same mesh by it.</summary>
     internal int DrawId { get; }
 
+    /// <summary>A name for logs and tests.</summary>
     public string Name { get; }
+
+    /// <summary>Vertex positions in the object's local space.</summary>
     public Vector3[] Vertices { get; set; } = Array.Empty<Vector3>();
+
+    /// <summary>Unit normals, one per vertex; <see cref="Apply"/> computes them when the count does not match.</summary>
     public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
+
+    /// <summary>Texture coordinates, one per vertex; vertices without one read (0, 0).</summary>
     public Vector2[] Uvs { get; set; } = Array.Empty<Vector2>();
 
     /// <summary>Per-vertex colours multiplied with the material colour; empty means white.</summary>
@@ -31,7 +39,10 @@ public sealed class Mesh
     /// <summary>Incremented by <see cref="Apply"/>; backends re-upload when it changes.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The smallest corner of the local bounding box, as of the last <see cref="Apply"/>.</summary>
     public Vector3 BoundsMin { get; private set; }
+
+    /// <summary>The largest corner of the local bounding box, as of the last <see cref="Apply"/>.</summary>
     public Vector3 BoundsMax { get; private set; }
 
     /// <summary>Flat normals per triangle corner are what low-poly content wants; this averages shared vertices.</summary>

@@ -19,8 +19,10 @@ public sealed class MeshBuilder
     /// <summary>A transform applied after each shape's own; lets a group of shapes be placed together.</summary>
     public Matrix4x4 BaseTransform { get; set; } = Matrix4x4.Identity;
 
+    /// <summary>Vertices added so far.</summary>
     public int VertexCount => vertices.Count;
 
+    /// <summary>Triangles added so far.</summary>
     public int TriangleCount => triangles.Count / 3;
 
     /// <summary>Removes everything added so far (the base transform stays).</summary>

@@ -5,6 +5,7 @@ public sealed class MeshRenderer : Component
 {
     internal int drawSlot = -1;
 
+    /// <summary>The mesh to draw, usually shared with other renderers; null draws nothing.</summary>
     public Mesh? Mesh { get; set; }
 
     /// <summary>The material in use; assigning swaps it (shared materials stay shared).</summary>
@@ -17,7 +18,9 @@ public sealed class MeshRenderer : Component
     /// <remarks>Tests the bounds against every camera's frustum when read: read it for a few objects, not for every renderer each frame.</remarks>
     public bool IsSeenByAnyCamera => GameObject.Runtime.Graphics.SeenByAnyCamera(this);
 
-    protected internal override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
+    /// <summary>Starts drawing the mesh.</summary>
+    protected override void OnEnable() => GameObject.Runtime.Graphics.Register(this);
 
-    protected internal override void OnDisable() => GameObject.Runtime.Graphics.Unregister(this);
+    /// <summary>Stops drawing the mesh.</summary>
+    protected override void OnDisable() => GameObject.Runtime.Graphics.Unregister(this);
 }

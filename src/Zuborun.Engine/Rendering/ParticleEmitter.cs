@@ -68,6 +68,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Size at death as a factor of the birth size (1 keeps the size, 0 shrinks to nothing).</summary>
     public float SizeOverLife { get; set; } = 1f;
 
+    /// <summary>Colour (and alpha) at birth, blending to <see cref="EndColor"/> over the particle's life.</summary>
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Colour at death; the colour (and alpha) blends from the start colour over the particle's life.</summary>
@@ -82,6 +83,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Random spread, 0..1: particles get up to this fraction less lifetime, speed and size.</summary>
     public float Randomness { get; set; } = 0.25f;
 
+    /// <summary>Where particles are born and which way they fly: from a point, a sphere or a cone (see <see cref="ParticleShape"/>).</summary>
     public ParticleShape Shape { get; set; } = ParticleShape.Point;
 
     /// <summary>Radius in world units of the sphere or of the cone's base disc.</summary>
@@ -108,6 +110,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>True while playing or while particles remain.</summary>
     public bool IsAlive => playing || count > 0;
 
+    /// <summary>Particles alive now.</summary>
     public int ParticleCount => count;
 
     /// <summary>Starts emitting from the beginning of a cycle; does nothing if already playing.</summary>
@@ -147,19 +150,22 @@ public sealed class ParticleEmitter : Component
         }
     }
 
-    protected internal override void OnEnable()
+    /// <summary>Starts drawing and, with <see cref="PlayOnEnable"/>, playing from the start of a cycle.</summary>
+    protected override void OnEnable()
     {
         GameObject.Runtime.Graphics.Register(this);
         if (PlayOnEnable) Play();
     }
 
-    protected internal override void OnDisable()
+    /// <summary>Stops drawing and emitting, and clears the live particles, so a pooled emitter comes back empty.</summary>
+    protected override void OnDisable()
     {
         GameObject.Runtime.Graphics.Unregister(this);
         Stop(clear: true);
     }
 
-    protected internal override void LateUpdate()
+    /// <summary>Advances the particles by the frame's game time (nothing at time scale 0), after everything has moved.</summary>
+    protected override void LateUpdate()
     {
         float dt = Time.DeltaTime;
         if (dt > 0f) Simulate(dt);

@@ -9,6 +9,7 @@ public static class QualitySettings
     /// <summary>The level names, lowest first.</summary>
     public static IReadOnlyList<string> Names => names;
 
+    /// <summary>The number of levels (3).</summary>
     public static int Count => names.Length;
 
     /// <summary>The current level; out-of-range values are clamped into 0..Count − 1.</summary>

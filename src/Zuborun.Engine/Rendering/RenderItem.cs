@@ -14,8 +14,13 @@ public readonly struct RenderItem
         SortKey = sortKey;
     }
 
+    /// <summary>The renderer the item comes from.</summary>
     public MeshRenderer Renderer { get; }
+
+    /// <summary>The mesh to draw.</summary>
     public Mesh Mesh { get; }
+
+    /// <summary>The material to draw it with.</summary>
     public Material Material { get; }
 
     /// <summary>Object to world, row vectors (System.Numerics layout).</summary>

@@ -18,6 +18,7 @@ public sealed class Routine
     internal int ResumeFrame;
     internal Routine? Awaited;
 
+    /// <summary>True once the routine has finished, was stopped, threw, or its object was switched off or destroyed.</summary>
     public bool IsDone { get; internal set; }
 
     /// <summary>Stops the routine before its next step.</summary>

@@ -18,6 +18,8 @@ public sealed class Scheduler
 
     private readonly Runtime runtime;
     private readonly List<Call> calls = new();
+    // Finished calls are kept for the next ones: delayed calls come and go all through a run.
+    private readonly Stack<Call> spare = new();
     private readonly List<Routine> routines = new();
 
     internal Scheduler(Runtime runtime) => this.runtime = runtime;
@@ -30,11 +32,24 @@ public sealed class Scheduler
             return;
         }
         owner.scheduledCount++;
-        calls.Add(new Call { Owner = owner, Action = method, Name = method.Method.Name, Due = runtime.Clock.GameTime + MathF.Max(delay, 0f), Repeat = repeat });
+        var call = NewCall(runtime.Clock.GameTime + MathF.Max(delay, 0f), repeat);
+        call.Owner = owner;
+        call.Action = method;
+        call.Name = method.Method.Name;
     }
 
     internal void DestroyLater(GameObject target, float delay) =>
-        calls.Add(new Call { DestroyTarget = target, Due = runtime.Clock.GameTime + MathF.Max(delay, 0f), Repeat = -1f });
+        NewCall(runtime.Clock.GameTime + MathF.Max(delay, 0f), -1f).DestroyTarget = target;
+
+    private Call NewCall(float due, float repeat)
+    {
+        var call = spare.Count > 0 ? spare.Pop() : new Call();
+        call.Due = due;
+        call.Repeat = repeat;
+        call.Dead = false;
+        calls.Add(call);
+        return call;
+    }
 
     internal void Cancel(Component owner, string? name)
     {
@@ -108,7 +123,22 @@ public sealed class Scheduler
             try { call.Action!(); }
             catch (Exception e) { runtime.ReportException(e, call.Owner); }
         }
-        calls.RemoveAll(static c => c.Dead);
+        int write = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (!call.Dead)
+            {
+                calls[write++] = call;
+                continue;
+            }
+            call.Owner = null;
+            call.Action = null;
+            call.DestroyTarget = null;
+            call.Name = "";
+            spare.Push(call);
+        }
+        calls.RemoveRange(write, calls.Count - write);
 
         count = routines.Count;
         for (int i = 0; i < count; i++)

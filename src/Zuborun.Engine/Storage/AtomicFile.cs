@@ -14,6 +14,7 @@ public static class AtomicFile
     /// <summary>Suffix of every temporary file; a leftover one is the remains of an interrupted write.</summary>
     public const string TempSuffix = ".tmp";
 
+    /// <summary>Replaces the file at path with the bytes, all or nothing; throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> on failure, leaving the old file as it was.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);

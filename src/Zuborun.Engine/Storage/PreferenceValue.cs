@@ -15,14 +15,23 @@ public readonly record struct PreferenceValue
 
     /// <summary>The type the value was stored with; only that type's field is meaningful.</summary>
     public PreferenceKind Kind { get; }
+
+    /// <summary>The integer, when <see cref="Kind"/> is Int; otherwise 0.</summary>
     public int IntValue { get; }
+
+    /// <summary>The number, when <see cref="Kind"/> is Float; otherwise 0.</summary>
     public float FloatValue { get; }
+
+    /// <summary>The text, when <see cref="Kind"/> is String; otherwise "".</summary>
     public string StringValue { get; }
 
+    /// <summary>An integer preference.</summary>
     public static PreferenceValue FromInt(int value) => new(PreferenceKind.Int, value, 0f, "");
 
+    /// <summary>A float preference; the store refuses values that are not finite.</summary>
     public static PreferenceValue FromFloat(float value) => new(PreferenceKind.Float, 0, value, "");
 
+    /// <summary>A string preference; null becomes "".</summary>
     public static PreferenceValue FromString(string value) => new(PreferenceKind.String, 0, 0f, value ?? "");
 
     /// <summary>The value as invariant text: "12", "0.5", or the string itself.</summary>

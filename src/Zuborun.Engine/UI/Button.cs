@@ -24,12 +24,16 @@ public sealed class Button : Component
     /// <remarks>Of several default buttons on screen, the one drawn last (topmost) wins.</remarks>
     public bool IsDefault { get; set; }
 
+    /// <summary>Tint of the button's images while nothing is happening to it.</summary>
     public Color NormalColor { get; set; } = Color.White;
 
+    /// <summary>Tint while the mouse is over the button or it has focus.</summary>
     public Color HighlightedColor { get; set; } = new(0.88f, 0.88f, 0.88f);
 
+    /// <summary>Tint while a press that began on the button is held over it.</summary>
     public Color PressedColor { get; set; } = new(0.7f, 0.7f, 0.7f);
 
+    /// <summary>Tint while the button is not <see cref="Interactable"/>.</summary>
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
 
     /// <summary>The outline drawn around the button while it has keyboard/gamepad focus.</summary>
@@ -41,8 +45,10 @@ public sealed class Button : Component
     /// <summary>The state as of the last drawn frame.</summary>
     public ButtonState State { get; internal set; }
 
+    /// <summary>True while the button has keyboard and gamepad focus, so that submit clicks it.</summary>
     public bool HasFocus => gameObject is not null && gameObject.Runtime.Ui.FocusedButton == this;
 
+    /// <summary>The button's rect (every button gets one when added); throws if it has been removed.</summary>
     public UiRect Layout => GetComponent<UiRect>() ?? throw new InvalidOperationException("Button has lost its UiRect");
 
     internal Color TintFor(ButtonState state) => state switch

@@ -3,6 +3,7 @@ namespace Zuborun.Engine;
 /// <summary>How a button looks: each state tints the images on the button's object.</summary>
 public enum ButtonState
 {
+    /// <summary>Nothing is happening to it.</summary>
     Normal,
 
     /// <summary>The mouse is over it, or it has keyboard/gamepad focus (focus also draws an outline).</summary>

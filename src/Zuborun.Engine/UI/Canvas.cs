@@ -22,8 +22,10 @@ public sealed class Canvas : Component
         set => match = MathX.Clamp01(value);
     }
 
+    /// <summary>How the reference resolution maps to the window (see <see cref="ScaleFor"/>).</summary>
     public CanvasScaleMode ScaleMode { get; set; }
 
+    /// <summary>Drawing order among canvases: lower draws first, and the one drawn last takes input first.</summary>
     public int SortOrder { get; set; }
 
     /// <summary>Pixels per reference unit in the last layout.</summary>
@@ -50,7 +52,9 @@ public sealed class Canvas : Component
 
     internal override void OnAttached() => UiRect.Ensure(GameObject);
 
-    protected internal override void OnEnable() => GameObject.Runtime.Ui.AddCanvas(this);
+    /// <summary>Starts drawing this canvas and taking input for it.</summary>
+    protected override void OnEnable() => GameObject.Runtime.Ui.AddCanvas(this);
 
-    protected internal override void OnDisable() => GameObject.Runtime.Ui.RemoveCanvas(this);
+    /// <summary>Stops drawing this canvas; its elements no longer take input.</summary>
+    protected override void OnDisable() => GameObject.Runtime.Ui.RemoveCanvas(this);
 }

@@ -6,9 +6,13 @@ namespace Zuborun.Engine;
 /// <remarks>The window backend draws for real; the headless one only measures, with the same metrics rules.</remarks>
 public interface ICanvas
 {
+    /// <summary>Width of the surface in pixels.</summary>
     int Width { get; }
+
+    /// <summary>Height of the surface in pixels.</summary>
     int Height { get; }
 
+    /// <summary>Fills a rect with a colour, blended by its alpha.</summary>
     void FillRect(Rect rect, Color color);
 
     /// <summary>Draws a texture stretched over rect, tinted; a null texture fills the rect with the tint.</summary>

@@ -11,16 +11,40 @@ namespace Zuborun.Engine;
 public sealed class Label : UiGraphic
 {
     private readonly TextLayout layout = new();
+    private string? text = "";
+    private char[] chars = Array.Empty<char>();
+    private int charCount;
 
+    /// <summary>An empty label that lets touches through to what lies below it.</summary>
     public Label() => RaycastTarget = false;
 
-    public string Text { get; set; } = "";
+    /// <summary>The text, colour tags included (see <see cref="RichText"/>); a changed text is parsed again when next drawn, so do not build a fresh string every frame: use <see cref="SetText(ReadOnlySpan{char})"/>, after which the string is made only when first read.</summary>
+    public string Text
+    {
+        get => text ??= new string(chars, 0, charCount);
+        set => text = value ?? "";
+    }
+
+    /// <summary>Sets the text from characters, copied, without making a string; equal text changes nothing.</summary>
+    /// <remarks>For text that changes every frame (a clock): the label's buffer grows to the longest text it held and is reused.</remarks>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Current)) return;
+        if (value.Length > chars.Length) chars = new char[Math.Max(value.Length, 2 * chars.Length)];
+        value.CopyTo(chars);
+        charCount = value.Length;
+        text = null;
+    }
+
+    private ReadOnlySpan<char> Current => text is not null ? text.AsSpan() : chars.AsSpan(0, charCount);
 
     /// <summary>Font size in reference units (pixels at scale 1).</summary>
     public float FontSize { get; set; } = 20f;
 
+    /// <summary>Where lines sit across the rect; left by default.</summary>
     public HorizontalAlignment HorizontalAlignment { get; set; } = HorizontalAlignment.Left;
 
+    /// <summary>Where the block of lines sits down the rect; top by default.</summary>
     public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Top;
 
     /// <summary>Distance between successive lines as a multiple of the font size.</summary>
@@ -58,7 +82,7 @@ public sealed class Label : UiGraphic
     {
         float size = FontSize * scale;
         if (size <= 0f || Color.A <= 0f) return;
-        layout.SetText(Text, RichText);
+        layout.SetText(Current, RichText);
         layout.Measure(canvas, size, Wrap ? rect.Width : 0f, LineSpacing);
         if (ShadowColor.A > 0f)
             layout.Draw(canvas, rect, size, HorizontalAlignment, VerticalAlignment, Color, ShadowOffset * scale, ShadowColor);

@@ -11,7 +11,7 @@ internal static class RichText
     private const string closeTag = "</color>";
 
     /// <summary>Fills segments from text; tags and stack are scratch lists reused between calls.</summary>
-    public static void Parse(string text, bool rich, List<TextSegment> segments, List<RichTextTag> tags, List<int> stack)
+    public static void Parse(ReadOnlySpan<char> text, bool rich, List<TextSegment> segments, List<RichTextTag> tags, List<int> stack)
     {
         segments.Clear();
         tags.Clear();
@@ -65,9 +65,8 @@ internal static class RichText
         else segments.Add(new TextSegment(start, end - start, true, tags[stack[^1]].Color, false));
     }
 
-    private static void FindTags(string text, List<RichTextTag> tags)
+    private static void FindTags(ReadOnlySpan<char> span, List<RichTextTag> tags)
     {
-        var span = text.AsSpan();
         for (int i = 0; i < span.Length; i++)
         {
             if (span[i] != '<') continue;

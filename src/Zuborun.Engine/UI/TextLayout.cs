@@ -11,7 +11,9 @@ internal sealed class TextLayout
     private readonly List<Chunk> chunks = new();
     private readonly List<Piece> pieces = new();
     private readonly List<Line> lines = new();
-    private string text = "";
+    // The text is copied in, so a caller may hand over characters from a buffer it reuses.
+    private char[] text = new char[64];
+    private int length;
     private bool rich;
     private int version;
 
@@ -27,23 +29,17 @@ internal sealed class TextLayout
 
     public int LineCount => lines.Count;
 
-    public string Text => text;
-
-    internal List<TextSegment> Segments => segments;
-
-    /// <summary>Takes new text; parses only when the content or the rich-text switch changed.</summary>
-    public void SetText(string? value, bool richText)
+    /// <summary>Takes new text (copied); parses only when the content or the rich-text switch changed.</summary>
+    /// <remarks>The buffer grows to the longest text it has held and is then reused, so steady frames allocate nothing.</remarks>
+    public void SetText(ReadOnlySpan<char> value, bool richText)
     {
-        value ??= "";
-        if (richText == rich && (ReferenceEquals(value, text) || string.Equals(value, text, StringComparison.Ordinal)))
-        {
-            text = value;
-            return;
-        }
-        text = value;
+        if (richText == rich && value.SequenceEqual(text.AsSpan(0, length))) return;
+        if (value.Length > text.Length) text = new char[Math.Max(value.Length, text.Length * 2)];
+        value.CopyTo(text);
+        length = value.Length;
         rich = richText;
         version++;
-        RichText.Parse(text, rich, segments, tags, stack);
+        RichText.Parse(text.AsSpan(0, length), rich, segments, tags, stack);
     }
 
     /// <summary>Measures and breaks lines; wrapWidth at or below 0 means no wrapping. Does nothing when nothing changed.</summary>
@@ -78,7 +74,7 @@ internal sealed class TextLayout
             VerticalAlignment.Bottom => rect.Height - Size.Y,
             _ => 0f,
         };
-        var span = text.AsSpan();
+        var span = text.AsSpan(0, length);
         for (int l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
@@ -104,7 +100,7 @@ internal sealed class TextLayout
     private void BuildChunks(ICanvas canvas, float fontSize)
     {
         chunks.Clear();
-        var span = text.AsSpan();
+        var span = text.AsSpan(0, length);
         for (int s = 0; s < segments.Count; s++)
         {
             var segment = segments[s];
@@ -197,7 +193,7 @@ internal sealed class TextLayout
             pieces.Add(new Piece { Segment = c.Segment, Line = c.Line, Start = c.Start, Length = c.Length });
         }
 
-        var span = text.AsSpan();
+        var span = text.AsSpan(0, length);
         float widest = 0f;
         int p = 0;
         for (int l = 0; l < lineCount; l++)

@@ -13,8 +13,10 @@ public sealed class UiRect : Component
 {
     internal int layoutStamp;
 
+    /// <summary>The parent point (as fractions, top-left (0, 0)) that the rect's top-left corner is offset from.</summary>
     public Vector2 AnchorMin { get; set; } = Vector2.Zero;
 
+    /// <summary>The parent point (as fractions, bottom-right (1, 1)) that the rect's bottom-right corner is offset from.</summary>
     public Vector2 AnchorMax { get; set; } = Vector2.One;
 
     /// <summary>The point of the rect (as fractions of its own size) that <see cref="AnchoredPosition"/> places; the rect itself does not move when it changes.</summary>

@@ -43,4 +43,7 @@ public static class PrefKeys
     public const string KeysHandbrake = "KeysHandbrake";
     public const string KeysUseItem = "KeysUseItem";
     public const string Fullscreen = "Fullscreen";
+
+    /// <summary>The window's frame cap as text: "vsync", "off" or frames per second; unset means 60.</summary>
+    public const string FrameCap = "FrameCap";
 }

@@ -162,21 +162,25 @@ public sealed class CopAI : Component
 
     private void TurnTowardTarget(float dt)
     {
+        var rotation = Transform.Rotation;
         if (target is not null && !target.GameObject.IsDestroyed)
         {
             var toTarget = target.Position - Transform.Position;
             float wantedYaw = MathF.Atan2(toTarget.X, toTarget.Z);
             var wanted = Quaternion.CreateFromAxisAngle(Vector3.UnitY, wantedYaw);
-            Transform.Rotation = MathX.Slerp(Transform.Rotation, wanted, dt * rotSpeed);
+            rotation = MathX.Slerp(rotation, wanted, dt * rotSpeed);
         }
 
-        float y = MathX.ToEuler(Transform.Rotation).Y;
+        float y = MathX.ToEuler(rotation).Y;
         if (y > lastTurnValue) steer = MathX.Lerp(steer, 1f, dt);
         else if (y < lastTurnValue) steer = MathX.Lerp(steer, -1f, dt);
         else steer = MathX.Lerp(steer, 0f, 5f * dt);
 
-        steerAngle = MathX.Angle(curVel, Transform.Forward);
+        steerAngle = MathX.Angle(curVel, Vector3.Transform(Vector3.UnitZ, rotation));
         lastTurnValue = y;
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * MathX.Deg2Rad);
+        var level = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * MathX.Deg2Rad);
+        // The body turns there during the step: a rotation written to the object would teleport it and drop its contacts.
+        if (rb is not null) rb.TurnTo(level);
+        else Transform.LocalRotation = level;
     }
 }

@@ -42,7 +42,6 @@ public sealed class BonusArtefact : Component
     {
         var gm = GameManager.Instance;
         if (gm is null || gm.gameOver) return;
-        MyDebug.Log(other.GameObject.Name + " picked up " + GameObject.Name);
         gm.ItemPicked(Transform.Position);
         Remove();
     }

@@ -115,7 +115,7 @@ public sealed partial class GameManager
         if (HasPlayer)
         {
             var at = player!.Position;
-            pool?.godmodeParticle?.Instantiate(at, Quaternion.Identity);
+            if (pool?.godmodeParticle is { } sparkle) pool.Copy(sparkle, at, Quaternion.Identity);
             pool?.amok?.Instantiate(at, Quaternion.Identity).SetActive(true);
         }
         playerCol?.SetAmok(true);

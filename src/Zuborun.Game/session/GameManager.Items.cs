@@ -104,7 +104,7 @@ public sealed partial class GameManager
         currentItem = currentItem + 1 >= itemList.Count ? 0 : currentItem + 1;
         var held = itemList[currentItem];
         SetText(itemPickedName, held.nickname);
-        pickup?.Instantiate(pos, Quaternion.Identity);
+        if (pickup is not null) PoolManager.CopyOf(pickup, pos, Quaternion.Identity);
         NameTimer(held.nickname, 2f);
         itemsPickedThisRound++;
     }
@@ -181,7 +181,7 @@ public sealed partial class GameManager
     {
         if (!itemActive) return;
         ItemWearOffSilent();
-        if (player is not null && !player.GameObject.IsDestroyed) itemWearOff?.Instantiate(player.Position, Quaternion.Identity);
+        if (itemWearOff is not null && player is not null && !player.GameObject.IsDestroyed) PoolManager.CopyOf(itemWearOff, player.Position, Quaternion.Identity);
     }
 
     /// <summary>Ends the running effect without the wear-off effect (the ghost burst of leaving the giant state still shows).</summary>
@@ -213,10 +213,11 @@ public sealed partial class GameManager
     /// <summary>The player took a medkit at <paramref name="pos"/>: one hit point back.</summary>
     public void MedkitPicked(Vector3 pos)
     {
-        pickup?.Instantiate(pos, Quaternion.Identity);
+        if (pickup is not null) PoolManager.CopyOf(pickup, pos, Quaternion.Identity);
         NameTimer("HP +1", 2f);
         playerCol?.GainHealth(1);
-        if (player is not null && !player.GameObject.IsDestroyed) PoolManager.Instance?.godmodeParticle?.Instantiate(player.Position, Quaternion.Identity);
+        if (player is not null && !player.GameObject.IsDestroyed && PoolManager.Instance is { godmodeParticle: { } sparkle } pools)
+            pools.Copy(sparkle, player.Position, Quaternion.Identity);
         Prefs.SetInt(PrefKeys.MedkitsFound, Prefs.GetInt(PrefKeys.MedkitsFound) + 1);
     }
 }

@@ -87,7 +87,7 @@ public sealed partial class GameManager
             if (Input.TouchCount >= 4 && Input.GetTouch(3).Phase == TouchPhase.Began) SoundManager.Instance?.NextTrack();
             TrackPlayer();
             myTime = Time.TimeSinceSceneLoad;
-            formattedTime = FormattedTime(myTime);
+            runTime.Set(myTime);
             ComboTimer();
             SubGoals();
         }
@@ -99,11 +99,12 @@ public sealed partial class GameManager
 
     private readonly HeadsUpLine headsUp = new();
 
-    /// <summary>Writes the three-line heads-up text; it is rebuilt only when one of its parts changes.</summary>
+    /// <summary>Writes the three-line heads-up text; it is rebuilt only when one of its parts changes, and never as a string.</summary>
     private void ComposeHeadsUpLine()
     {
         if (topLeft is null) return;
-        SetText(topLeft, headsUp.Compose(timeColor, formattedTime, distColor, playerTopDist, crashColor, carCrashes, itemPicked));
+        headsUp.Compose(timeColor, runTime.Chars, distColor, playerTopDist, crashColor, carCrashes, itemPicked);
+        topLeft.SetText(headsUp.Chars);
     }
 
     private void ChooseSegmentColours()
@@ -158,7 +159,7 @@ public sealed partial class GameManager
 
         gameOver = true;
         myTime = (float)Math.Round((double)myTime, 3, MidpointRounding.ToEven);
-        formattedTime = FormattedTime(myTime);
+        runTime.Set(myTime);
         gameOverDone = Time.GameTime + 2f;
         StoreRecordsAndPrepareBustedTexts();
 

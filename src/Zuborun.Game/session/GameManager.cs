@@ -23,6 +23,8 @@ public sealed partial class GameManager : Component
     public bool busy;
     public bool inProgress;
     public bool awakeDone;
+    // The run time behind formattedTime: the heads-up line takes it as characters every frame.
+    private readonly TimeText runTime = new();
     public bool firstBootDone;
     public bool hudDisabled;
     public bool submitPressed;
@@ -31,7 +33,8 @@ public sealed partial class GameManager : Component
     public bool useItems = true;
     public float gameOverDone;
     public float myTime;
-    public string formattedTime = "";
+    /// <summary><see cref="myTime"/> as "MM:SS.hh"; kept as characters, made a string only when read.</summary>
+    public string formattedTime => runTime.Text;
     public bool enemyIsClose;
     public bool verurodirodMode;
     public string timeColor = White;

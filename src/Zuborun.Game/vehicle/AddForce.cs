@@ -15,7 +15,7 @@ public sealed class AddForce : Component
     private static readonly float[] forwardSpins = { -40f, -25f, 30f, 40f };
     private static readonly float[] rightSpins = { -35f, -24f, 24f, 35f };
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
         myTransform ??= Transform;
         rb ??= GetComponent<Rigidbody>();

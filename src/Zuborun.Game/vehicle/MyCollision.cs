@@ -132,7 +132,7 @@ public sealed class MyCollision : Component
         if (!debrisMissing && !shrunken)
         {
             var wreck = Random.Value < 0.3f ? altDebris : debris;
-            wreck?.Instantiate(pos + tmpFix, Transform.Rotation);
+            if (wreck is not null) PoolManager.CopyOf(wreck, pos + tmpFix, Transform.Rotation);
         }
         var gm = GameManager.Instance;
         if (gm is not null)
@@ -165,7 +165,7 @@ public sealed class MyCollision : Component
         hitpoints = 0;
         if (!debrisMissing && !shrunken && debris is not null)
         {
-            var wreck = debris.Instantiate(Transform.Position + tmpFix, Transform.Rotation);
+            var wreck = PoolManager.CopyOf(debris, Transform.Position + tmpFix, Transform.Rotation);
             if (Transform.LocalScale != Vector3.One) wreck.Transform.LocalScale = Transform.LocalScale;
         }
         var gm = GameManager.Instance;
@@ -221,7 +221,7 @@ public sealed class MyCollision : Component
         gm?.Flash(Transform.Position);
         if (frozenDebris is not null && !shrunken)
         {
-            var wreck = frozenDebris.Instantiate(Transform.Position + tmpFix, Transform.Rotation);
+            var wreck = PoolManager.CopyOf(frozenDebris, Transform.Position + tmpFix, Transform.Rotation);
             var wreckBody = wreck.GetComponent<Rigidbody>();
             if (wreckBody is not null && rb is not null) wreckBody.Velocity = rb.Velocity;
         }

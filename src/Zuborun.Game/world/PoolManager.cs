@@ -21,6 +21,11 @@ public sealed class PoolManager : Component
     public Template? godmodeParticle;
     public int pooledCount = 9;
 
+    /// <summary>Templates copied on demand (wrecks, bursts) whose copies come from fixed pools of their own, with each pool's size.</summary>
+    public (Template Template, int Count)[] pooledCopies = Array.Empty<(Template, int)>();
+
+    private readonly Dictionary<Template, TemplatePool> copyPools = new();
+
     public readonly List<GameObject> pooledMediumExplosion = new();
     public readonly List<GameObject> pooledLargeExplosion = new();
     public readonly List<GameObject> pooledFlashExplosion = new();
@@ -55,7 +60,17 @@ public sealed class PoolManager : Component
         Fill(pooledGhostExplosion, ghostExplosion);
         Fill(pooledDebrisExplosion, carDebris);
         Fill(pooledFire, burningFire);
+        foreach (var (template, count) in pooledCopies)
+            if (!copyPools.ContainsKey(template)) copyPools.Add(template, new TemplatePool(template, count));
     }
+
+    /// <summary>A copy of the template at the pose: a pooled one when the template has a pool, else a new one.</summary>
+    public GameObject Copy(Template template, Vector3 position, Quaternion rotation) =>
+        copyPools.TryGetValue(template, out var pool) ? pool.Take(position, rotation) : template.Instantiate(position, rotation);
+
+    /// <summary>A copy of the template at the pose, through the pools when they exist.</summary>
+    public static GameObject CopyOf(Template template, Vector3 position, Quaternion rotation) =>
+        Instance is { } pools ? pools.Copy(template, position, rotation) : template.Instantiate(position, rotation);
 
     private void Fill(List<GameObject> pool, Template? template)
     {
@@ -103,6 +118,7 @@ public sealed class PoolManager : Component
         SwitchOff(pooledGhostExplosion);
         SwitchOff(pooledDebrisExplosion);
         SwitchOff(pooledFire);
+        foreach (var pool in copyPools.Values) pool.SwitchOffAll();
     }
 
     private static GameObject? FirstFree(List<GameObject> pool)

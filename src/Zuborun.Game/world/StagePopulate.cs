@@ -173,7 +173,15 @@ public sealed class StagePopulate : Component
         if (kulmat.Length > 0) t.Rotate(new Vector3(0f, kulmat[Random.Range(0, kulmat.Length)], 0f));
         piece.SetActive(true);
         var p = t.Position;
-        piece.Name = string.Create(CultureInfo.InvariantCulture, $"stage_{(int)(p.X / g)}_{(int)(p.Z / g)}");
+        // Written as characters: tiles are laid all through a run, and the name is rarely read.
+        Span<char> name = stackalloc char[32];
+        "stage_".CopyTo(name);
+        int n = 6;
+        ((int)(p.X / g)).TryFormat(name[n..], out int written, provider: CultureInfo.InvariantCulture);
+        n += written;
+        name[n++] = '_';
+        ((int)(p.Z / g)).TryFormat(name[n..], out written, provider: CultureInfo.InvariantCulture);
+        piece.SetName(name[..(n + written)]);
         pooler.AddGridPoint(new Vector2(p.X, p.Z));
     }
 }

@@ -14,7 +14,7 @@ internal static class AudioBench
     {
         using var device = new PacedDevice();
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Audio = device });
-        ChaseBench.Build(runtime);
+        ChaseBench.Build(runtime, 16);
         Zuborun.Game.AudioSetup.Bank.WaitUntilReady();
         for (int i = 0; i < warmupFrames; i++) runtime.Step(Host.HeadlessStep);
         device.Measuring = true;

@@ -3,31 +3,72 @@ using Zuborun.Game;
 
 namespace Zuborun.Bench;
 
-/// <summary>The steady chase: the game scene with all fifteen police cars and a SWAT van after the player, nobody wrecked.</summary>
+/// <summary>
+/// The chase as a player meets it: the title, Enter three times (car panel, stage panel, drive), then the autopilot at
+/// the wheel with pursuers that ram, wreck, explode and drop power-ups. Only the player's car is made to last: its hit
+/// points are topped up so that the run never ends.
+/// </summary>
 internal static class ChaseBench
 {
-    public static void Build(Runtime runtime)
+    /// <summary>Hit points the player's car is given; far more than a bench run can take away.</summary>
+    private const int lastingHitPoints = 1_000_000;
+
+    /// <summary>Builds the chase with room for this many pursuers: the police pool holds all but the one SWAT van.</summary>
+    public static void Build(Runtime runtime, int pursuers)
     {
         GameScenes.Register(runtime);
         runtime.LoadScene(GameScenes.First);
-        for (int i = 0; i < 3000 && GameManager.Instance is not { awakeDone: true }; i++) runtime.Step(Host.HeadlessStep);
-        var gm = GameManager.Instance ?? throw new InvalidOperationException("the game scene never came up");
-        if (!gm.gameStarted) gm.CarSelectionDone();
-        runtime.Step(Host.HeadlessStep);
+        StepUntil(runtime, () => GameManager.Instance is { awakeDone: true, mainMenuPhase: true } && Scene.ActiveName == "game", "the title screen", 1200);
+        var gm = GameManager.Instance!;
+        WidenPolicePool(gm, pursuers - 1);
+        for (int i = 0; i < 3 && !gm.gameStarted; i++) Press(runtime, Key.Enter);
+        if (!gm.gameStarted) throw new InvalidOperationException("Enter on the title, the car panel and the stage panel did not start a run");
+        Autopilot.Enable(runtime);
+        if (gm.playerCol is { } car) car.hitpoints = lastingHitPoints;
+    }
 
-        // Nothing may die in the measured frames, or wrecks and effects would be made: the cars push but never break.
-        gm.playerCol!.godmode = true;
-        gm.carCrashes = gm.nextSwatWhenCarsCrashed + 1;
-        for (int i = 0; i < 60 * 20; i++)
+    /// <summary>True once the run has ended (the car went off the world, say): the row is then void.</summary>
+    public static bool RunEnded => GameManager.Instance is not { gameStarted: true, gameOver: false };
+
+    /// <summary>The pursuers switched on now.</summary>
+    public static int Pursuers => GameManager.Instance?.activeEnemies.Count ?? 0;
+
+    /// <summary>For rows that need the same bodies all through: pursuers switched on since the last call take no damage.</summary>
+    public static void HoldFire()
+    {
+        if (GameManager.Instance is not { } gm) return;
+        foreach (var enemy in gm.activeEnemies)
+            if (enemy.GetComponent<MyCollision>() is { } col) col.mask = LayerMask.Nothing;
+    }
+
+    private static void WidenPolicePool(GameManager gm, int police)
+    {
+        var original = gm.spawners ?? throw new InvalidOperationException("the session has no spawners");
+        gm.spawners = new Template(original.Name, () =>
         {
+            var root = original.Instantiate();
+            var spawner = root.GetComponentInChildren<SpawnerCS>() ?? throw new InvalidOperationException("no police spawner");
+            spawner.maxCops = police;
+            // One car a release, as in the game; a bigger pool is released as much faster, so that it fills as soon.
+            spawner.delay *= MathF.Min(1f, 15f / police);
+            return root;
+        });
+    }
+
+    private static void Press(Runtime runtime, Key key)
+    {
+        runtime.Input.Script.KeyDown(key);
+        runtime.Step(Host.HeadlessStep);
+        runtime.Input.Script.KeyUp(key);
+        runtime.Step(Host.HeadlessStep);
+    }
+
+    public static void StepUntil(Runtime runtime, Func<bool> condition, string what, int maxFrames)
+    {
+        for (int i = 0; !condition(); i++)
+        {
+            if (i == maxFrames) throw new InvalidOperationException($"{what} did not come within {maxFrames} frames");
             runtime.Step(Host.HeadlessStep);
-            foreach (var enemy in gm.activeEnemies)
-            {
-                var col = enemy.GetComponent<MyCollision>();
-                if (col is not null) col.mask = LayerMask.Nothing;
-            }
         }
-        int active = gm.activeEnemies.Count;
-        if (active < 16) throw new InvalidOperationException($"only {active} pursuers are chasing");
     }
 }

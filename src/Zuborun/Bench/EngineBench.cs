@@ -31,13 +31,13 @@ internal static class EngineBench
         public Rigidbody? Body { get; set; }
         private float phase;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             phase += Time.DeltaTime;
             Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, phase);
         }
 
-        protected internal override void FixedUpdate()
+        protected override void FixedUpdate()
         {
             if (Body is null) return;
             var v = Body.Velocity;

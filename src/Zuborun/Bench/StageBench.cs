@@ -10,14 +10,10 @@ internal static class StageBench
 
     private static readonly string[] names = { "mall", "winter", "woods" };
 
-    public static void Run(TextWriter output)
+    public static void Run(TextWriter output, int stage)
     {
-        for (int stage = 0; stage < names.Length; stage++)
-        {
-            int index = stage;
-            var result = BenchRunner.Measure(runtime => StartRun(runtime, index), BenchRunner.WarmupFrames, DriveFrames);
-            BenchRunner.Report(output, $"stage: 60 s straight drive, {names[stage]}", result);
-        }
+        var result = BenchRunner.Measure(runtime => StartRun(runtime, stage), DriveFrames);
+        BenchRunner.Report(output, $"stage: 60 s straight drive, {names[stage]}", result);
     }
 
     /// <summary>Boots the game to a running session on the stage, with no steering at all.</summary>

@@ -177,7 +177,7 @@ public sealed class LifecycleTests
     private sealed class FocusProbe : Component
     {
         public List<bool> Seen { get; } = new();
-        protected internal override void OnApplicationFocus(bool hasFocus) => Seen.Add(hasFocus);
+        protected override void OnApplicationFocus(bool hasFocus) => Seen.Add(hasFocus);
     }
 
     [Fact]

@@ -101,7 +101,7 @@ public sealed class ScenesAndTimeTests
     private sealed class StepCounter : Component
     {
         public int Steps { get; private set; }
-        protected internal override void FixedUpdate()
+        protected override void FixedUpdate()
         {
             Steps++;
             Assert.Equal(Time.FixedDeltaTime, Time.DeltaTime);

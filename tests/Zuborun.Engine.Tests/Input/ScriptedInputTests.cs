@@ -97,6 +97,6 @@ public class ScriptedInputTests
     {
         public List<bool> Calls { get; } = new();
 
-        protected internal override void OnApplicationFocus(bool hasFocus) => Calls.Add(hasFocus);
+        protected override void OnApplicationFocus(bool hasFocus) => Calls.Add(hasFocus);
     }
 }

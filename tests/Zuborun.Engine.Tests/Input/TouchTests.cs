@@ -150,6 +150,6 @@ public class TouchTests
     {
         public List<bool> Calls { get; } = new();
 
-        protected internal override void OnApplicationFocus(bool hasFocus) => Calls.Add(hasFocus);
+        protected override void OnApplicationFocus(bool hasFocus) => Calls.Add(hasFocus);
     }
 }

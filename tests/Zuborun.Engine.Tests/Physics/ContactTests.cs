@@ -205,6 +205,57 @@ public class ContactTests
         Assert.Equal(new[] { "hit:ground", "hit:ground" }, probe.Calls);
     }
 
+    // Pooled objects switch on and off all through a chase: their simulation bodies are kept, not made anew each time.
+    [Fact]
+    public void Colliders_and_bodies_switched_off_and_on_keep_their_simulation_bodies_and_behave_as_new()
+    {
+        using var rt = NewRuntime();
+        var floor = Ground().GetComponent<BoxCollider>()!;
+        var ball = Body(Sphere("ball", new Vector3(0, 0.6f, 0)));
+        var probe = Listen(ball.GameObject);
+        Step(rt, 30);
+        var floorBody = floor.owner!.Body;
+        var ballBody = ball.sim!.Body;
+        int bodies = rt.Physics.BodyCount;
+
+        floor.GameObject.SetActive(false);
+        ball.GameObject.SetActive(false);
+        Assert.Equal(bodies - 2, rt.Physics.BodyCount);
+        Step(rt, 5);
+        floor.Transform.Position = new Vector3(0, -10.5f, 0);
+        ball.Transform.Position = new Vector3(0, -8f, 0);
+        floor.GameObject.SetActive(true);
+        ball.GameObject.SetActive(true);
+        Step(rt);
+        Assert.Same(floorBody, floor.owner!.Body);
+        Assert.Same(ballBody, ball.sim!.Body);
+        Assert.Equal(bodies, rt.Physics.BodyCount);
+        // It falls from rest where it was put, lands on the floor where that was put, and hears the contact anew.
+        Assert.Equal(-9.81f * Dt, ball.Velocity.Y, 4);
+        Step(rt, 60);
+        Assert.Equal(-9.5f, ball.Transform.Position.Y, 1);
+        Assert.Equal(new[] { "hit:ground", "hit:ground" }, probe.Calls);
+    }
+
+    [Fact]
+    public void Destroying_a_switched_off_collider_or_body_lets_its_kept_body_go()
+    {
+        using var rt = NewRuntime();
+        var floor = Ground().GetComponent<BoxCollider>()!;
+        var ball = Body(Sphere("ball", new Vector3(0, 3, 0)));
+        Step(rt);
+        var floorBody = floor.owner!.Body;
+        var ballBody = ball.sim!.Body;
+        floor.GameObject.SetActive(false);
+        ball.GameObject.SetActive(false);
+        GameObject.Destroy(floor.GameObject);
+        GameObject.Destroy(ball.GameObject);
+        Step(rt);
+        Assert.False(floorBody.IsValid);
+        Assert.False(ballBody.IsValid);
+        Assert.Empty(rt.Exceptions);
+    }
+
     [Fact]
     public void A_callback_that_throws_is_reported_and_the_others_still_run()
     {
@@ -266,6 +317,6 @@ public class ContactTests
 
     private sealed class Thrower : Component
     {
-        protected internal override void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("boom");
+        protected override void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("boom");
     }
 }

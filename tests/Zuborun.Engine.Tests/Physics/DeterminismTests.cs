@@ -57,7 +57,7 @@ public class DeterminismTests
     {
         public List<string> Heard = new();
 
-        protected internal override void OnCollisionEnter(Collision collision) => Heard.Add(Name);
+        protected override void OnCollisionEnter(Collision collision) => Heard.Add(Name);
     }
 
     private static (List<Rigidbody> Bodies, Probe Log) Build()
@@ -88,7 +88,7 @@ public class DeterminismTests
     {
         public Vector3 Target;
 
-        protected internal override void FixedUpdate()
+        protected override void FixedUpdate()
         {
             var rb = GetComponent<Rigidbody>()!;
             var to = Target - rb.Position;

@@ -70,18 +70,18 @@ internal sealed class Probe : Component
         Collisions.Clear();
     }
 
-    protected internal override void OnTriggerEnter(Collider other) => Calls.Add("enter:" + other.Name);
-    protected internal override void OnTriggerStay(Collider other) => Calls.Add("stay:" + other.Name);
-    protected internal override void OnTriggerExit(Collider other) => Calls.Add("exit:" + other.Name);
+    protected override void OnTriggerEnter(Collider other) => Calls.Add("enter:" + other.Name);
+    protected override void OnTriggerStay(Collider other) => Calls.Add("stay:" + other.Name);
+    protected override void OnTriggerExit(Collider other) => Calls.Add("exit:" + other.Name);
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         Calls.Add("hit:" + collision.GameObject.Name);
         Collisions.Add(new CollisionSnapshot(collision.GameObject, collision.Collider, collision.Rigidbody, collision.RelativeVelocity,
             collision.ContactPoint, collision.ContactNormal));
     }
 
-    protected internal override void OnCollisionExit(Collision collision) => Calls.Add("part:" + collision.GameObject.Name);
+    protected override void OnCollisionExit(Collision collision) => Calls.Add("part:" + collision.GameObject.Name);
 }
 
 internal readonly record struct CollisionSnapshot(GameObject GameObject, Collider Collider, Rigidbody? Rigidbody, Vector3 RelativeVelocity,

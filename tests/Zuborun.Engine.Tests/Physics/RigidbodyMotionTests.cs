@@ -254,13 +254,49 @@ public class RigidbodyMotionTests
         Assert.Equal(5f, rb.Transform.Position.X, 5);
     }
 
+    [Fact]
+    public void Turning_to_a_rotation_arrives_there_in_one_step_through_the_angular_velocity_alone()
+    {
+        using var rt = NewRuntime();
+        var rb = Body(Box("car", new Vector3(0, 5, 0), new Vector3(1, 1, 2)), gravity: false);
+        rb.AngularDrag = 2f;
+        Step(rt);
+        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
+        int version = rb.Transform.Version;
+        rb.TurnTo(target);
+        // Nothing is written to the object before the step: it is not teleported.
+        Assert.Equal(version, rb.Transform.Version);
+        Step(rt);
+        Assert.True(Quaternion.Dot(target, rb.Transform.Rotation) > 0.999999f, $"turned to {rb.Transform.Rotation}");
+        Assert.Equal(0.3f / Dt, rb.AngularVelocity.Y, 2);
+
+        // Pitch and roll are levelled out on the way, in the same step.
+        rb.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, -0.1f);
+        Step(rt);
+        rb.TurnTo(target);
+        Step(rt);
+        Assert.True(Quaternion.Dot(target, rb.Transform.Rotation) > 0.99999f, $"levelled to {rb.Transform.Rotation}");
+    }
+
+    [Fact]
+    public void A_kinematic_body_turns_to_a_rotation_as_a_kinematic_move()
+    {
+        using var rt = NewRuntime();
+        var rb = Body(Box("gate", new Vector3(0, 1, 0)), kinematic: true);
+        Step(rt);
+        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.5f);
+        rb.TurnTo(target);
+        Step(rt);
+        Assert.True(Quaternion.Dot(target, rb.Transform.Rotation) > 0.99999f);
+    }
+
     private sealed class StepClock : Component
     {
         private readonly List<float> steps = new();
         public int Steps => steps.Count;
         public float Elapsed => steps.Sum();
 
-        protected internal override void FixedUpdate() => steps.Add(Time.DeltaTime);
+        protected override void FixedUpdate() => steps.Add(Time.DeltaTime);
 
         public float PredictedHeight(float start, float g)
         {

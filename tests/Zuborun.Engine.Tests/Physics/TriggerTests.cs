@@ -181,14 +181,14 @@ public class TriggerTests
         public readonly List<(int Step, string Call)> Calls = new();
         private int step;
 
-        protected internal override void FixedUpdate() => step++;
-        protected internal override void OnTriggerEnter(Collider other) => Calls.Add((step, "enter:" + other.Name));
-        protected internal override void OnTriggerStay(Collider other) => Calls.Add((step, "stay:" + other.Name));
-        protected internal override void OnTriggerExit(Collider other) => Calls.Add((step, "exit:" + other.Name));
+        protected override void FixedUpdate() => step++;
+        protected override void OnTriggerEnter(Collider other) => Calls.Add((step, "enter:" + other.Name));
+        protected override void OnTriggerStay(Collider other) => Calls.Add((step, "stay:" + other.Name));
+        protected override void OnTriggerExit(Collider other) => Calls.Add((step, "exit:" + other.Name));
     }
 
     private sealed class CollectOnEnter : Component
     {
-        protected internal override void OnTriggerEnter(Collider other) => GameObject.SetActive(false);
+        protected override void OnTriggerEnter(Collider other) => GameObject.SetActive(false);
     }
 }

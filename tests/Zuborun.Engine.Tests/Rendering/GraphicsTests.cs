@@ -244,7 +244,7 @@ public class GraphicsTests
         public (int, int) Size;
         public Vector2 Measured;
 
-        protected internal override void OnGui()
+        protected override void OnGui()
         {
             Calls++;
             var canvas = GameObject.Runtime.Graphics.Canvas;

@@ -129,6 +129,19 @@ public class MeshBuilderTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new MeshBuilder().AddCylinder(1f, 1f, segments, paint));
     }
 
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(-1, 1)]
+    [InlineData(0, 3)]
+    [InlineData(0, -1)]
+    public void A_pixel_outside_the_image_is_refused_rather_than_landing_in_another_row(int x, int y)
+    {
+        var texture = TextureBuilder.Checker(4, 3, 1, Color.White, Color.Black);
+        Assert.Throws<ArgumentOutOfRangeException>(() => texture.SetPixel(x, y, Color.Red));
+        Assert.Throws<ArgumentOutOfRangeException>(() => texture.GetPixel(x, y));
+        Assert.DoesNotContain(Color.Red, texture.Pixels);
+    }
+
     [Fact]
     public void Texture_builders_fill_every_pixel_and_repeat_by_seed()
     {

@@ -193,6 +193,6 @@ public class ButtonTests
         public int Updates { get; private set; }
         public int ClickedAt { get; set; } = -1;
 
-        protected internal override void Update() => Updates++;
+        protected override void Update() => Updates++;
     }
 }

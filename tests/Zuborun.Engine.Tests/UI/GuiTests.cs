@@ -12,7 +12,7 @@ public class GuiTests
     {
         public List<int> ClickFrames { get; } = new();
 
-        protected internal override void OnGui()
+        protected override void OnGui()
         {
             Gui.Box(new Rect(0, 0, 220, 100), new Color(0, 0, 0, 0.5f));
             Gui.Label(new Rect(10, 60, 200, 20), "fps <color=#00FF00>60</color>", 16);
@@ -73,7 +73,7 @@ public class GuiTests
 
     private sealed class MisplacedGui : Component
     {
-        protected internal override void Update() => Gui.Label(area, "not here");
+        protected override void Update() => Gui.Label(area, "not here");
     }
 
     [Fact]

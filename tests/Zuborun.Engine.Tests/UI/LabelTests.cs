@@ -114,6 +114,35 @@ public class LabelTests
     }
 
     [Fact]
+    public void Text_given_as_characters_draws_as_the_same_string_would_and_is_read_back_as_one()
+    {
+        using var ui = new UiScene();
+        var label = MakeLabel(ui, "", Vector2.Zero, new Vector2(400, 40));
+        var buffer = "time <color=#FF0000FF>00:01.00</color> and more".ToCharArray();
+        label.SetText(buffer.AsSpan(0, 38));
+        ui.Frame();
+        Assert.Equal(new[] { "time ", "00:01.00" }, ui.Screen.Texts.Select(t => t.Text));
+        Assert.Equal("time <color=#FF0000FF>00:01.00</color>", label.Text);
+
+        // The caller's buffer is copied: writing into it afterwards changes nothing until it is handed over again.
+        int measured = ui.Screen.Measures;
+        buffer[29] = '9';
+        ui.Frame();
+        Assert.Equal(measured, ui.Screen.Measures);
+        label.SetText(buffer.AsSpan(0, 38));
+        ui.Frame();
+        Assert.Equal("00:01.09", ui.Screen.Texts[^1].Text);
+        Assert.Equal("time <color=#FF0000FF>00:01.09</color>", label.Text);
+
+        // A longer text than ever before, then a string again.
+        label.SetText(new string('x', 300));
+        Assert.Equal(300, label.Text.Length);
+        label.Text = "plain";
+        ui.Frame();
+        Assert.Equal("plain", Assert.Single(ui.Screen.Texts).Text);
+    }
+
+    [Fact]
     public void Empty_text_draws_nothing()
     {
         using var ui = new UiScene();

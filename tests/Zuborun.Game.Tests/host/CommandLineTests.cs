@@ -20,6 +20,8 @@ public sealed class CommandLineTests
     [InlineData("--stage moon", "--stage wants one of mall, winter, woods or 0 to 2")]
     [InlineData("--stage 3", "--stage wants one of mall, winter, woods or 0 to 2")]
     [InlineData("--runs 0", "--runs wants a whole number above 0")]
+    [InlineData("--frame-cap 5", "--frame-cap wants vsync, off or a number")]
+    [InlineData("--frame-cap fast", "--frame-cap wants vsync, off or a number")]
     public void A_bad_command_line_gives_a_one_line_reason(string args, string reason)
     {
         var (options, error) = Zuborun.CommandLine.Parse(args.Split(' '));
@@ -61,5 +63,18 @@ public sealed class CommandLineTests
         Assert.Equal(index, options!.Stage);
         Assert.Equal(5, options.Runs);
         Assert.True(options.FairRuns);
+    }
+
+    [Theory]
+    [InlineData("vsync", true, 0)]
+    [InlineData("OFF", false, 0)]
+    [InlineData("144", false, 144)]
+    public void A_frame_cap_is_vsync_off_or_frames_per_second(string text, bool vsync, int fps)
+    {
+        var (options, error) = Zuborun.CommandLine.Parse(new[] { "--frame-cap", text });
+        Assert.Null(error);
+        Assert.True(Zuborun.Engine.FrameCap.TryParse(options!.FrameCap, out var cap));
+        Assert.Equal(new Zuborun.Engine.FrameCap(vsync, fps), cap);
+        Assert.Equal(text.ToLowerInvariant(), cap.ToString());
     }
 }

@@ -34,6 +34,13 @@ public static class EffectTemplates
         pool.amok = PowerUpTemplates.AmokBlaze;
         pool.airstrike = PowerUpTemplates.Airstrike;
         pool.godmodeParticle = PowerUpTemplates.GodmodeSparkle;
+        // Wrecks and bursts come many times a minute; a pool that runs dry hands out its oldest copy again.
+        pool.pooledCopies = new[]
+        {
+            (PursuerTemplates.PoliceDebris, 12), (PursuerTemplates.PoliceAltDebris, 6), (PursuerTemplates.PoliceFrozenDebris, 16),
+            (PursuerTemplates.SwatDebris, 2), (PursuerTemplates.SwatAltDebris, 2), (PursuerTemplates.SwatFrozenDebris, 2),
+            (PickupTemplates.PickedBurst, 3), (PickupTemplates.WearOffBurst, 2), (PowerUpTemplates.GodmodeSparkle, 3),
+        };
         return obj;
     }
 

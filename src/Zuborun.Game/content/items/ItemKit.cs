@@ -3,7 +3,7 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game;
 
-/// <summary>Shared builders of the power-up content: a child that draws a mesh, and a burst of sparks that removes itself.</summary>
+/// <summary>Shared builders of the power-up content: a child that draws a mesh, and a pooled burst of sparks.</summary>
 internal static class ItemKit
 {
     /// <summary>A child object on its parent's layer drawing the mesh.</summary>
@@ -16,7 +16,7 @@ internal static class ItemKit
         return r;
     }
 
-    /// <summary>A burst of glowing sparks that removes itself once it has played.</summary>
+    /// <summary>A burst of glowing sparks that switches itself off, back to its pool, once it has played.</summary>
     public static GameObject Burst(string name, Color start, Color end, int count, float speed, float life)
     {
         var root = new GameObject(name) { Layer = Layers.IgnoreRaycast };
@@ -37,7 +37,8 @@ internal static class ItemKit
         sparks.Shape = ParticleShape.Sphere;
         sparks.ShapeRadius = 1.2f;
         sparks.Additive = true;
-        GameObject.Destroy(root, life + 0.1f);
+        root.AddComponent<PooledParticleHelper>().myParticles = sparks;
+        root.AddComponent<SwitchOffWhenPlayed>().lifetime = life + 0.1f;
         return root;
     }
 }

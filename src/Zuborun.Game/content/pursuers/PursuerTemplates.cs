@@ -165,7 +165,7 @@ public static class PursuerTemplates
         }
     }
 
-    /// <summary>A burnt shell thrown up and spun, gone after a few seconds; the alternative one loses its wheels.</summary>
+    /// <summary>A burnt shell thrown up and spun, back in its pool after a few seconds; the alternative one loses its wheels.</summary>
     private static GameObject Wreck(string name, Mesh mesh, Material material, bool bare)
     {
         var root = new GameObject(name) { Layer = Layers.Debris };
@@ -180,7 +180,7 @@ public static class PursuerTemplates
         fling.pushForce = bare ? 3f : 1.5f;
         fling.upForce = new Vector3(0f, bare ? 2.5f : 4f, 0f);
         if (!bare) Wheels(root, 0.95f, 1.35f);
-        GameObject.Destroy(root, 5f);
+        root.AddComponent<SwitchOffWhenPlayed>().lifetime = 5f;
         return root;
     }
 
@@ -197,7 +197,7 @@ public static class PursuerTemplates
         var rb = root.AddComponent<Rigidbody>();
         rb.Mass = 1.5f;
         rb.Drag = 0.3f;
-        GameObject.Destroy(root, 6f);
+        root.AddComponent<SwitchOffWhenPlayed>().lifetime = 6f;
         return root;
     }
 }

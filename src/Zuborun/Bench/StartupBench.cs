@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace Zuborun.Bench;
+
+/// <summary>
+/// Start-up against a bare Raylib-cs window: seconds from launching the process to its first drawn frame, and for the
+/// game to its title drawn, each the median of a few launches (a fresh data folder each time, so every one is a first start).
+/// </summary>
+internal static class StartupBench
+{
+    private const int launches = 3;
+
+    public static void Run(TextWriter output)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("start-up: skipped (no display: run under Xvfb with DISPLAY set)");
+            return;
+        }
+        var bare = Median(() => Launch(new[] { "--bench-row", "bare-window" }));
+        var game = Median(() =>
+        {
+            string folder = Path.Combine(Path.GetTempPath(), "zuborun-startup-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                return Launch(new[] { "--startup-probe", "--window", "1280x720", "--data-dir", folder, "--frame-cap", "off" });
+            }
+            finally
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            }
+        });
+        output.WriteLine($"start-up: bare Raylib-cs window, first frame {bare.FirstFrame:0.000} s");
+        output.WriteLine($"start-up: game window, first frame {game.FirstFrame:0.000} s ({game.FirstFrame / bare.FirstFrame:0.00}x the bare window), title drawn {game.Title:0.000} s (median of {launches} launches)");
+    }
+
+    private static (double FirstFrame, double Title) Median(Func<(double, double)> launch)
+    {
+        var runs = Enumerable.Range(0, launches).Select(_ => launch()).ToArray();
+        return (runs.Select(r => r.Item1).Order().ElementAt(launches / 2), runs.Select(r => r.Item2).Order().ElementAt(launches / 2));
+    }
+
+    private static (double FirstFrame, double Title) Launch(string[] args)
+    {
+        var start = BenchRunner.SelfStart();
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
+        _ = process.StandardError.ReadToEndAsync();
+        double first = double.NaN, title = double.NaN;
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (line == StartupProbe.FirstFrame && double.IsNaN(first)) first = clock.Elapsed.TotalSeconds;
+            else if (line == StartupProbe.Title && double.IsNaN(title)) title = clock.Elapsed.TotalSeconds;
+        }
+        process.WaitForExit();
+        return (first, title);
+    }
+}

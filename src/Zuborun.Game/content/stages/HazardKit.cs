@@ -9,6 +9,8 @@ public static class HazardKit
     public const int IciclesPerTrap = 14;
 
     private static readonly Color ice = new(0.7f, 0.9f, 1f);
+    // Deeper than the snow round it, or the trap would vanish into winter's white.
+    private static readonly Color glacier = new(0.25f, 0.6f, 1f);
     private static readonly Color hazardYellow = new(1f, 0.8f, 0.05f);
     private static readonly Color soot = new(0.12f, 0.11f, 0.12f);
 
@@ -54,11 +56,11 @@ public static class HazardKit
         arch.Transform.LocalRotation = MathX.Euler(0f, yaw, 0f);
         ItemKit.Renderer(arch.Transform, "Arch", StageKit.MeshOf("icicle_arch", b =>
         {
-            b.AddBox(new Vector3(1.4f, 7f, 1.4f), ice, new Vector3(-8.5f, 3.5f, 0f));
-            b.AddBox(new Vector3(1.4f, 7f, 1.4f), ice, new Vector3(8.5f, 3.5f, 0f));
-            b.AddBox(new Vector3(18.4f, 1.4f, 1.6f), ice, new Vector3(0f, 7.4f, 0f));
+            b.AddBox(new Vector3(1.4f, 7f, 1.4f), glacier, new Vector3(-8.5f, 3.5f, 0f));
+            b.AddBox(new Vector3(1.4f, 7f, 1.4f), glacier, new Vector3(8.5f, 3.5f, 0f));
+            b.AddBox(new Vector3(18.4f, 1.4f, 1.6f), glacier, new Vector3(0f, 7.4f, 0f));
             for (int i = 0; i < 9; i++)
-                b.AddCone(0.35f, 1.2f + i % 3 * 0.6f, 6, Color.White, MeshAxis.Y, new Vector3(-7f + i * 1.75f, 6.7f - (0.6f + i % 3 * 0.3f), 0f), new Vector3(180f, 0f, 0f));
+                b.AddCone(0.35f, 1.2f + i % 3 * 0.6f, 6, ice, MeshAxis.Y, new Vector3(-7f + i * 1.75f, 6.7f - (0.6f + i % 3 * 0.3f), 0f), new Vector3(180f, 0f, 0f));
         }), ChallengeKit.Lit(Color.White));
         var trap = arch.AddComponent<TriggerIcicleDrop>();
         trap.isMaster = true;
@@ -67,8 +69,8 @@ public static class HazardKit
         foreach (var at in crystals)
         {
             var part = ChallengeKit.Hovering(tile, "IceCrystal", at, StageKit.MeshOf("ice_crystal", b => b
-                .AddCone(0.55f, 1.2f, 5, ice, MeshAxis.Y)
-                .AddCone(0.55f, 1.2f, 5, ice, MeshAxis.Y, default, new Vector3(180f, 0f, 0f))), ChallengeKit.Glow(ice, 0.85f), ice, 3.2f);
+                .AddCone(0.55f, 1.2f, 5, glacier, MeshAxis.Y)
+                .AddCone(0.55f, 1.2f, 5, glacier, MeshAxis.Y, default, new Vector3(180f, 0f, 0f))), ChallengeKit.Lit(Color.White), glacier, 3.2f);
             var crystal = part.AddComponent<TriggerIcicleDrop>();
             crystal.master = trap;
         }

@@ -323,10 +323,11 @@ public static class MallStage
         ChallengeKit.StepGate(tile, new Vector3(14.5f, 0f, 14.5f), 45f, 9.9f,
             new[] { new Vector3(-20f, 0f, 0f), new Vector3(0f, 0f, -20f), new Vector3(20f, 0f, -3.5f) });
         var junk = new[] { new Color(0.5f, 0.35f, 0.25f), new Color(0.35f, 0.4f, 0.45f), new Color(0.6f, 0.5f, 0.2f) };
-        for (int i = 0; i < 3; i++)
-            StageKit.Fixture(tile, "scrapPile", StageProps.ParkedCar(junk[i]), new Vector3(26f - i * 1.5f, 0f, 17f + i * 5f), 20f + i * 55f, new Vector3(1.9f, 1.6f, 4.2f));
+        var piles = new[] { new Vector3(27.5f, 0f, 14.5f), new Vector3(28f, 0f, 25f), new Vector3(16.5f, 0f, 28f) };
+        for (int i = 0; i < piles.Length; i++)
+            StageKit.Fixture(tile, "scrapPile", StageProps.ParkedCar(junk[i]), piles[i], 20f + i * 55f, new Vector3(1.9f, 1.6f, 4.2f));
         ChallengeKit.Sign(tile, new Vector3(9.5f, 0f, 13f), 225f, ChallengeKit.PlateGreen, Color.White);
-        Rumblers.Rumbler(tile, new Vector3(22f, 0f, 24f), 200f);
+        Rumblers.Rumbler(tile, new Vector3(21.5f, 0f, 21.5f), 225f);
         ShopRow(tile, StageKit.Quarters[1], 1);
         Park(tile, StageKit.Quarters[2]);
         ParkedCars(tile, StageKit.Quarters[3], 2, PropKind.Optional);

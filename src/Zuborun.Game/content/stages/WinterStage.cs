@@ -30,7 +30,7 @@ public static class WinterStage
         pooler.variousPieces = new[] { grove, Pond(), Village(), Square() };
         pooler.uncommonPieces = new[] { FrozenLake(), SnowmanField() };
         pooler.uniquePieces = new[] { GiantSnowman(), EncounterTiles.CemeteryTile(Look), EncounterTiles.UfoZoneTile(Look), Icefall(), Airstrip() };
-        StageWeather.Sun(root, "WinterSun", new Color(0.86f, 0.92f, 1f), 1.15f);
+        StageWeather.Sun(root, "WinterSun", new Color(0.86f, 0.92f, 1f), 1.05f);
         StageWeather.Snow(root);
         return root;
     });

@@ -64,12 +64,45 @@ internal sealed unsafe class RaylibGpuCache : IDisposable
         }
         else if (entry.Version != mesh.Version)
         {
-            Raylib.UnloadMesh(entry.Gpu);
-            entry.Gpu = Upload(mesh);
+            if (mesh.Dynamic && Fits(entry.Gpu, mesh))
+            {
+                Rewrite(entry.Gpu, mesh);
+            }
+            else
+            {
+                Raylib.UnloadMesh(entry.Gpu);
+                entry.Gpu = Upload(mesh);
+            }
             entry.Version = mesh.Version;
         }
         entry.LastUsed = frame;
         return entry.Gpu;
+    }
+
+    /// <summary>Whether a changed mesh still has the shape of its GPU copy (an indexed one with the same counts).</summary>
+    private static bool Fits(Raylib_cs.Mesh gpu, Mesh mesh) =>
+        gpu.Indices != null && gpu.VertexCount == mesh.Vertices.Length && gpu.TriangleCount == mesh.Triangles.Length / 3;
+
+    /// <summary>Writes a dynamic mesh's positions and colours into the buffers it already has, instead of new ones every frame.</summary>
+    private static void Rewrite(Raylib_cs.Mesh gpu, Mesh source)
+    {
+        var vertices = source.Vertices;
+        var colors = source.Colors;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            var p = vertices[i];
+            gpu.Vertices[i * 3] = p.X;
+            gpu.Vertices[i * 3 + 1] = p.Y;
+            gpu.Vertices[i * 3 + 2] = p.Z;
+            var c = i < colors.Length ? colors[i] : Color.White;
+            gpu.Colors[i * 4] = Color.Byte(c.R);
+            gpu.Colors[i * 4 + 1] = Color.Byte(c.G);
+            gpu.Colors[i * 4 + 2] = Color.Byte(c.B);
+            gpu.Colors[i * 4 + 3] = Color.Byte(c.A);
+        }
+        // raylib's buffer slots: 0 positions, 3 colours.
+        Raylib.UpdateMeshBuffer(gpu, 0, gpu.Vertices, vertices.Length * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(gpu, 3, gpu.Colors, vertices.Length * 4, 0);
     }
 
     public Texture2D Get(Texture? texture)
@@ -127,7 +160,7 @@ internal sealed unsafe class RaylibGpuCache : IDisposable
             gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort)));
             for (int i = 0; i < indices.Length; i++) gpu.Indices[i] = (ushort)indices[i];
         }
-        Raylib.UploadMesh(ref gpu, false);
+        Raylib.UploadMesh(ref gpu, source.Dynamic);
         return gpu;
     }
 

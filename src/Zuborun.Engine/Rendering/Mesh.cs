@@ -36,6 +36,9 @@ public sealed class Mesh
     /// <summary>Three indices per triangle.</summary>
     public int[] Triangles { get; set; } = Array.Empty<int>();
 
+    /// <summary>Marks a mesh rewritten often (every frame, say) with the same vertex and index counts: backends update its buffers in place.</summary>
+    public bool Dynamic { get; set; }
+
     /// <summary>Incremented by <see cref="Apply"/>; backends re-upload when it changes.</summary>
     public int Version { get; private set; }
 

@@ -35,6 +35,8 @@ public static class GameScene
         gm.weakExplosionMask = LayerMask.For(Layers.Enemy, Layers.Prop, Layers.Debris);
         gm.strongExplosionMask = LayerMask.For(Layers.Enemy, Layers.KillerTarget, Layers.Prop, Layers.Debris, Layers.Intangible);
         UsePowerUps(gm);
+        SkidTemplates.BuildPool();
+        gm.tyreSmoke = SkidTemplates.TyreSmoke;
         GameUi.Build(gm, library);
         BuildShowroom(gm, library);
         UseStageAmbience();

@@ -23,6 +23,7 @@ public static class StartupScenes
         ServiceSetup.AddControllers(controllers.Transform);
         new GameObject("WindowMode", controllers.Transform).AddComponent<WindowMode>();
         EffectTemplates.BuildPool();
+        FireTemplates.BuildFireManager();
         new GameObject("FirstBootSettings").AddComponent<FirstBootSettings>();
         TitleCard("ZUBORUN", "<color=#FFEE00FF>GET READY</color>");
     }

@@ -22,6 +22,9 @@ public sealed partial class GameManager
     public Template? wreckingBall;
     public DroneCtrl? drone;
 
+    /// <summary>The tyre smoke each marked wheel puffs while its car skids.</summary>
+    public Template? tyreSmoke;
+
     public bool isAmok() => amok;
 
     private bool HasPlayer => player is not null && !player.GameObject.IsDestroyed;

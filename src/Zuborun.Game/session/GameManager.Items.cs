@@ -78,10 +78,14 @@ public sealed partial class GameManager
     }
 
     /// <summary>Offers a pickup where a pursuer died: not too soon after the last one, not on top of the car, and only while the pool has one free.</summary>
-    public void SpawnItem(Vector3 pos)
+    public void SpawnItem(Vector3 pos) => SpawnItem(pos, besideCar: false);
+
+    /// <summary>Offers a pickup; <paramref name="besideCar"/> lifts the rule that keeps it away from the car, for an item box the car itself
+    /// has just opened (half a second later the car is still close, and the box would otherwise give nothing).</summary>
+    public void SpawnItem(Vector3 pos, bool besideCar)
     {
         if (Time.GameTime < nextItemPossibleAt || !useItems) return;
-        if (player is not null && !player.GameObject.IsDestroyed && Vector3.DistanceSquared(player.Position, pos) < 64f) return;
+        if (!besideCar && player is not null && !player.GameObject.IsDestroyed && Vector3.DistanceSquared(player.Position, pos) < 64f) return;
         var offered = GetPooledItem();
         if (offered is null) return;
         offered.Transform.Position = new Vector3(pos.X, 0f, pos.Z);

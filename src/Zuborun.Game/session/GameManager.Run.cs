@@ -10,6 +10,7 @@ public sealed partial class GameManager
     {
         Prefs.SetInt(PrefKeys.CarsMenu, 0);
         PoolManager.Instance?.Reset();
+        FireManager.Instance?.Reset();
         SoundManager.Instance?.PitchAll(1f);
         if (useEnemies && spawners is not null) spawners.Instantiate(Vector3.Zero, Quaternion.Identity);
         currentActiveItem = -1;
@@ -206,6 +207,7 @@ public sealed partial class GameManager
     public void Restart()
     {
         PoolManager.Instance?.Reset();
+        FireManager.Instance?.Reset();
         var profile = GeneralManager.Instance;
         profile?.CheckCurrentCarUnlockStatus();
         profile?.DoRestart(true);

@@ -21,6 +21,8 @@ public static class Layers
     public const int PlayerZone = 18;
     /// <summary>Pickups and medkits: only the player's car touches them.</summary>
     public const int Pickup = 19;
+    /// <summary>Flames of a flame thrower: they touch the cars and the props they set alight, never the ground.</summary>
+    public const int Flames = 20;
 
     /// <summary>Writes the matrix into the engine; the game's scenes are registered with it in force.</summary>
     public static void Configure()
@@ -31,7 +33,7 @@ public static class Layers
     }
 
     /// <summary>Whether bodies on two layers touch: intangible pursuers (15) and the god-mode car (17) meet only the ground,
-    /// the proximity zone (18) only pursuers and drawn-in objects, pickups (19) only the player's car.</summary>
+    /// the proximity zone (18) only pursuers and drawn-in objects, pickups (19) only the player's car, flames (20) only cars and props.</summary>
     public static bool Collide(int a, int b)
     {
         bool aGhost = a is Intangible or God;
@@ -40,6 +42,8 @@ public static class Layers
         // The zone is a trigger nine units round the car: on the car's own layer it would take pickups and step on pads from afar.
         if (a == PlayerZone || b == PlayerZone) return (a == PlayerZone ? b : a) is Enemy or Attracted;
         if (a == Pickup || b == Pickup) return (a == Pickup ? b : a) == Player;
+        // Flames on the ground layer would set the floor itself alight.
+        if (a == Flames || b == Flames) return (a == Flames ? b : a) is Player or Enemy or Prop;
         // Everything else touches everything, instant-kill objects (16) included, so they reach every vehicle.
         return true;
     }

@@ -79,6 +79,12 @@ public sealed class MyCollision : Component
                 ShrunkenKill();
                 return;
             }
+            // Smashing through a breakable prop costs the player's car nothing; pursuers still pay for the props they hit.
+            if (isPlayer && layer == Layers.Prop && other.GetComponent<IGotHit>() is { } breakable)
+            {
+                breakable.GotHit();
+                return;
+            }
             if (isDone || Time.GameTime < nextDamage) return;
             if (!godmode)
             {

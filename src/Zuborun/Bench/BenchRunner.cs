@@ -27,6 +27,7 @@ internal static class BenchRunner
         foreach (int n in PhysicsSizes) yield return "physics " + n;
         for (int s = 0; s < 3; s++) yield return "stage " + s;
         yield return "ghost";
+        yield return "mayhem";
         yield return "audio";
         yield return "window";
     }
@@ -81,6 +82,7 @@ internal static class BenchRunner
                 case "physics": PhysicsBench.Run(output, n); break;
                 case "stage": StageBench.Run(output, n); break;
                 case "ghost": GhostBench.Run(output); break;
+                case "mayhem": MayhemBench.Run(output); break;
                 case "audio": AudioBench.Run(output); break;
                 case "window": WindowBench.Run(output); break;
                 case "bare-window": WindowBench.RunBare(output); break;

@@ -110,6 +110,8 @@ public sealed class HazardTests
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         var car = game.ParkPlayer(at);
+        // A parked car takes every icicle that lands on it; enough hit points to outlast them all.
+        game.Session.playerCol!.hitpoints = 50;
         HazardKit.IcicleFall.Instantiate(Vector3.Zero, Quaternion.Identity);
         game.AdvanceSeconds(0.55f);
         var icicle = GameObject.Find("Icicle");

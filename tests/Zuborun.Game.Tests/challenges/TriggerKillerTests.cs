@@ -6,7 +6,8 @@ namespace Zuborun.Game.Tests.Challenges;
 [Collection(GameCollection.Name)]
 public sealed class TriggerKillerTests
 {
-    private static readonly Vector3 at = new(60f, 0f, 60f);
+    // On a road, clear of the props that stand by the crossings and in the blocks.
+    private static readonly Vector3 at = new(66f, 0f, 40f);
 
     private static TriggerKiller Volume(Action<TriggerKiller>? configure = null)
     {

@@ -118,6 +118,9 @@ public sealed class ChallengeCarsTests
         // Driving at it from a few units away, nose first.
         game.PlacePlayer(snowman + new Vector3(0f, 0.6f, -7f), Quaternion.Identity);
         game.AdvanceUntil(() => Prefs.GetInt(PrefKeys.SnowmanCount) == 30, "the car hitting the snowman", 120);
+        // The car smashes through; the wreck it leaves blinking counts no more.
+        game.AdvanceSeconds(1f);
+        Assert.Equal(30, Prefs.GetInt(PrefKeys.SnowmanCount));
         Assert.False(game.Profile.isUnlocked("SAFARI"));
 
         game.Wreck();

@@ -16,8 +16,9 @@ public sealed class SpawnerTests
         var spawner = WaitForComponent<SpawnerCS>(game);
         Assert.Equal(15, spawner.mediumCops.Count);
         Assert.All(spawner.mediumCops, c => Assert.StartsWith("ENEMY_", c.Name));
-        // Harmless cars: nothing they touch can wreck them, so the count only follows the cap.
+        // Harmless cars: nothing they touch can wreck them, nor a burning prop they set off, so the count only follows the cap.
         foreach (var car in spawner.mediumCops) car.GetComponent<MyCollision>()!.mask = LayerMask.Nothing;
+        game.Session.weakExplosionMask = LayerMask.Nothing;
 
         (float At, int Cap)[] timeline = { (5.8f, 3), (9.8f, 5), (14.8f, 8), (22f, 15) };
         foreach (var (at, cap) in timeline)

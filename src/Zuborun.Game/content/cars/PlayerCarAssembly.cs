@@ -53,6 +53,7 @@ public static class PlayerCarAssembly
             wr.Mesh = model.WheelMesh;
             wr.Material = CarModels.Tyre;
             if (wheel.Front) w.AddComponent<TiltTires>().myCtrl = ctrl;
+            else SkidMarker(root, wheel.Position).carCtrl = ctrl;
         }
 
         Marker(root.Transform, model);
@@ -66,6 +67,16 @@ public static class PlayerCarAssembly
         AudioSetup.AddEngineSound(root);
         return root;
     }
+
+    /// <summary>A skid marker where a wheel meets the ground, riding on the car's root (which never pitches or rolls).</summary>
+    public static SkidmarkerCS SkidMarker(GameObject root, Vector3 wheel)
+    {
+        var marker = new GameObject("SkidMarker", root.Transform, new Vector3(wheel.X, MarkerHeight, wheel.Z)) { Layer = root.Layer };
+        return marker.AddComponent<SkidmarkerCS>();
+    }
+
+    /// <summary>Height of a skid marker above the car's base: the marks lie just over the road paint.</summary>
+    public const float MarkerHeight = 0.07f;
 
     private static readonly Material markerGlow = new("playerMarker", new Color(1f, 0.93f, 0f, 0.3f)) { Unlit = true, Transparent = true };
 

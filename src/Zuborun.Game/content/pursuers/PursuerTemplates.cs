@@ -46,7 +46,7 @@ public static class PursuerTemplates
     public static readonly Template PoliceCar = new("PoliceCar", BuildPoliceCar);
     public static readonly Template SwatVan = new("SwatVan", BuildSwatVan);
 
-    /// <summary>The game scene's spawner set: the basic police spawner and the SWAT spawner at their defaults, and the waves that wait for the Verurodirod.</summary>
+    /// <summary>The game scene's spawner set: the basic police spawner and the SWAT spawner at their defaults, the chosen stage's own attackers, and the waves that wait for the Verurodirod.</summary>
     public static readonly Template Spawners = new("Spawners", BuildSpawners);
 
     public static GameObject BuildPoliceCar()
@@ -61,6 +61,7 @@ public static class PursuerTemplates
         ai.carBody = body;
         ai.brakeLights = BrakeLights(body, 0.6f, 0.8f, -2.16f);
         Wheels(root, 0.95f, 1.35f);
+        SkidMarkers(root, ai, 0.95f, 1.35f);
 
         var bar = root.AddComponent<CopLights>();
         bar.blue = Lamp(body, "Blue", blueLight, new Vector3(-0.35f, 1.85f, -0.2f));
@@ -83,10 +84,12 @@ public static class PursuerTemplates
         ai.carBody = body;
         ai.brakeLights = BrakeLights(body, 0.75f, 0.9f, -2.62f);
         Wheels(root, 1.1f, 1.75f);
+        SkidMarkers(root, ai, 1.1f, 1.75f);
 
         var bar = root.AddComponent<CopLights>();
         bar.blue = Lamp(body, "Blue", blueLight, new Vector3(-0.5f, 2.5f, 0.6f));
         bar.red = Lamp(body, "Red", redLight, new Vector3(0.5f, 2.5f, 0.6f));
+        Protect(root);
         return root;
     }
 
@@ -96,6 +99,8 @@ public static class PursuerTemplates
         var police = new GameObject("PoliceSpawner", root.Transform).AddComponent<SpawnerCS>();
         police.enemyType = new[] { PoliceCar };
         new GameObject("SwatSpawner", root.Transform).AddComponent<SpawnSwat>().swat = SwatVan;
+        // The set is built when a run starts, so it reads the stage chosen by then.
+        StageAttackers.Add(root.Transform, Prefs.GetInt(PrefKeys.StageIndex));
         VerurodirodWaves.Add(root.Transform);
         return root;
     }
@@ -116,6 +121,7 @@ public static class PursuerTemplates
         col.countCrash = true;
         col.tmpFix = new Vector3(0f, 0.2f, 0f);
         root.AddComponent<TrackMyActivity>();
+        root.AddComponent<DestroyFallen>();
         AudioSetup.AddSiren(root);
         return root;
     }
@@ -153,6 +159,27 @@ public static class PursuerTemplates
         return obj.Transform;
     }
 
+    /// <summary>Skid markers under the two rear wheels, read from the car's own pursuit controller.</summary>
+    private static void SkidMarkers(GameObject root, CopAI ai, float x, float z)
+    {
+        PlayerCarAssembly.SkidMarker(root, new Vector3(-x, 0f, -z)).copAI = ai;
+        PlayerCarAssembly.SkidMarker(root, new Vector3(x, 0f, -z)).copAI = ai;
+    }
+
+    /// <summary>Spawn protection over the whole van: added last, so the damage component has put it back on its layer first.</summary>
+    /// <remarks>
+    /// Only the SWAT van has it: it is released on the road ahead of the player, where it could land on the car or in
+    /// scenery. Police cars come in ninety units away on clear places, and two seconds of driving through walls
+    /// unharmed would bring them to the player sooner and cut runs short by a third.
+    /// </remarks>
+    private static void Protect(GameObject root)
+    {
+        var ghosting = root.AddComponent<Ghosting>();
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers, includeInactive: true);
+        ghosting.visibleMeshes = renderers.ToArray();
+    }
+
     private static void Wheels(GameObject root, float x, float z)
     {
         for (int i = 0; i < 4; i++)
@@ -180,6 +207,9 @@ public static class PursuerTemplates
         fling.pushForce = bare ? 3f : 1.5f;
         fling.upForce = new Vector3(0f, bare ? 2.5f : 4f, 0f);
         if (!bare) Wheels(root, 0.95f, 1.35f);
+        // A pooled fire rides on the shell for a few seconds: no flames are made per wreck.
+        root.AddComponent<CatchFire>();
+        root.AddComponent<DestroyFallen>();
         root.AddComponent<SwitchOffWhenPlayed>().lifetime = 5f;
         return root;
     }
@@ -197,6 +227,7 @@ public static class PursuerTemplates
         var rb = root.AddComponent<Rigidbody>();
         rb.Mass = 1.5f;
         rb.Drag = 0.3f;
+        root.AddComponent<DestroyFallen>();
         root.AddComponent<SwitchOffWhenPlayed>().lifetime = 6f;
         return root;
     }

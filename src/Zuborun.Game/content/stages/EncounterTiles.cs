@@ -25,8 +25,8 @@ public static class EncounterTiles
                     StageKit.Fixture(tile, "grave", mesh, at, q.Y > 0 ? 180f : 0f, new Vector3(1.1f, 1.6f, 0.4f),
                         (row * 4 + col) % 5 == 4 ? PropKind.Optional : PropKind.Always);
                 }
-            StageKit.Fixture(tile, "fence", StageProps.Fence(look.Fence, 18f), new Vector3(q.X * 20f, 0f, q.Y * 8.5f), 0f, new Vector3(18f, 1.3f, 0.3f));
-            StageKit.Fixture(tile, "fence", StageProps.Fence(look.Fence, 18f), new Vector3(q.X * 8.5f, 0f, q.Y * 20f), 90f, new Vector3(18f, 1.3f, 0.3f));
+            StageKit.Prop(tile, "fence", StageProps.Fence(look.Fence, 18f), new Vector3(q.X * 20f, 0f, q.Y * 8.5f), 0f, new Vector3(18f, 1.3f, 0.3f), 0.6f).Break();
+            StageKit.Prop(tile, "fence", StageProps.Fence(look.Fence, 18f), new Vector3(q.X * 8.5f, 0f, q.Y * 20f), 90f, new Vector3(18f, 1.3f, 0.3f), 0.6f).Break();
         }
         StageKit.Fixture(tile, "deadTree", StageProps.LeafTree(new Color(0.25f, 0.22f, 0.2f), new Color(0.2f, 0.16f, 0.12f), 9f),
             new Vector3(28f, 0f, 28f), 0f, new Vector3(1f, 9f, 1f));
@@ -50,11 +50,11 @@ public static class EncounterTiles
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.Tau / 6f;
-            StageKit.Loose(tile, "cone", StageProps.Cone(), new Vector3(20f + MathF.Cos(a) * 10f, 0f, 20f + MathF.Sin(a) * 10f), 0f, new Vector3(0.7f, 1.1f, 0.7f), 0.2f, round: true);
+            StageKit.Prop(tile, "cone", StageProps.Cone(), new Vector3(20f + MathF.Cos(a) * 10f, 0f, 20f + MathF.Sin(a) * 10f), 0f, new Vector3(0.7f, 1.1f, 0.7f), 0.2f, round: true).Break();
         }
-        StageKit.Fixture(tile, "barrier", StageProps.Fence(tape, 12f), new Vector3(20f, 0f, -14f), 0f, new Vector3(12f, 1.3f, 0.3f), PropKind.Optional);
-        StageKit.Loose(tile, "crate", StageProps.Crate(new Color(0.4f, 0.45f, 0.35f)), new Vector3(-14f, 0f, -24f), 10f, new Vector3(1.2f, 1.2f, 1.2f), 0.5f);
-        StageKit.Loose(tile, "crate", StageProps.Crate(new Color(0.4f, 0.45f, 0.35f)), new Vector3(-12f, 0f, -26f), 40f, new Vector3(1.2f, 1.2f, 1.2f), 0.5f, PropKind.Late);
+        StageKit.Prop(tile, "barrier", StageProps.Fence(tape, 12f), new Vector3(20f, 0f, -14f), 0f, new Vector3(12f, 1.3f, 0.3f), 0.6f, PropKind.Optional).Break();
+        StageKit.Prop(tile, "crate", StageProps.Crate(new Color(0.4f, 0.45f, 0.35f)), new Vector3(-14f, 0f, -24f), 10f, new Vector3(1.2f, 1.2f, 1.2f), 0.5f).Break();
+        StageKit.Prop(tile, "crate", StageProps.Crate(new Color(0.4f, 0.45f, 0.35f)), new Vector3(-12f, 0f, -26f), 40f, new Vector3(1.2f, 1.2f, 1.2f), 0.5f, PropKind.Late).Break();
         // The evidence to destroy: UFOs hovering over the roads of the zone.
         foreach (var at in ufos) HazardKit.Ufo(tile, at);
         return tile.Finish();

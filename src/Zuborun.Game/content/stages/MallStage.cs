@@ -84,10 +84,13 @@ public static class MallStage
         {
             StageKit.Loose(tile, "lamp", lamp, new Vector3(q.X * 7.8f, 0f, q.Y * 16f), q.X > 0 ? 180f : 0f, new Vector3(0.5f, 6f, 0.5f), 0.6f, round: true);
             StageKit.Loose(tile, "lamp", lamp, new Vector3(q.X * 28f, 0f, q.Y * 7.8f), q.Y > 0 ? 90f : -90f, new Vector3(0.5f, 6f, 0.5f), 0.6f, round: true);
-            StageKit.Loose(tile, "bin", StageProps.Bin(new Color(0.2f, 0.5f, 0.25f)), new Vector3(q.X * 7.8f, 0f, q.Y * 22f), 0f,
-                new Vector3(0.8f, 1.1f, 0.8f), 0.3f, PropKind.Optional);
-            StageKit.Fixture(tile, "hydrant", StageProps.Hydrant(), new Vector3(q.X * 20f, 0f, q.Y * 7.6f), 0f, new Vector3(0.5f, 0.9f, 0.5f), PropKind.Optional, round: true);
+            StageKit.Prop(tile, "bin", StageProps.Bin(new Color(0.2f, 0.5f, 0.25f)), new Vector3(q.X * 7.8f, 0f, q.Y * 22f), 0f,
+                new Vector3(0.8f, 1.1f, 0.8f), 0.3f, PropKind.Optional).Break();
+            StageKit.Prop(tile, "hydrant", StageProps.Hydrant(), new Vector3(q.X * 20f, 0f, q.Y * 7.6f), 0f, new Vector3(0.5f, 0.9f, 0.5f), 0.3f, PropKind.Optional, round: true).Break();
         }
+        // Street signs at two corners, facing the crossing.
+        StageKit.Prop(tile, "sign", StageProps.Sign(new Color(0.15f, 0.35f, 0.8f), Color.White), new Vector3(8.2f, 0f, -8.2f), 225f, new Vector3(0.4f, 2.8f, 0.4f), 0.3f, round: true).Break();
+        StageKit.Prop(tile, "sign", StageProps.Sign(new Color(0.9f, 0.15f, 0.1f), Color.White), new Vector3(-8.2f, 0f, 8.2f), 45f, new Vector3(0.4f, 2.8f, 0.4f), 0.3f, PropKind.Optional, round: true).Break();
     }
 
     private static void ShopRow(TileBuild tile, Vector2 q, int seed)
@@ -109,8 +112,8 @@ public static class MallStage
             if ((i * 7 + seed) % 3 == 0) continue;
             var paint = carPaints[(i + seed) % carPaints.Length];
             float row = (i + seed) % 2 == 0 ? 14.5f : 27.5f;
-            StageKit.Loose(tile, "parkedCar", StageProps.ParkedCar(paint), new Vector3(q.X * 21f + (i - 3) * 3f + 1.5f, 0f, q.Y * row), 0f,
-                new Vector3(1.9f, 1.6f, 4.2f), 1.2f, kind);
+            StageKit.Prop(tile, "parkedCar", StageProps.ParkedCar(paint), new Vector3(q.X * 21f + (i - 3) * 3f + 1.5f, 0f, q.Y * row), 0f,
+                new Vector3(1.9f, 1.6f, 4.2f), 1.2f, kind).Break(i % 3 == 1 ? PropBreak.Burn : PropBreak.Explode);
         }
     }
 
@@ -123,8 +126,8 @@ public static class MallStage
         StageKit.Fixture(tile, "tree", tree, centre + new Vector3(-6f, 0f, -6f), 0f, new Vector3(0.8f, 7f, 0.8f), round: true);
         StageKit.Fixture(tile, "tree", tree, centre + new Vector3(6f, 0f, 6f), 0f, new Vector3(0.8f, 7f, 0.8f), round: true);
         StageKit.Fixture(tile, "tree", tree, centre + new Vector3(6f, 0f, -7f), 0f, new Vector3(0.8f, 7f, 0.8f), PropKind.Optional, round: true);
-        StageKit.Loose(tile, "bench", StageProps.Bench(new Color(0.6f, 0.4f, 0.2f), lampPole), centre + new Vector3(-5f, 0f, 4f), 90f, new Vector3(2.4f, 1.2f, 0.8f), 0.6f);
-        StageKit.Loose(tile, "bench", StageProps.Bench(new Color(0.6f, 0.4f, 0.2f), lampPole), centre + new Vector3(0f, 0f, -8f), 0f, new Vector3(2.4f, 1.2f, 0.8f), 0.6f, PropKind.Optional);
+        StageKit.Prop(tile, "bench", StageProps.Bench(new Color(0.6f, 0.4f, 0.2f), lampPole), centre + new Vector3(-5f, 0f, 4f), 90f, new Vector3(2.4f, 1.2f, 0.8f), 0.6f).Break();
+        StageKit.Prop(tile, "bench", StageProps.Bench(new Color(0.6f, 0.4f, 0.2f), lampPole), centre + new Vector3(0f, 0f, -8f), 0f, new Vector3(2.4f, 1.2f, 0.8f), 0.6f, PropKind.Optional).Break();
         StageKit.Fixture(tile, "planter", StageProps.Planter(new Color(0.7f, 0.45f, 0.35f), new Color(0.95f, 0.4f, 0.6f)), centre, 0f, new Vector3(1.6f, 1.4f, 1.6f));
     }
 
@@ -144,8 +147,9 @@ public static class MallStage
         var q = StageKit.Quarters[1];
         StageKit.Decor(tile, "lot", lot, new Vector3(q.X * 21f, 0f, q.Y * 21f), 0f);
         ParkedCars(tile, q, 1, PropKind.Optional);
-        StageKit.Loose(tile, "cone", StageProps.Cone(), new Vector3(-3f, 0f, 12f), 0f, new Vector3(0.7f, 1.1f, 0.7f), 0.2f, PropKind.Late, round: true);
-        StageKit.Loose(tile, "cone", StageProps.Cone(), new Vector3(3f, 0f, -12f), 0f, new Vector3(0.7f, 1.1f, 0.7f), 0.2f, PropKind.Late, round: true);
+        StageKit.Prop(tile, "cone", StageProps.Cone(), new Vector3(-3f, 0f, 12f), 0f, new Vector3(0.7f, 1.1f, 0.7f), 0.2f, PropKind.Late, round: true).Break();
+        StageKit.Prop(tile, "cone", StageProps.Cone(), new Vector3(3f, 0f, -12f), 0f, new Vector3(0.7f, 1.1f, 0.7f), 0.2f, PropKind.Late, round: true).Break();
+        Breakables.ItemBox(tile, new Vector3(-22f, 0f, 3f), PropKind.Optional);
         return tile.Finish();
     });
 
@@ -163,10 +167,12 @@ public static class MallStage
         StreetFurniture(tile);
         for (int k = 0; k < 4; k++) ParkedCars(tile, StageKit.Quarters[k], k * 2, k % 2 == 0 ? PropKind.Always : PropKind.Optional);
         foreach (var q in StageKit.Quarters)
-            StageKit.Fixture(tile, "cartCorral", StageProps.Fence(new Color(0.7f, 0.72f, 0.75f), 4f), new Vector3(q.X * 21f, 0f, q.Y * 21f), 0f,
-                new Vector3(4f, 1.3f, 0.3f), PropKind.Optional);
-        StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(1f, 0.5f, 0.1f), Color.White), new Vector3(2f, 0f, 20f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, PropKind.Late, round: true);
-        StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(1f, 0.5f, 0.1f), Color.White), new Vector3(-20f, 0f, -2f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, PropKind.Late, round: true);
+            StageKit.Prop(tile, "cartCorral", StageProps.Fence(new Color(0.7f, 0.72f, 0.75f), 4f), new Vector3(q.X * 21f, 0f, q.Y * 21f), 0f,
+                new Vector3(4f, 1.3f, 0.3f), 0.6f, PropKind.Optional).Break();
+        StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(1f, 0.5f, 0.1f), Color.White), new Vector3(2f, 0f, 20f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, PropKind.Late, round: true).Break(PropBreak.Burn);
+        StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(1f, 0.5f, 0.1f), Color.White), new Vector3(-20f, 0f, -2f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, PropKind.Late, round: true).Break(PropBreak.Burn);
+        StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(1f, 0.5f, 0.1f), Color.White), new Vector3(-2f, 0f, -20f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, PropKind.Optional, round: true).Break(PropBreak.Burn);
+        Breakables.ItemBox(tile, new Vector3(3f, 0f, -28f));
         // A rally through three arms of the crossing, flagged at its corner.
         var flag = ChallengeKit.Sign(tile, new Vector3(9.3f, 0f, 9.3f), 225f, ChallengeKit.RallyBlue, Color.White);
         ChallengeKit.RallyLoop(tile, new[] { new Vector3(0f, 0f, 21f), new Vector3(21f, 0f, 0f), new Vector3(0f, 0f, -21f) }, 10, flag);
@@ -196,6 +202,7 @@ public static class MallStage
             StageKit.Fixture(tile, "planter", StageProps.Planter(new Color(0.5f, 0.5f, 0.52f), new Color(0.3f, 0.6f, 0.3f)),
                 new Vector3(q.X * 12.5f, 0f, q.Y * 12.5f), 0f, new Vector3(1.6f, 1.4f, 1.6f), PropKind.Optional);
         }
+        Breakables.ItemBox(tile, new Vector3(2.5f, 0f, 24f), PropKind.Optional);
         return tile.Finish();
     });
 
@@ -230,6 +237,8 @@ public static class MallStage
             .AddSphere(1.2f, 8, 4, new Color(0.5f, 0.8f, 1f), new Vector3(0f, 3.2f, 0f)));
         foreach (var q in StageKit.Quarters) Park(tile, q);
         StageKit.Fixture(tile, "fountain", fountain, new Vector3(21f, 0f, 21f), 0f, new Vector3(10f, 1f, 10f));
+        Breakables.ItemBox(tile, new Vector3(-2.5f, 0f, -24f));
+        Breakables.ItemBox(tile, new Vector3(24f, 0f, 2.5f), PropKind.Optional);
         return tile.Finish();
     });
 

@@ -142,4 +142,35 @@ public static class StageProps
         .AddCylinder(0.22f, 0.8f, 8, new Color(0.85f, 0.1f, 0.1f), MeshAxis.Y, V(0f, 0.4f, 0f))
         .AddSphere(0.24f, 8, 3, new Color(0.85f, 0.1f, 0.1f), V(0f, 0.82f, 0f))
         .AddCylinder(0.1f, 0.6f, 6, new Color(0.75f, 0.7f, 0.1f), MeshAxis.X, V(0f, 0.55f, 0f)));
+
+    /// <summary>A street sign on a post; the board faces +z.</summary>
+    public static Mesh Sign(Color board, Color mark) => StageKit.MeshOf("sign_" + board + mark, b => b
+        .AddCylinder(0.08f, 2.6f, 6, new Color(0.6f, 0.62f, 0.65f), MeshAxis.Y, V(0f, 1.3f, 0f))
+        .AddBox(V(1.1f, 0.8f, 0.08f), board, V(0f, 2.4f, 0.05f))
+        .AddBox(V(0.7f, 0.18f, 0.02f), mark, V(0f, 2.4f, 0.1f)));
+
+    public static Mesh Stump(Color bark, Color wood) => StageKit.MeshOf("stump_" + bark + wood, b => b
+        .AddFrustum(0.75f, 0.6f, 0.8f, 8, bark, MeshAxis.Y, V(0f, 0.4f, 0f))
+        .AddCylinder(0.58f, 0.04f, 8, wood, MeshAxis.Y, V(0f, 0.81f, 0f))
+        .AddBox(V(0.5f, 0.25f, 0.3f), bark, V(0.65f, 0.12f, 0f), V(0f, 0f, 20f)));
+
+    /// <summary>The power-up crate: gold with a question mark on every side.</summary>
+    public static Mesh ItemBox() => StageKit.MeshOf("item_box", b =>
+    {
+        var gold = new Color(1f, 0.78f, 0.15f);
+        var mark = new Color(0.55f, 0.2f, 0.05f);
+        b.AddBox(V(1.3f, 1.3f, 1.3f), gold);
+        b.AddBox(V(1.36f, 0.14f, 1.36f), gold * 0.75f, V(0f, 0.6f, 0f));
+        b.AddBox(V(1.36f, 0.14f, 1.36f), gold * 0.75f, V(0f, -0.6f, 0f));
+        for (int side = 0; side < 4; side++)
+        {
+            var turn = V(0f, side * 90f, 0f);
+            var m = Matrix4x4.CreateRotationY(side * MathF.PI / 2f);
+            Vector3 At(float x, float y) => Vector3.Transform(V(x, y, 0.66f), m);
+            b.AddBox(V(0.42f, 0.12f, 0.03f), mark, At(0f, 0.3f), turn);
+            b.AddBox(V(0.12f, 0.26f, 0.03f), mark, At(0.17f, 0.16f), turn);
+            b.AddBox(V(0.12f, 0.2f, 0.03f), mark, At(0f, -0.02f), turn);
+            b.AddBox(V(0.12f, 0.12f, 0.03f), mark, At(0f, -0.3f), turn);
+        }
+    });
 }

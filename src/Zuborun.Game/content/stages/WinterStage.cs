@@ -76,8 +76,22 @@ public static class WinterStage
     }
 
     // Every snowman the player's car hits counts towards the "SAFARI".
-    private static void Snowman(TileBuild tile, Vector3 at, PropKind kind = PropKind.Always) =>
-        StageKit.Loose(tile, "snowman", StageProps.Snowman(), at, 180f, new Vector3(1.6f, 3.8f, 1.6f), 0.8f, kind, round: true).AddComponent<SnowmanCounter>();
+    private static void Snowman(TileBuild tile, Vector3 at, PropKind kind = PropKind.Always)
+    {
+        var snowman = StageKit.Prop(tile, "snowman", StageProps.Snowman(), at, 180f, new Vector3(1.6f, 3.8f, 1.6f), 0.8f, kind, round: true).Break();
+        var counter = snowman.AddComponent<SnowmanCounter>();
+        var zone = new GameObject("HitZone", snowman.Transform) { Layer = Layers.IgnoreRaycast };
+        var reach = zone.AddComponent<CapsuleCollider>();
+        reach.Radius = 1.15f;
+        reach.Height = 3.8f;
+        reach.Center = new Vector3(0f, 1.9f, 0f);
+        reach.IsTrigger = true;
+        counter.solid = snowman.GetComponent<Collider>();
+    }
+
+    /// <summary>A road sign by the snowbank; it goes down with a bang when rammed.</summary>
+    private static void RoadSign(TileBuild tile, Vector3 at, float yaw, PropKind kind = PropKind.Always) =>
+        StageKit.Prop(tile, "sign", StageProps.Sign(new Color(1f, 0.8f, 0.1f), new Color(0.1f, 0.1f, 0.12f)), at, yaw, new Vector3(0.4f, 2.8f, 0.4f), 0.3f, kind, round: true).Break();
 
     private static void RoadLamps(TileBuild tile)
     {
@@ -93,6 +107,8 @@ public static class WinterStage
         for (int k = 0; k < 4; k++) Pines(tile, StageKit.Quarters[k], k, 9);
         Snowman(tile, new Vector3(9.5f, 0f, -12f), PropKind.Optional);
         StageKit.Fixture(tile, "logs", StageProps.LogPile(new Color(0.5f, 0.35f, 0.22f)), new Vector3(-12f, 0f, 9.5f), 0f, new Vector3(3f, 1.2f, 1.4f), PropKind.Late);
+        RoadSign(tile, new Vector3(8.6f, 0f, 8.6f), 225f);
+        Breakables.ItemBox(tile, new Vector3(2.5f, 0f, -22f), PropKind.Optional);
         return tile.Finish();
     });
 
@@ -124,8 +140,10 @@ public static class WinterStage
         Pines(tile, StageKit.Quarters[1], 5, 8);
         Pines(tile, StageKit.Quarters[2], 6, 6);
         Pines(tile, StageKit.Quarters[3], 7, 8);
-        StageKit.Loose(tile, "bench", StageProps.Bench(new Color(0.45f, 0.3f, 0.2f), new Color(0.15f, 0.15f, 0.18f)), new Vector3(21f, 0f, 10.5f), 180f,
-            new Vector3(2.4f, 1.2f, 0.8f), 0.6f);
+        StageKit.Prop(tile, "bench", StageProps.Bench(new Color(0.45f, 0.3f, 0.2f), new Color(0.15f, 0.15f, 0.18f)), new Vector3(21f, 0f, 10.5f), 180f,
+            new Vector3(2.4f, 1.2f, 0.8f), 0.6f).Break();
+        RoadSign(tile, new Vector3(-8.6f, 0f, -8.6f), 45f, PropKind.Optional);
+        Breakables.ItemBox(tile, new Vector3(-24f, 0f, 2.5f));
         return tile.Finish();
     });
 
@@ -148,10 +166,11 @@ public static class WinterStage
             StageKit.Block(tile, "cabin", SnowyCabin(walls[k]), new Vector3(q.X * 20f, 0f, q.Y * 16f), q.Y > 0 ? 180f : 0f, new Vector3(7f, 3.2f, 5f));
             StageKit.Fixture(tile, "pine", PineMesh(7f), new Vector3(q.X * 29f, 0f, q.Y * 26f), 0f, new Vector3(1f, 7f, 1f), round: true);
             StageKit.Fixture(tile, "pine", PineMesh(9f), new Vector3(q.X * 13f, 0f, q.Y * 28f), 0f, new Vector3(1f, 9f, 1f), PropKind.Optional, round: true);
-            StageKit.Fixture(tile, "fence", StageProps.Fence(Look.Fence, 9f), new Vector3(q.X * 20f, 0f, q.Y * 10.5f), 0f, new Vector3(9f, 1.3f, 0.3f), PropKind.Optional);
+            StageKit.Prop(tile, "fence", StageProps.Fence(Look.Fence, 9f), new Vector3(q.X * 20f, 0f, q.Y * 10.5f), 0f, new Vector3(9f, 1.3f, 0.3f), 0.6f, PropKind.Optional).Break();
         }
         Snowman(tile, new Vector3(-27f, 0f, 11f));
         Snowman(tile, new Vector3(27f, 0f, -11f), PropKind.Late);
+        Breakables.ItemBox(tile, new Vector3(2.5f, 0f, 24f), PropKind.Optional);
         return tile.Finish();
     });
 
@@ -161,6 +180,7 @@ public static class WinterStage
         foreach (var q in StageKit.Quarters) FrozenPond(tile, new Vector3(q.X * 20f, 0f, q.Y * 20f), 10f);
         for (int i = 0; i < 4; i++) Snowman(tile, new Vector3(-20f + i * 3f, 0f, 9.5f), i % 2 == 0 ? PropKind.Always : PropKind.Optional);
         StageKit.Fixture(tile, "hut", SnowyCabin(new Color(0.6f, 0.45f, 0.3f)), new Vector3(28f, 0f, -28f), 45f, new Vector3(7f, 3.2f, 5f));
+        Breakables.ItemBox(tile, new Vector3(-2.5f, 0f, -20f));
         return tile.Finish();
     });
 

@@ -75,11 +75,22 @@ public static class WoodsStage
             }
     }
 
+    /// <summary>A tree stump on the verge that splinters when a car hits it.</summary>
+    private static void Stump(TileBuild tile, Vector3 at, PropKind kind = PropKind.Always) =>
+        StageKit.Prop(tile, "stump", StageProps.Stump(bark, new Color(0.75f, 0.6f, 0.4f)), at, at.X * 7f, new Vector3(1.4f, 0.9f, 1.4f), 0.4f, kind, round: true).Break();
+
+    /// <summary>A pile of logs that catches fire when rammed and blows apart a moment later.</summary>
+    private static void Logs(TileBuild tile, Vector3 at, float yaw, PropKind kind = PropKind.Always) =>
+        StageKit.Prop(tile, "logs", StageProps.LogPile(bark), at, yaw, new Vector3(3f, 1.2f, 1.4f), 0.8f, kind).Break(PropBreak.Burn);
+
     private static Template Forest() => new("woods_forest", () =>
     {
         var tile = NewTile("woods_forest");
         for (int k = 0; k < 4; k++) Trees(tile, StageKit.Quarters[k], k, 6f);
-        StageKit.Fixture(tile, "logs", StageProps.LogPile(bark), new Vector3(9f, 0f, -22f), 90f, new Vector3(3f, 1.2f, 1.4f), PropKind.Late);
+        Logs(tile, new Vector3(9f, 0f, -22f), 90f, PropKind.Late);
+        Stump(tile, new Vector3(8f, 0f, 14f));
+        Stump(tile, new Vector3(-8f, 0f, -26f), PropKind.Optional);
+        Breakables.ItemBox(tile, new Vector3(-2.5f, 0f, 22f), PropKind.Optional);
         return tile.Finish();
     });
 
@@ -96,9 +107,12 @@ public static class WoodsStage
         var tile = NewTile("woods_clearing");
         var cabin = StageProps.Cabin(new Color(0.55f, 0.35f, 0.2f), new Color(0.35f, 0.18f, 0.12f));
         StageKit.Block(tile, "cabin", cabin, new Vector3(20f, 0f, 18f), 180f, new Vector3(7f, 3.2f, 5f));
-        StageKit.Fixture(tile, "logs", StageProps.LogPile(bark), new Vector3(14f, 0f, 12f), 0f, new Vector3(3f, 1.2f, 1.4f));
-        StageKit.Loose(tile, "crate", StageProps.Crate(new Color(0.6f, 0.45f, 0.25f)), new Vector3(26f, 0f, 12f), 20f, new Vector3(1.2f, 1.2f, 1.2f), 0.5f, PropKind.Optional);
-        StageKit.Fixture(tile, "fence", StageProps.Fence(Look.Fence, 12f), new Vector3(20f, 0f, 27f), 0f, new Vector3(12f, 1.3f, 0.3f));
+        Logs(tile, new Vector3(14f, 0f, 12f), 0f);
+        StageKit.Prop(tile, "crate", StageProps.Crate(new Color(0.6f, 0.45f, 0.25f)), new Vector3(26f, 0f, 12f), 20f, new Vector3(1.2f, 1.2f, 1.2f), 0.5f, PropKind.Optional).Break();
+        StageKit.Prop(tile, "crate", StageProps.Crate(new Color(0.6f, 0.45f, 0.25f)), new Vector3(24.5f, 0f, 10.5f), 5f, new Vector3(1.2f, 1.2f, 1.2f), 0.5f).Break();
+        StageKit.Prop(tile, "fence", StageProps.Fence(Look.Fence, 12f), new Vector3(20f, 0f, 27f), 0f, new Vector3(12f, 1.3f, 0.3f), 0.6f).Break();
+        Stump(tile, new Vector3(-8f, 0f, 12f));
+        Breakables.ItemBox(tile, new Vector3(20f, 0f, 8.5f));
         Trees(tile, StageKit.Quarters[1], 4, 5f);
         Trees(tile, StageKit.Quarters[2], 5, 5.5f);
         Trees(tile, StageKit.Quarters[3], 6, 5f);
@@ -149,9 +163,10 @@ public static class WoodsStage
         StageKit.Block(tile, "sawmill", mill, new Vector3(20f, 0f, 20f), 0f, new Vector3(14f, 5f, 9f));
         foreach (var q in StageKit.Quarters)
         {
-            StageKit.Fixture(tile, "logs", StageProps.LogPile(bark), new Vector3(q.X * 12f, 0f, q.Y * 11f), 90f, new Vector3(3f, 1.2f, 1.4f), PropKind.Optional);
-            StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(0.3f, 0.4f, 0.25f), bark), new Vector3(q.X * 27f, 0f, q.Y * 10f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, round: true);
+            Logs(tile, new Vector3(q.X * 12f, 0f, q.Y * 11f), 90f, PropKind.Optional);
+            StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(0.3f, 0.4f, 0.25f), bark), new Vector3(q.X * 27f, 0f, q.Y * 10f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, round: true).Break(PropBreak.Burn);
         }
+        Breakables.ItemBox(tile, new Vector3(-2.5f, 0f, -24f));
         Trees(tile, StageKit.Quarters[2], 21, 5f);
         return tile.Finish();
     });

@@ -75,6 +75,31 @@ public sealed class ChallengeTriggerTests
         Assert.Equal("SCRAP UNLOCKED", game.Session.itemNameTitle!.Text);
     }
 
+    [Fact]
+    public void An_open_grave_lets_out_its_two_ghosts_for_the_car_once_and_nothing_for_a_pursuer()
+    {
+        using var game = new GameHarness(GameOptions.QuietRun);
+        game.ParkPlayer(Vector3.Zero);
+        var grave = Zone<HauntedGrave>(at);
+        grave.ghost = AttackerTemplates.Ghost;
+        Cop(game, at);
+        game.AdvanceSeconds(0.5f);
+        Assert.False(grave.isDone);
+        Assert.Equal(0, game.Session.releasedGhosts);
+
+        game.ParkPlayer(at);
+        game.AdvanceFrames(3);
+        Assert.True(grave.isDone);
+        Assert.False(grave.GameObject.ActiveSelf);
+        // Each ghost counts itself as it rises.
+        Assert.Equal(2, game.Session.releasedGhosts);
+        game.ParkPlayer(Vector3.Zero);
+        game.AdvanceFrames(3);
+        game.ParkPlayer(at);
+        game.AdvanceFrames(3);
+        Assert.Equal(2, game.Session.releasedGhosts);
+    }
+
     // Pursuers driving into the challenges leave them as they were.
     [Fact]
     public void A_pursuer_entering_a_waypoint_a_checkpoint_a_pad_loop_or_a_sleeper_changes_nothing()

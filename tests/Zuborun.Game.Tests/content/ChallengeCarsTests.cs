@@ -35,6 +35,9 @@ public sealed class ChallengeCarsTests
 
         /// <summary>Through the trap's crystals, then the icicles sat out.</summary>
         Icicles,
+
+        /// <summary>Over three of the cemetery's open graves, two ghosts rising from each.</summary>
+        Graves,
     }
 
     [Theory]
@@ -48,6 +51,7 @@ public sealed class ChallengeCarsTests
     [InlineData(StageCatalogue.Mall, "mall_danger", "HEAVY VAN", Route.Verurodirod, 21f)]
     [InlineData(StageCatalogue.Woods, "woods_ufozone", "SUV", Route.Ufos, 1f)]
     [InlineData(StageCatalogue.Winter, "winter_icefall", "SNOWCAT", Route.Icicles, 12f)]
+    [InlineData(StageCatalogue.Mall, "mall_cemetery", "RV", Route.Graves, 1f)]
     public void The_car_is_won_on_its_stage_tile_and_its_title_shows(int stage, string tileName, string car, Route route, float seconds)
     {
         using var game = new GameHarness(GameOptions.QuietRun with { Stage = stage });
@@ -92,6 +96,9 @@ public sealed class ChallengeCarsTests
             case Route.Ufos:
                 Assert.True(game.Session.playerHasVisited(GameManager.UfoZone), "the UFO zone was not reached");
                 return All<CountUfo>(tile).Take(2).Select(u => u.Transform.Position).ToList();
+            case Route.Graves:
+                Assert.True(game.Session.playerHasVisited(GameManager.Cemetery), "the cemetery was not reached");
+                return All<HauntedGrave>(tile).Take(3).Select(g => g.Transform.Position).ToList();
             default:
                 return All<TriggerIcicleDrop>(tile).Where(t => !t.isMaster).Select(t => t.Transform.Position).ToList();
         }

@@ -30,6 +30,9 @@ public static class EncounterTiles
         }
         StageKit.Fixture(tile, "deadTree", StageProps.LeafTree(new Color(0.25f, 0.22f, 0.2f), new Color(0.2f, 0.16f, 0.12f), 9f),
             new Vector3(28f, 0f, 28f), 0f, new Vector3(1f, 9f, 1f));
+        // An open grave at each corner of the crossing, two ghosts in each: three of them release the six that win the "RV".
+        foreach (var q in StageKit.Quarters)
+            HazardKit.OpenGrave(tile, new Vector3(q.X * 10.5f, 0f, q.Y * 10.5f), q.Y > 0 ? 225f : 45f, stone);
         return tile.Finish();
     });
 

@@ -3,7 +3,7 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game;
 
-/// <summary>The stage hazards as tile content: the icicle trap and its falling icicles, the Verurodirod plate with its fires and lights, the disco floor, and the UFOs to ram.</summary>
+/// <summary>The stage hazards as tile content: the icicle trap and its falling icicles, the Verurodirod plate with its fires and lights, the disco floor, the UFOs to ram and the open graves.</summary>
 public static class HazardKit
 {
     public const int IciclesPerTrap = 14;
@@ -235,5 +235,46 @@ public static class HazardKit
             .AddSphere(0.65f, 8, 4, new Color(0.4f, 1f, 0.6f), new Vector3(0f, 0.6f, 0f), default, new Vector3(1f, 0.6f, 1f)));
         var target = ChallengeKit.Target(tile, "Ufo", at, look, StageKit.Painted, new Color(0.4f, 1f, 0.6f), 3.4f);
         target.AddComponent<CountUfo>();
+    }
+
+    // ---- open graves ----------------------------------------------------------------------------
+
+    private static readonly Color ghostCyan = new(0.35f, 0.9f, 1f);
+
+    /// <summary>An open grave with its stone knocked askew, pale wisps rising from it over a cyan ring: driven over, it lets out two ghosts.</summary>
+    public static HauntedGrave OpenGrave(TileBuild tile, Vector3 at, float yaw, Color stone)
+    {
+        var zone = ChallengeKit.Zone(tile.Root.Transform, "OpenGrave", at, new Vector3(3.4f, 2f, 3.4f), yaw);
+        ItemKit.Renderer(zone.Transform, "Pit", StageKit.MeshOf("open_grave_pit", b => b
+            .AddBox(new Vector3(1.6f, 0.05f, 2.6f), new Color(0.08f, 0.06f, 0.05f), new Vector3(0f, 0.1f, 0f))
+            .AddBox(new Vector3(1.9f, 0.35f, 0.7f), new Color(0.35f, 0.25f, 0.18f), new Vector3(0f, 0.17f, -1.75f))), StageKit.Painted);
+        var tomb = ItemKit.Renderer(zone.Transform, "Stone", StageProps.Gravestone(stone), StageKit.Painted);
+        tomb.Transform.LocalPosition = new Vector3(0f, 0f, 1.6f);
+        tomb.Transform.LocalRotation = MathX.Euler(-18f, 12f, 0f);
+        ChallengeKit.Ring(zone.Transform, 2.1f, ghostCyan);
+        Wisps(zone.Transform);
+        var grave = zone.AddComponent<HauntedGrave>();
+        grave.ghost = AttackerTemplates.Ghost;
+        return grave;
+    }
+
+    /// <summary>Slow pale wisps rising from the pit.</summary>
+    private static void Wisps(Transform grave)
+    {
+        var obj = new GameObject("Wisps", grave, new Vector3(0f, 0.2f, 0f)) { Layer = Layers.IgnoreRaycast };
+        obj.Transform.LocalRotation = MathX.Euler(-90f, 0f, 0f);
+        var wisps = obj.AddComponent<ParticleEmitter>();
+        wisps.Shape = ParticleShape.Cone;
+        wisps.ShapeRadius = 0.8f;
+        wisps.ShapeAngle = 8f;
+        wisps.EmissionRate = 4f;
+        wisps.MaxParticles = 14;
+        wisps.Lifetime = 2.4f;
+        wisps.StartSpeed = 1.2f;
+        wisps.StartSize = 0.6f;
+        wisps.SizeOverLife = 1.6f;
+        wisps.StartColor = ghostCyan with { A = 0.7f };
+        wisps.EndColor = ghostCyan with { A = 0f };
+        wisps.Additive = true;
     }
 }

@@ -192,6 +192,9 @@ public static class WinterStage
             for (int i = 0; i < 3; i++)
                 for (int j = 0; j < 2; j++)
                     Snowman(tile, new Vector3(q.X * (13f + i * 7f), 0f, q.Y * (14f + j * 10f)), (i + j) % 2 == 0 ? PropKind.Always : PropKind.Late);
+        // Signs at two corners of the crossing tell a player the snowmen are there to be smashed.
+        ChallengeKit.Sign(tile, new Vector3(9.3f, 0f, 9.3f), 225f, ChallengeKit.LoopGold, Color.White);
+        ChallengeKit.Sign(tile, new Vector3(-9.3f, 0f, -9.3f), 45f, ChallengeKit.LoopGold, Color.White);
         return tile.Finish();
     });
 

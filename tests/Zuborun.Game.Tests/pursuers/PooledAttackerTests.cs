@@ -113,6 +113,9 @@ public sealed class PooledAttackerTests
     {
         using var game = new GameHarness(new GameOptions { StartRun = true, Stage = StageCatalogue.Mall, FirstPursuer = false });
         game.Session.playerCol!.godmode = true;
+        // As if every power-up had been used once: their pools are made on first use.
+        var pools = PoolManager.Instance!;
+        foreach (var (template, count) in pools.pooledOnFirstUse) pools.Reserve(template, count);
         game.Input.KeyDown(Key.A);
         // By a minute in, every pool has handed each of its copies out once (a police car makes its tyre smoke as it first drives).
         game.AdvanceSeconds(60f);

@@ -12,7 +12,7 @@ namespace Zuborun.Game.Tests;
 /// Set-up: <c>new GameHarness()</c> boots a fresh data folder to the title screen (time stopped, the stage laid, the
 /// first pursuer waiting behind the car). <see cref="GameOptions"/> changes that: <c>DataFolder</c>, <c>Seed</c>,
 /// <c>Width</c>/<c>Height</c>, a fake window (<c>Graphics</c>), the stored <c>Stage</c>, <c>FirstPursuer</c> and <c>Spawners</c> on or off (applied on
-/// the title, before any run), and <c>StartRun</c> to begin a run at once, as
+/// the title, before any run), <c>Autopilot</c> for the built-in driver, and <c>StartRun</c> to begin a run at once, as
 /// <c>new GameHarness(new() { StartRun = true })</c>. <see cref="GameOptions.QuietRun"/> is a started run without any
 /// pursuer, for tests that place their own.
 /// </para>
@@ -60,6 +60,7 @@ public sealed class GameHarness : IDisposable
             Runtime.Graphics.SetHeadlessSize(options.Width, options.Height);
             if (options.Stage is int stage) Prefs.SetInt(PrefKeys.StageIndex, stage);
             GameScenes.Register(Runtime);
+            if (options.Autopilot) Autopilot.Enable(Runtime);
             Runtime.LoadScene(GameScenes.First);
             if (options.BootScene != "game")
             {

@@ -19,7 +19,7 @@ public sealed class SpawnSwat : Component
     protected override void Start()
     {
         if (!PursuerPool.Wanted(this) || swat is null) return;
-        PursuerPool.Fill(swatList, swat, maxCops, "SWAT_");
+        ObjectPools.Fill(swatList, swat, maxCops, keepAcrossLoads: false, "SWAT_");
         InvokeRepeating(StartSpawning, delay, delay);
     }
 
@@ -35,7 +35,7 @@ public sealed class SpawnSwat : Component
     private void ReleaseAhead(GameManager gm, Vector3 p)
     {
         var d = SpawnPlaces.PlayerHeading();
-        var van = PursuerPool.FirstIdle(swatList);
+        var van = ObjectPools.FirstFree(swatList);
         if (van is null) return;
         var facing = lookAtPlayer ? MathX.LookRotation(new Vector3(-d.X * radius, 0f, -d.Z * radius), Vector3.UnitY) : van.Transform.Rotation;
         if (!FindPlace(p, d, facing, out var place)) return;

@@ -25,7 +25,7 @@ public sealed class SpawnerCS : Component
     protected override void Start()
     {
         if (!PursuerPool.Wanted(this) || enemyType.Length == 0) return;
-        PursuerPool.Fill(mediumCops, enemyType[0], maxCops, "ENEMY_");
+        ObjectPools.Fill(mediumCops, enemyType[0], maxCops, keepAcrossLoads: false, "ENEMY_");
         SpawnPlaces.Shuffle(mediumCops);
         InvokeRepeating(StartSpawning, delay, delay);
     }
@@ -47,7 +47,7 @@ public sealed class SpawnerCS : Component
 
     private void Release(Vector3 p)
     {
-        var car = PursuerPool.FirstIdle(mediumCops);
+        var car = ObjectPools.FirstFree(mediumCops);
         if (car is null || !FindPlace(p, out var pos)) return;
         PursuerPool.Release(car, pos, lookAtPlayer ? MathX.LookRotation(p - pos) : car.Transform.Rotation);
     }

@@ -52,7 +52,7 @@ public sealed class MenuModelTests
         foreach (var data in fx.Profile.cars!.Values) data.unlocked = data.index == car ? unlocked : data.index == 0;
         fx.Profile.currentVehicleIndex = car;
         // The first frame after a change is the one that must show it.
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
 
         Assert.Equal(shown, browser.current);
         Assert.Equal(shown, browser.previous);
@@ -67,11 +67,11 @@ public sealed class MenuModelTests
         using var fx = new CarPanelFixture(1280, 720);
         var browser = NewBrowser();
         fx.Profile.currentVehicleIndex = 1;
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.All(PaintOf(browser.carMeshes[1]), m => Assert.Same(locked, m));
 
         fx.Profile.Unlock(fx.Profile.getCurrentCarName());
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.All(PaintOf(browser.carMeshes[1]), m => Assert.Same(browser.carMats[1], m));
         Assert.Empty(fx.Runtime.Exceptions);
     }

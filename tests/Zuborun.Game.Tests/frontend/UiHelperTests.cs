@@ -113,14 +113,14 @@ public sealed class UiHelperTests
         // Configured before it wakes, as a scene builds it.
         var scale = label.GameObject.AddComponent(new PortraitScale { me = label.Layout, myText = label });
 
-        fx.AdvanceFrames(2);
+        fx.Game.AdvanceFrames(2);
         Assert.Equal((40, 22), (scale.origFontSize, scale.altFontSize));
         Assert.Equal(fontSize, label.FontSize);
         Assert.Equal(new Vector2(w, h), label.Layout.SizeDelta);
 
         // Turning the window gives the other size.
         fx.Runtime.Graphics.SetHeadlessSize(height, width);
-        fx.AdvanceFrames(2);
+        fx.Game.AdvanceFrames(2);
         Assert.Equal(fontSize == 22f ? 40f : 22f, label.FontSize);
     }
 
@@ -136,7 +136,7 @@ public sealed class UiHelperTests
         var scale = new DynamicScale { me = rect };
         obj.AddComponent(scale);
 
-        fx.AdvanceFrames(2);
+        fx.Game.AdvanceFrames(2);
         Assert.Equal(new Vector2(28f, 28f), scale.altScale);
         Assert.Equal(new Vector2(size, size), rect.SizeDelta);
     }

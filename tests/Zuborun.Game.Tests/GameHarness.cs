@@ -25,8 +25,8 @@ namespace Zuborun.Game.Tests;
 /// <para>
 /// Scenario steps: <see cref="StartRun"/>, <see cref="Tap"/>, <see cref="Press"/>, <see cref="Click"/> (a button by
 /// <see cref="ButtonIn"/>), <see cref="Wreck"/>, <see cref="ParkPlayer"/>, <see cref="PlacePlayer"/>, <see cref="Bump"/>,
-/// <see cref="PlacePolice"/>, <see cref="HoldItem"/>, <see cref="Counting"/> (a template that records its copies) and
-/// <see cref="TileAt"/>.
+/// <see cref="PlacePolice"/>, <see cref="HoldItem"/>, <see cref="Counting"/> (a template that records its copies),
+/// <see cref="TileAt"/> and <see cref="LayTile"/> (a tile of the stage's own content, laid where the test wants it).
 /// State: <see cref="Session"/>, <see cref="Profile"/>, <see cref="Tuning"/>, <see cref="Car"/>, <see cref="Stage"/>,
 /// <see cref="Library"/>, <see cref="Input"/> and the <see cref="Runtime"/> itself.
 /// </para>
@@ -251,6 +251,34 @@ public sealed class GameHarness : IDisposable
             var p = tile.Transform.Position;
             if (tile.ActiveSelf && tile.GetComponent<StagePopulate>() is not null && p.X == x && p.Z == z) return tile;
         }
+        return null;
+    }
+
+    /// <summary>
+    /// Lays a tile of the stage's own content by its template's name (a copy not laid yet, of any kind) unrotated with its
+    /// centre at (x, z), a cell that must be free, as the tile the car entered last; unique and uncommon tiles leave their
+    /// lists as when the stage lays them.
+    /// </summary>
+    public GameObject LayTile(string name, float x, float z)
+    {
+        var stage = Stage;
+        var tile = Unlaid(stage.stagePieces, name) ?? Unlaid(stage.uncommonStagePieces, name) ?? Unlaid(stage.specialPieces, name)
+            ?? throw new Xunit.Sdk.XunitException($"the stage {stage.GameObject.Name} has no tile '{name}' to lay");
+        stage.uncommonStagePieces.Remove(tile);
+        stage.specialPieces.Remove(tile);
+        Assert.False(stage.isTaken(new Vector2(x, z)), $"the cell ({x}, {z}) is taken");
+        tile.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), Quaternion.Identity);
+        tile.SetActive(true);
+        stage.AddGridPoint(new Vector2(x, z));
+        // As if the car had just arrived there: the tile is not removed as too far from the block round the start.
+        stage.latestTileLocation = new Vector2(x, z);
+        return tile;
+    }
+
+    private static GameObject? Unlaid(List<GameObject> pieces, string name)
+    {
+        foreach (var piece in pieces)
+            if (!piece.ActiveSelf && piece.Name == name) return piece;
         return null;
     }
 

@@ -117,6 +117,14 @@ public sealed partial class Graphics : IDisposable
         for (int i = 0; i < cameras.Count; i++) cameras[i].drawSlot = i;
     }
 
+    /// <summary>The first switched-on light of a kind that is not being destroyed, or null; for scene set-up, not for every frame.</summary>
+    public Light? FirstLight(LightType type)
+    {
+        foreach (var light in lights)
+            if (light.Type == type && !light.GameObject.IsDestroyed) return light;
+        return null;
+    }
+
     internal void Register(MeshRenderer r) => Add(renderers, r, ref r.drawSlot);
     internal void Unregister(MeshRenderer r) => Remove(renderers, ref r.drawSlot, static (x, i) => x.drawSlot = i);
     internal void Register(Light l) => Add(lights, l, ref l.drawSlot);

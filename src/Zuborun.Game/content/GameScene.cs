@@ -60,6 +60,7 @@ public static class GameScene
         gm.itemWearOff = PickupTemplates.WearOffBurst;
         gm.oil = PowerUpTemplates.OilSlick;
         gm.wreckingBall = PowerUpTemplates.WreckingBall;
+        gm.beachBall = BeachBallTemplate.BeachBall;
         gm.drone = DroneTemplate.Drone.Instantiate().GetComponent<DroneCtrl>();
         // It waits switched off until called: on the title it would stand under the car on display.
         gm.drone?.GameObject.SetActive(false);
@@ -94,7 +95,8 @@ public static class GameScene
     /// <summary>The rig follows the car; the shake under it jitters; the camera looks down at the car from behind and above.</summary>
     private static (Follower, Shake, Camera, PostProcess) BuildCameraRig()
     {
-        var rigObject = new GameObject("CameraRig");
+        // Named as the snowfall looks it up, to ride along with the view.
+        var rigObject = new GameObject(Snowfall.CameraRoot);
         var rig = rigObject.AddComponent<Follower>();
         rig.smooth = true;
         var shakeObject = new GameObject("Shake", rigObject.Transform);

@@ -34,6 +34,7 @@ public sealed partial class GameManager
         Prefs.DeleteKey(PrefKeys.UseReward);
         CreatePool();
         CreateItems();
+        StartEncounters();
 
         if (topLeft is not null) topLeft.Color = Color.White;
         ReadRecords();

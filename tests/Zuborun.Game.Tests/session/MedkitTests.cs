@@ -64,4 +64,52 @@ public sealed class MedkitTests
         gm.MedkitPicked(car.Position);
         Assert.Equal(2, Prefs.GetInt(PrefKeys.MedkitsFound));
     }
+
+    // (a light car, its starting hit points): the flimsiest cars start on a single hit point, the rest on three.
+    [Theory]
+    [InlineData("RICKSHAW", 1)]
+    [InlineData("FROG", 1)]
+    [InlineData("MINIPLANE", 1)]
+    [InlineData("LOWRIDER", 1)]
+    [InlineData("ROD", 1)]
+    [InlineData("OG", 3)]
+    [InlineData("BULLDOZER", 3)]
+    public void A_car_starts_its_run_with_its_own_hit_points(string car, int hitpoints)
+    {
+        using var game = new GameHarness(new GameOptions { FirstPursuer = false, Spawners = false });
+        game.Profile.Unlock(car);
+        game.Profile.selectCar(car);
+        game.StartRun();
+        Assert.Equal(car, game.Car.GameObject.Name);
+        Assert.Equal(hitpoints, game.Session.getPlayerHp());
+    }
+
+    // Timeline: a run with the rickshaw (one hit point) after nine medkits found in earlier runs; the medkit comes 60, 80 or
+    // 95 s in, 80 units away; the car is put on it; the game over that follows wins the ambulance.
+    [Fact]
+    public void A_one_hit_point_car_finds_its_medkit_in_play_and_the_tenth_medkit_wins_the_ambulance_at_the_game_over()
+    {
+        using var game = new GameHarness(new GameOptions { FirstPursuer = false, Spawners = false });
+        Prefs.SetInt(PrefKeys.MedkitsFound, 9);
+        game.Profile.Unlock("RICKSHAW");
+        game.Profile.selectCar("RICKSHAW");
+        game.StartRun();
+        game.AdvanceFrames(2);
+        Assert.NotNull(Spawner());
+        game.ParkPlayer(new Vector3(0f, 0.5f, 0f));
+
+        game.AdvanceUntil(() => GameObject.Find("Medkit") is { ActiveInHierarchy: true }, "the medkit", 96 * 60);
+        var kit = GameObject.Find("Medkit")!;
+        game.ParkPlayer(kit.Transform.Position with { Y = 0.5f });
+        game.AdvanceUntil(() => !kit.ActiveSelf, "the car taking the medkit", 10);
+        Assert.Equal(2, game.Session.getPlayerHp());
+        Assert.Equal(10, Prefs.GetInt(PrefKeys.MedkitsFound));
+        Assert.False(game.Profile.isUnlocked("AMBULANCE"));
+
+        game.Wreck();
+        game.AdvanceFrames(1);
+        Assert.True(game.Profile.isUnlocked("AMBULANCE"));
+        game.AdvanceUntil(() => game.Session.bustedTitle!.Text == "BUSTED", "the BUSTED panel", 3 * 60);
+        Assert.Equal("\"New Car\"\nUNLOCKED!", GameObject.Find("UnlockNotice")!.GetComponent<Label>()!.Text);
+    }
 }

@@ -9,6 +9,12 @@ public static class PlayerCarAssembly
     /// <summary>Rams a fresh car takes before it is wrecked.</summary>
     public const int PlayerHitpoints = 3;
 
+    // The smallest and flimsiest cars go down at the first ram; they are the ones a medkit finds (none come for sturdier cars).
+    private static readonly HashSet<string> lightCars = new(StringComparer.Ordinal) { "RICKSHAW", "FROG", "MINIPLANE", "LOWRIDER", "ROD" };
+
+    /// <summary>The hit points a car of the roster starts a run with: one for the light cars, three for the rest.</summary>
+    public static int StartingHitpoints(string name) => lightCars.Contains(name) ? 1 : PlayerHitpoints;
+
     /// <summary>What damages the player's car on contact: pursuers and props.</summary>
     public static readonly int PlayerDamageMask = LayerMask.For(Layers.Enemy, Layers.Prop);
 
@@ -28,7 +34,7 @@ public static class PlayerCarAssembly
         root.AddComponent<SceneryBounce>().ctrl = ctrl;
         root.AddComponent<PlayerDeath>();
         var damage = root.AddComponent<MyCollision>();
-        damage.hitpoints = PlayerHitpoints;
+        damage.hitpoints = StartingHitpoints(name);
         damage.mask = PlayerDamageMask;
         damage.debris = wreck;
         damage.altDebris = wreck;

@@ -59,6 +59,7 @@ public static class AttackerTemplates
         var ghost = root.AddComponent<GhostAttacker>();
         ghost.anim = anim;
         ghost.myMask = LayerMask.For(Layers.Enemy);
+        root.AddComponent<CountGhost>();
         MayhemKit.CleanedAway(root, 45f, airstrikeRemoves: false);
         return root;
     }

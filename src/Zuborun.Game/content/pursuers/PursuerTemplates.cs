@@ -46,7 +46,7 @@ public static class PursuerTemplates
     public static readonly Template PoliceCar = new("PoliceCar", BuildPoliceCar);
     public static readonly Template SwatVan = new("SwatVan", BuildSwatVan);
 
-    /// <summary>The game scene's spawner set: the basic police spawner and the SWAT spawner at their defaults, and the chosen stage's own attackers.</summary>
+    /// <summary>The game scene's spawner set: the basic police spawner and the SWAT spawner at their defaults, the chosen stage's own attackers, and the waves that wait for the Verurodirod.</summary>
     public static readonly Template Spawners = new("Spawners", BuildSpawners);
 
     public static GameObject BuildPoliceCar()
@@ -101,6 +101,7 @@ public static class PursuerTemplates
         new GameObject("SwatSpawner", root.Transform).AddComponent<SpawnSwat>().swat = SwatVan;
         // The set is built when a run starts, so it reads the stage chosen by then.
         StageAttackers.Add(root.Transform, Prefs.GetInt(PrefKeys.StageIndex));
+        VerurodirodWaves.Add(root.Transform);
         return root;
     }
 

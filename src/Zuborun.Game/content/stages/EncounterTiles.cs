@@ -6,8 +6,8 @@ namespace Zuborun.Game;
 /// <summary>The special-encounter tiles every stage can place: a cemetery and a UFO zone, dressed in the stage's own ground.</summary>
 public static class EncounterTiles
 {
-    public const string Cemetery = "CEMETERY";
-    public const string UfoZone = "UFO ZONE";
+    public const string Cemetery = GameManager.Cemetery;
+    public const string UfoZone = GameManager.UfoZone;
 
     public static Template CemeteryTile(StageLook look) => new(look.Name + "_cemetery", () =>
     {
@@ -30,8 +30,13 @@ public static class EncounterTiles
         }
         StageKit.Fixture(tile, "deadTree", StageProps.LeafTree(new Color(0.25f, 0.22f, 0.2f), new Color(0.2f, 0.16f, 0.12f), 9f),
             new Vector3(28f, 0f, 28f), 0f, new Vector3(1f, 9f, 1f));
+        // An open grave at each corner of the crossing, two ghosts in each: three of them release the six that win the "RV".
+        foreach (var q in StageKit.Quarters)
+            HazardKit.OpenGrave(tile, new Vector3(q.X * 10.5f, 0f, q.Y * 10.5f), q.Y > 0 ? 225f : 45f, stone);
         return tile.Finish();
     });
+
+    private static readonly Vector3[] ufos = { new(0f, 0f, 17f), new(17f, 0f, 0f), new(0f, 0f, -17f), new(-17f, 0f, 0f), new(-3f, 0f, 27f) };
 
     public static Template UfoZoneTile(StageLook look) => new(look.Name + "_ufozone", () =>
     {
@@ -53,6 +58,8 @@ public static class EncounterTiles
         StageKit.Prop(tile, "barrier", StageProps.Fence(tape, 12f), new Vector3(20f, 0f, -14f), 0f, new Vector3(12f, 1.3f, 0.3f), 0.6f, PropKind.Optional).Break();
         StageKit.Prop(tile, "crate", StageProps.Crate(new Color(0.4f, 0.45f, 0.35f)), new Vector3(-14f, 0f, -24f), 10f, new Vector3(1.2f, 1.2f, 1.2f), 0.5f).Break();
         StageKit.Prop(tile, "crate", StageProps.Crate(new Color(0.4f, 0.45f, 0.35f)), new Vector3(-12f, 0f, -26f), 40f, new Vector3(1.2f, 1.2f, 1.2f), 0.5f, PropKind.Late).Break();
+        // The evidence to destroy: UFOs hovering over the roads of the zone.
+        foreach (var at in ufos) HazardKit.Ufo(tile, at);
         return tile.Finish();
     });
 }

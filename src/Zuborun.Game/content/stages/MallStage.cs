@@ -38,9 +38,10 @@ public static class MallStage
         StageKit.Floor(root);
         var shops = Shops();
         pooler.starterPiece = Starter(shops);
-        pooler.variousPieces = new[] { shops, Parking(), Offices() };
-        pooler.uncommonPieces = new[] { TheMall(), Plaza() };
-        pooler.uniquePieces = new[] { SignTower(), EncounterTiles.CemeteryTile(Look), EncounterTiles.UfoZoneTile(Look) };
+        pooler.variousPieces = new[] { shops, Parking(), Offices(), FireStation() };
+        pooler.uncommonPieces = new[] { TheMall(), Plaza(), Disco() };
+        pooler.uniquePieces = new[] { SignTower(), EncounterTiles.CemeteryTile(Look), EncounterTiles.UfoZoneTile(Look), DangerZone(), Scrapyard() };
+        StageWeather.Sun(root, "MallSun", new Color(1f, 0.96f, 0.88f), 1.1f);
         return root;
     });
 
@@ -172,6 +173,9 @@ public static class MallStage
         StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(1f, 0.5f, 0.1f), Color.White), new Vector3(-20f, 0f, -2f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, PropKind.Late, round: true).Break(PropBreak.Burn);
         StageKit.Prop(tile, "barrel", StageProps.Barrel(new Color(1f, 0.5f, 0.1f), Color.White), new Vector3(-2f, 0f, -20f), 0f, new Vector3(1f, 1.3f, 1f), 0.4f, PropKind.Optional, round: true).Break(PropBreak.Burn);
         Breakables.ItemBox(tile, new Vector3(3f, 0f, -28f));
+        // A rally through three arms of the crossing, flagged at its corner.
+        var flag = ChallengeKit.Sign(tile, new Vector3(9.3f, 0f, 9.3f), 225f, ChallengeKit.RallyBlue, Color.White);
+        ChallengeKit.RallyLoop(tile, new[] { new Vector3(0f, 0f, 21f), new Vector3(21f, 0f, 0f), new Vector3(0f, 0f, -21f) }, 10, flag);
         return tile.Finish();
     });
 
@@ -179,7 +183,11 @@ public static class MallStage
     {
         var tile = NewTile("mall_offices", false);
         StreetFurniture(tile);
-        for (int k = 0; k < 4; k++)
+        // The first corner is an open square with the checkpoint in it, off the road so only a driver who means it goes through.
+        StageKit.Decor(tile, "checkpointSquare", StageKit.MeshOf("checkpoint_square", b => b
+            .AddBox(new Vector3(20f, 0.05f, 20f), new Color(0.5f, 0.52f, 0.56f), new Vector3(0f, 0.03f, 0f))), new Vector3(21f, 0f, 21f), 0f);
+        ChallengeKit.Checkpoint(tile, new Vector3(21f, 0f, 21f), 45f, 9f);
+        for (int k = 1; k < 4; k++)
         {
             var q = StageKit.Quarters[k];
             float height = 10f + k * 3f;
@@ -244,6 +252,94 @@ public static class MallStage
             .AddBox(new Vector3(7f, 3f, 1.1f), new Color(1f, 0.95f, 0.3f), new Vector3(0f, 15f, 0f)));
         StageKit.Block(tile, "signTower", tower, new Vector3(21f, 0f, 21f), 45f, new Vector3(1.5f, 14f, 1.5f));
         ParkedCars(tile, StageKit.Quarters[2], 2, PropKind.Always);
+        return tile.Finish();
+    });
+
+    /// <summary>The fire station: its fire post stands on the apron, ringed by the loop that wins the "FIRE TRUCK".</summary>
+    private static Template FireStation() => new("mall_firestation", () =>
+    {
+        var tile = NewTile("mall_firestation", false);
+        StreetFurniture(tile);
+        var apron = StageKit.MeshOf("fire_apron", b => b
+            .AddBox(new Vector3(22f, 0.05f, 22f), new Color(0.62f, 0.3f, 0.26f), new Vector3(0f, 0.03f, 0f))
+            .AddBox(new Vector3(18f, 0.02f, 0.5f), Color.White, new Vector3(0f, 0.07f, -8f))
+            .AddBox(new Vector3(18f, 0.02f, 0.5f), Color.White, new Vector3(0f, 0.07f, 8f)));
+        var centre = new Vector3(21f, 0f, 21f);
+        StageKit.Decor(tile, "apron", apron, centre, 0f);
+        var post = StageKit.MeshOf("fire_post", b => b
+            .AddCylinder(0.6f, 2.2f, 10, new Color(0.85f, 0.1f, 0.1f), MeshAxis.Y, new Vector3(0f, 1.1f, 0f))
+            .AddSphere(0.65f, 10, 4, new Color(0.85f, 0.1f, 0.1f), new Vector3(0f, 2.2f, 0f))
+            .AddCylinder(0.28f, 1.8f, 8, new Color(0.85f, 0.8f, 0.15f), MeshAxis.X, new Vector3(0f, 1.5f, 0f)));
+        var firePost = StageKit.Fixture(tile, "firePost", post, centre, 0f, new Vector3(1.3f, 2.8f, 1.3f), round: true);
+        var beacon = ItemKit.Renderer(firePost.Transform, "Beacon", StageKit.MeshOf("fire_post_beacon", b => b.AddSphere(0.4f, 8, 5, Color.White)),
+            ChallengeKit.Lit(new Color(1f, 0.35f, 0.1f)), new Vector3(0f, 3.1f, 0f));
+        ChallengeKit.CarLoop(tile, "FIRE TRUCK", centre, 7.5f, 225f, beacon);
+        ChallengeKit.Sign(tile, new Vector3(10.5f, 0f, 31f), 180f, new Color(0.85f, 0.1f, 0.1f), Color.White);
+
+        var station = StageKit.MeshOf("fire_station", b => b
+            .AddBox(new Vector3(20f, 7f, 12f), new Color(0.75f, 0.2f, 0.15f), new Vector3(0f, 3.5f, 0f))
+            .AddBox(new Vector3(20.4f, 0.8f, 12.4f), new Color(0.9f, 0.88f, 0.82f), new Vector3(0f, 7.4f, 0f))
+            .AddBox(new Vector3(5f, 4.5f, 0.2f), new Color(0.9f, 0.88f, 0.82f), new Vector3(-6f, 2.25f, -6.05f))
+            .AddBox(new Vector3(5f, 4.5f, 0.2f), new Color(0.9f, 0.88f, 0.82f), new Vector3(0f, 2.25f, -6.05f))
+            .AddBox(new Vector3(5f, 4.5f, 0.2f), new Color(0.9f, 0.88f, 0.82f), new Vector3(6f, 2.25f, -6.05f))
+            .AddBox(new Vector3(3f, 9f, 3f), new Color(0.7f, 0.18f, 0.14f), new Vector3(8f, 4.5f, 4f)));
+        StageKit.Block(tile, "fireStation", station, new Vector3(-21f, 0f, 22f), 180f, new Vector3(20f, 7f, 12f));
+        ShopRow(tile, StageKit.Quarters[2], 1);
+        Park(tile, StageKit.Quarters[3]);
+        return tile.Finish();
+    });
+
+    /// <summary>The nightclub's open-air disco floor: its tiles change pattern under the cars, and some drop a disco ball.</summary>
+    private static Template Disco() => new("mall_disco", () =>
+    {
+        var tile = NewTile("mall_disco", true);
+        StreetFurniture(tile);
+        HazardKit.DiscoFloor(tile, new Vector3(21f, 0f, 21f), 4, 5f);
+        var club = StageKit.MeshOf("nightclub", b => b
+            .AddBox(new Vector3(18f, 6f, 14f), new Color(0.18f, 0.1f, 0.25f), new Vector3(0f, 3f, 0f))
+            .AddBox(new Vector3(14f, 1.2f, 0.3f), new Color(1f, 0.2f, 0.7f), new Vector3(0f, 4.8f, -7.1f))
+            .AddBox(new Vector3(3f, 3f, 0.3f), new Color(0.2f, 0.9f, 1f), new Vector3(0f, 1.5f, -7.1f)));
+        StageKit.Block(tile, "club", club, new Vector3(-21f, 0f, 21f), 180f, new Vector3(18f, 6f, 14f));
+        ParkedCars(tile, StageKit.Quarters[2], 6, PropKind.Optional);
+        ShopRow(tile, StageKit.Quarters[3], 3);
+        return tile.Finish();
+    });
+
+    /// <summary>The danger zone: the plate that unleashes the Verurodirod, among burning drums and lamps that turn red.</summary>
+    private static Template DangerZone() => new("mall_danger", () =>
+    {
+        var tile = NewTile("mall_danger", false);
+        StreetFurniture(tile);
+        HazardKit.VerurodirodPlate(tile, new Vector3(21f, 0f, 21f));
+        ShopRow(tile, StageKit.Quarters[1], 2);
+        ShopRow(tile, StageKit.Quarters[2], 0);
+        ParkedCars(tile, StageKit.Quarters[3], 3, PropKind.Optional);
+        return tile.Finish();
+    });
+
+    /// <summary>The scrapyard: a fenced yard where the rumbler sleeps, behind a gate that three plates on the crossing open.</summary>
+    private static Template Scrapyard() => new("mall_scrapyard", () =>
+    {
+        var tile = NewTile("mall_scrapyard", false);
+        StreetFurniture(tile);
+        var wire = new Color(0.55f, 0.57f, 0.6f);
+        // The yard from x, z = 11 to 31, open only at its gate facing the crossing's corner.
+        StageKit.Fixture(tile, "yardFence", StageProps.Fence(wire, 20f), new Vector3(21f, 0f, 31f), 0f, new Vector3(20f, 1.6f, 0.3f));
+        StageKit.Fixture(tile, "yardFence", StageProps.Fence(wire, 20f), new Vector3(31f, 0f, 21f), 90f, new Vector3(20f, 1.6f, 0.3f));
+        StageKit.Fixture(tile, "yardFence", StageProps.Fence(wire, 13f), new Vector3(24.5f, 0f, 11f), 0f, new Vector3(13f, 1.6f, 0.3f));
+        StageKit.Fixture(tile, "yardFence", StageProps.Fence(wire, 13f), new Vector3(11f, 0f, 24.5f), 90f, new Vector3(13f, 1.6f, 0.3f));
+        // The gate bar spans the gap between the two short fences, diagonally across the yard's corner.
+        ChallengeKit.StepGate(tile, new Vector3(14.5f, 0f, 14.5f), 45f, 9.9f,
+            new[] { new Vector3(-20f, 0f, 0f), new Vector3(0f, 0f, -20f), new Vector3(20f, 0f, -3.5f) });
+        var junk = new[] { new Color(0.5f, 0.35f, 0.25f), new Color(0.35f, 0.4f, 0.45f), new Color(0.6f, 0.5f, 0.2f) };
+        var piles = new[] { new Vector3(27.5f, 0f, 14.5f), new Vector3(28f, 0f, 25f), new Vector3(16.5f, 0f, 28f) };
+        for (int i = 0; i < piles.Length; i++)
+            StageKit.Fixture(tile, "scrapPile", StageProps.ParkedCar(junk[i]), piles[i], 20f + i * 55f, new Vector3(1.9f, 1.6f, 4.2f));
+        ChallengeKit.Sign(tile, new Vector3(9.5f, 0f, 13f), 225f, ChallengeKit.PlateGreen, Color.White);
+        Rumblers.Rumbler(tile, new Vector3(21.5f, 0f, 21.5f), 225f);
+        ShopRow(tile, StageKit.Quarters[1], 1);
+        Park(tile, StageKit.Quarters[2]);
+        ParkedCars(tile, StageKit.Quarters[3], 2, PropKind.Optional);
         return tile.Finish();
     });
 }

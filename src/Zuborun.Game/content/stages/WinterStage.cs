@@ -27,9 +27,11 @@ public static class WinterStage
         StageKit.Floor(root);
         var grove = Grove();
         pooler.starterPiece = Starter(grove);
-        pooler.variousPieces = new[] { grove, Pond(), Village() };
+        pooler.variousPieces = new[] { grove, Pond(), Village(), Square() };
         pooler.uncommonPieces = new[] { FrozenLake(), SnowmanField() };
-        pooler.uniquePieces = new[] { GiantSnowman(), EncounterTiles.CemeteryTile(Look), EncounterTiles.UfoZoneTile(Look) };
+        pooler.uniquePieces = new[] { GiantSnowman(), EncounterTiles.CemeteryTile(Look), EncounterTiles.UfoZoneTile(Look), Icefall(), Airstrip() };
+        StageWeather.Sun(root, "WinterSun", new Color(0.86f, 0.92f, 1f), 1.05f);
+        StageWeather.Snow(root);
         return root;
     });
 
@@ -73,8 +75,19 @@ public static class WinterStage
         }
     }
 
-    private static void Snowman(TileBuild tile, Vector3 at, PropKind kind = PropKind.Always) =>
-        StageKit.Prop(tile, "snowman", StageProps.Snowman(), at, 180f, new Vector3(1.6f, 3.8f, 1.6f), 0.8f, kind, round: true).Break();
+    // Every snowman the player's car hits counts towards the "SAFARI".
+    private static void Snowman(TileBuild tile, Vector3 at, PropKind kind = PropKind.Always)
+    {
+        var snowman = StageKit.Prop(tile, "snowman", StageProps.Snowman(), at, 180f, new Vector3(1.6f, 3.8f, 1.6f), 0.8f, kind, round: true).Break();
+        var counter = snowman.AddComponent<SnowmanCounter>();
+        var zone = new GameObject("HitZone", snowman.Transform) { Layer = Layers.IgnoreRaycast };
+        var reach = zone.AddComponent<CapsuleCollider>();
+        reach.Radius = 1.15f;
+        reach.Height = 3.8f;
+        reach.Center = new Vector3(0f, 1.9f, 0f);
+        reach.IsTrigger = true;
+        counter.solid = snowman.GetComponent<Collider>();
+    }
 
     /// <summary>A road sign by the snowbank; it goes down with a bang when rammed.</summary>
     private static void RoadSign(TileBuild tile, Vector3 at, float yaw, PropKind kind = PropKind.Always) =>
@@ -179,6 +192,9 @@ public static class WinterStage
             for (int i = 0; i < 3; i++)
                 for (int j = 0; j < 2; j++)
                     Snowman(tile, new Vector3(q.X * (13f + i * 7f), 0f, q.Y * (14f + j * 10f)), (i + j) % 2 == 0 ? PropKind.Always : PropKind.Late);
+        // Signs at two corners of the crossing tell a player the snowmen are there to be smashed.
+        ChallengeKit.Sign(tile, new Vector3(9.3f, 0f, 9.3f), 225f, ChallengeKit.LoopGold, Color.White);
+        ChallengeKit.Sign(tile, new Vector3(-9.3f, 0f, -9.3f), 45f, ChallengeKit.LoopGold, Color.White);
         return tile.Finish();
     });
 
@@ -194,6 +210,68 @@ public static class WinterStage
             .AddBox(new Vector3(9.5f, 1.4f, 2f), new Color(0.15f, 0.4f, 0.85f), new Vector3(0f, 16.8f, 0f)));
         StageKit.Block(tile, "giantSnowman", giant, new Vector3(21f, 0f, 21f), 200f, new Vector3(10f, 20f, 10f));
         Pines(tile, StageKit.Quarters[2], 9, 8);
+        return tile.Finish();
+    });
+
+    /// <summary>The village square: its big decorated tree, ringed by the loop that wins the "FEST VAN".</summary>
+    private static Template Square() => new("winter_square", () =>
+    {
+        var tile = NewTile("winter_square");
+        RoadLamps(tile);
+        var centre = new Vector3(21f, 0f, 21f);
+        StageKit.Decor(tile, "plaza", StageKit.MeshOf("winter_plaza", b => b
+            .AddCylinder(11f, 0.06f, 24, new Color(0.8f, 0.84f, 0.9f), MeshAxis.Y, new Vector3(0f, 0.04f, 0f))), centre, 0f);
+        var tree = StageKit.MeshOf("big_tree", b =>
+        {
+            b.AddCylinder(0.7f, 2f, 8, new Color(0.4f, 0.26f, 0.14f), MeshAxis.Y, new Vector3(0f, 1f, 0f));
+            for (int i = 0; i < 4; i++)
+                b.AddCone(4.2f - i * 0.9f, 4.2f, 10, needles, MeshAxis.Y, new Vector3(0f, 2f + i * 2.8f, 0f));
+            var baubles = new[] { new Color(1f, 0.15f, 0.15f), new Color(1f, 0.85f, 0.1f), new Color(0.2f, 0.5f, 1f) };
+            for (int i = 0; i < 12; i++)
+            {
+                float a = i * 2.4f, h = 3f + i * 0.8f, r = 3.9f - i * 0.27f;
+                b.AddSphere(0.3f, 6, 4, baubles[i % 3], new Vector3(MathF.Cos(a) * r, h, MathF.Sin(a) * r));
+            }
+        });
+        var bigTree = StageKit.Fixture(tile, "bigTree", tree, centre, 0f, new Vector3(1.6f, 13f, 1.6f), round: true);
+        var star = ItemKit.Renderer(bigTree.Transform, "Star", StageKit.MeshOf("tree_star", b => b
+            .AddCone(0.7f, 1.1f, 5, Color.White, MeshAxis.Y)
+            .AddCone(0.7f, 1.1f, 5, Color.White, MeshAxis.Y, default, new Vector3(180f, 0f, 0f))), ChallengeKit.Lit(new Color(1f, 0.9f, 0.3f)), new Vector3(0f, 14.4f, 0f));
+        ChallengeKit.CarLoop(tile, "FEST VAN", centre, 8.5f, 225f, star);
+        ChallengeKit.Sign(tile, new Vector3(10f, 0f, 31f), 180f, new Color(0.15f, 0.55f, 0.25f), new Color(1f, 0.85f, 0.2f));
+        var walls = new[] { new Color(0.7f, 0.2f, 0.18f), new Color(0.3f, 0.45f, 0.65f) };
+        StageKit.Block(tile, "cabin", SnowyCabin(walls[0]), new Vector3(-20f, 0f, 16f), 180f, new Vector3(7f, 3.2f, 5f));
+        StageKit.Block(tile, "cabin", SnowyCabin(walls[1]), new Vector3(20f, 0f, -16f), 0f, new Vector3(7f, 3.2f, 5f));
+        Pines(tile, StageKit.Quarters[2], 12, 8);
+        Snowman(tile, new Vector3(-27f, 0f, 11f), PropKind.Optional);
+        Snowman(tile, new Vector3(11f, 0f, -27f));
+        return tile.Finish();
+    });
+
+    /// <summary>The icefall: an arch of ice over the road and three crystals on the crossing; taking the last one brings the icicles down round the car.</summary>
+    private static Template Icefall() => new("winter_icefall", () =>
+    {
+        var tile = NewTile("winter_icefall");
+        HazardKit.IcicleTrap(tile, new Vector3(0f, 0f, 22f), 0f, new[] { new Vector3(0f, 0f, -18f), new Vector3(18f, 0f, 0f), new Vector3(-18f, 0f, 0f) });
+        ChallengeKit.Sign(tile, new Vector3(9.5f, 0f, 9.5f), 225f, new Color(0.55f, 0.85f, 1f), Color.White);
+        for (int k = 0; k < 4; k++) Pines(tile, StageKit.Quarters[k], k + 20, 7);
+        return tile.Finish();
+    });
+
+    /// <summary>The airstrip: the miniplane waits at the end of its strip, ringed by the loop that sends it off.</summary>
+    private static Template Airstrip() => new("winter_airstrip", () =>
+    {
+        var tile = NewTile("winter_airstrip");
+        StageKit.Decor(tile, "strip", StageKit.MeshOf("airstrip", b =>
+        {
+            b.AddBox(new Vector3(8f, 0.05f, 23f), new Color(0.45f, 0.47f, 0.52f), new Vector3(0f, 0.03f, 0f));
+            for (int i = 0; i < 5; i++) b.AddBox(new Vector3(0.5f, 0.02f, 2.5f), Color.White, new Vector3(0f, 0.07f, -9f + i * 4.5f));
+        }), new Vector3(21f, 0f, 21.5f), 0f);
+        AircraftPads.Miniplane(tile, new Vector3(21f, 0f, 15f));
+        ChallengeKit.Sign(tile, new Vector3(10f, 0f, 10f), 225f, new Color(1f, 0.78f, 0.1f), new Color(0.85f, 0.2f, 0.15f));
+        Pines(tile, StageKit.Quarters[1], 30, 8);
+        Pines(tile, StageKit.Quarters[2], 31, 8);
+        StageKit.Block(tile, "cabin", SnowyCabin(new Color(0.45f, 0.5f, 0.55f)), new Vector3(20f, 0f, -18f), 0f, new Vector3(7f, 3.2f, 5f));
         return tile.Finish();
     });
 }

@@ -30,7 +30,8 @@ public static class WoodsStage
         pooler.starterPiece = Starter(forest);
         pooler.variousPieces = new[] { forest, Clearing(), Rocky() };
         pooler.uncommonPieces = new[] { Lake(), Sawmill() };
-        pooler.uniquePieces = new[] { Lookout(), EncounterTiles.CemeteryTile(Look), EncounterTiles.UfoZoneTile(Look) };
+        pooler.uniquePieces = new[] { Lookout(), EncounterTiles.CemeteryTile(Look), EncounterTiles.UfoZoneTile(Look), HelipadClearing() };
+        StageWeather.Sun(root, "WoodsSun", new Color(1f, 0.9f, 0.76f), 1f);
         return root;
     });
 
@@ -115,6 +116,8 @@ public static class WoodsStage
         Trees(tile, StageKit.Quarters[1], 4, 5f);
         Trees(tile, StageKit.Quarters[2], 5, 5.5f);
         Trees(tile, StageKit.Quarters[3], 6, 5f);
+        // The bear sleeps in the yard, between the road and the log pile.
+        Rumblers.Bear(tile, new Vector3(11.5f, 0f, 21f), 160f);
         return tile.Finish();
     });
 
@@ -180,9 +183,32 @@ public static class WoodsStage
             b.AddFrustum(4.5f, 0.2f, 2f, 4, new Color(0.3f, 0.15f, 0.1f), MeshAxis.Y, new Vector3(0f, 15.6f, 0f), new Vector3(0f, 45f, 0f));
         });
         StageKit.Block(tile, "lookout", tower, new Vector3(20f, 0f, 20f), 0f, new Vector3(4.5f, 12f, 4.5f));
+        // A rally round the tower: four rings, eight seconds.
+        var flag = ChallengeKit.Sign(tile, new Vector3(10f, 0f, 10f), 225f, ChallengeKit.RallyBlue, Color.White);
+        var rally = new Vector3[4];
+        for (int i = 0; i < rally.Length; i++)
+        {
+            float a = (45f + i * 90f) * MathX.Deg2Rad;
+            rally[i] = new Vector3(20f + MathF.Cos(a) * 8.5f, 0f, 20f + MathF.Sin(a) * 8.5f);
+        }
+        ChallengeKit.RallyLoop(tile, rally, 8, flag);
         Trees(tile, StageKit.Quarters[1], 30, 5f);
         Trees(tile, StageKit.Quarters[2], 31, 5f);
         Trees(tile, StageKit.Quarters[3], 32, 5f);
+        return tile.Finish();
+    });
+
+    /// <summary>A forest clearing with the rescue helicopter on its pad, ringed by the loop that distracts it.</summary>
+    private static Template HelipadClearing() => new("woods_helipad", () =>
+    {
+        var tile = NewTile("woods_helipad");
+        StageKit.Decor(tile, "clearing", StageKit.MeshOf("woods_clearing_grass", b => b
+            .AddCylinder(13.5f, 0.05f, 24, new Color(0.42f, 0.5f, 0.25f), MeshAxis.Y, new Vector3(0f, 0.03f, 0f))), new Vector3(21f, 0f, 21f), 0f);
+        AircraftPads.Helipad(tile, new Vector3(21f, 0f, 21f));
+        ChallengeKit.Sign(tile, new Vector3(9.5f, 0f, 9.5f), 225f, new Color(0.85f, 0.2f, 0.15f), Color.White);
+        Trees(tile, StageKit.Quarters[1], 40, 5.5f);
+        Trees(tile, StageKit.Quarters[2], 41, 5f);
+        Trees(tile, StageKit.Quarters[3], 42, 5.5f);
         return tile.Finish();
     });
 }

@@ -93,8 +93,9 @@ public static class GameUi
         bar.AddComponent<RectFollowsScale>();
         bar.SetActive(false);
 
+        // Above the steering plate of a first run, which it would otherwise overlap.
         var guide = new GameObject("ItemGuide", hud);
-        guide.AddComponent<UiRect>().Place(bottomCenter, new Vector2(0f, -110f), new Vector2(620f, 52f));
+        guide.AddComponent<UiRect>().Place(bottomCenter, new Vector2(0f, -150f), new Vector2(620f, 52f));
         var shade = guide.AddComponent<Image>();
         shade.Color = UiKit.Shade;
         shade.RaycastTarget = false;

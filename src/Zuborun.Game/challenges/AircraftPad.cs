@@ -1,0 +1,50 @@
+using System.Collections;
+using Zuborun.Engine;
+
+namespace Zuborun.Game;
+
+/// <summary>What the helipad and the miniplane pad share: a loop of waypoints that, once completed, starts the aircraft and then sends it off.</summary>
+public abstract class AircraftPad : Component
+{
+    public int wayPointsDone;
+    public int loopsDone;
+    public Waypoint[] waypoints = Array.Empty<Waypoint>();
+    public bool allDone;
+
+    /// <summary>The aircraft standing on the pad.</summary>
+    protected abstract AircraftCtrl? Aircraft { get; }
+
+    /// <summary>Seconds between the ignition and the flight.</summary>
+    protected abstract float FlyDelay { get; }
+
+    protected override void Start() => allDone = false;
+
+    protected override void Update()
+    {
+        if (allDone || waypoints.Length == 0) return;
+        for (int i = 0; i < waypoints.Length; i++)
+            if (!waypoints[i].isVisited()) return;
+        LoopDone();
+    }
+
+    public void LoopDone()
+    {
+        allDone = true;
+        wayPointsDone = 0;
+        loopsDone++;
+        ResetPoints();
+        StartCoroutine(Tehoste());
+    }
+
+    public void ResetPoints()
+    {
+        for (int i = 0; i < waypoints.Length; i++) waypoints[i].Reset();
+    }
+
+    public IEnumerator Tehoste()
+    {
+        Aircraft?.Ignite();
+        yield return new WaitForSeconds(FlyDelay);
+        Aircraft?.Fly();
+    }
+}

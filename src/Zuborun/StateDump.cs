@@ -20,6 +20,7 @@ internal static class StateDump
             json.WriteNumber("timeScale", runtime.Clock.TimeScale);
             json.WriteNumber("objects", runtime.ObjectCount);
             json.WriteNumber("exceptions", runtime.Exceptions.Count);
+            json.WriteString("fingerprint", RunFingerprint.Of(runtime));
             WritePreferences(json, runtime.Prefs);
             GameState.WriteSections(json);
             json.WriteEndObject();

@@ -12,9 +12,9 @@ namespace Zuborun.Game.Tests;
 /// Set-up: <c>new GameHarness()</c> boots a fresh data folder to the title screen (time stopped, the stage laid, the
 /// first pursuer waiting behind the car). <see cref="GameOptions"/> changes that: <c>DataFolder</c>, <c>Seed</c>,
 /// <c>Width</c>/<c>Height</c>, a fake window (<c>Graphics</c>), the stored <c>Stage</c>, <c>FirstPursuer</c> and <c>Spawners</c> on or off (applied on
-/// the title, before any run), and <c>StartRun</c> to begin a run at once, as
+/// the title, before any run), <c>Autopilot</c> for the built-in driver, <c>Calendar</c> for the day, and <c>StartRun</c> to begin a run at once, as
 /// <c>new GameHarness(new() { StartRun = true })</c>. <see cref="GameOptions.QuietRun"/> is a started run without any
-/// pursuer, for tests that place their own.
+/// pursuer, for tests that place their own. <c>Bare</c> stops before any scene: the test builds on the runtime alone.
 /// </para>
 /// <para>
 /// Time: <see cref="AdvanceFrames"/> steps whole frames; <see cref="AdvanceSeconds"/> steps the nearest whole number
@@ -54,12 +54,14 @@ public sealed class GameHarness : IDisposable
         DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "zuborun-test-" + Guid.NewGuid().ToString("N"));
         // Sounds are made on background threads; waiting for them keeps clip lengths and times the same in every test.
         AudioSetup.Bank.WaitUntilReady();
-        Runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, DataFolder = DataFolder, Graphics = options.Graphics, Browser = options.Browser });
+        Runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, DataFolder = DataFolder, Graphics = options.Graphics, Browser = options.Browser, Calendar = options.Calendar });
         try
         {
             Runtime.Graphics.SetHeadlessSize(options.Width, options.Height);
             if (options.Stage is int stage) Prefs.SetInt(PrefKeys.StageIndex, stage);
+            if (options.Bare) return;
             GameScenes.Register(Runtime);
+            if (options.Autopilot) Autopilot.Enable(Runtime);
             Runtime.LoadScene(GameScenes.First);
             if (options.BootScene != "game")
             {

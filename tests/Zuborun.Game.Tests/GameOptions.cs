@@ -36,6 +36,15 @@ public sealed record GameOptions
     /// <summary>The system browser the game may open addresses in (a fake that records them); null has none.</summary>
     public IUrlOpener? Browser { get; init; }
 
+    /// <summary>Whether the built-in driver plays, as with the executable's <c>--autopilot</c>: it starts runs, dodges and restarts after each game over.</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>No scene at all: the runtime alone, on which the test builds the pieces it checks (a controller, a panel, a stage root of its own), stepped as any other.</summary>
+    public bool Bare { get; init; }
+
+    /// <summary>The calendar day the runtime reads; null reads the clock on the wall.</summary>
+    public Func<DateOnly>? Calendar { get; init; }
+
     /// <summary>The scene the start-up sequence is followed to; anything but "game" (the rating prompt, say) stops there, with no session set up.</summary>
     public string BootScene { get; init; } = "game";
 }

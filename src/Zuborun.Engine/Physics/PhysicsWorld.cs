@@ -60,6 +60,10 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Time spent in all steps so far, less the contact and trigger callbacks into game code, in stopwatch ticks.</summary>
     public long StepTicks { get; private set; }
 
+    // Two processes repeat one seeded run only in this mode: the library's default order differs from process to
+    // process, which no test inside one process can see.
+    internal bool SolvesInRepeatableOrder => world.SolveMode == SolveMode.Deterministic;
+
     // The simulated bodies, for a benchmark that builds the same ones in a bare Jitter world.
     internal IReadOnlyList<SimBody> DynamicBodies => bodies;
     internal IReadOnlyList<SimBody> StaticBodies => statics;

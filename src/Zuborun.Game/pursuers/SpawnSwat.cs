@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Zuborun.Engine;
 
@@ -19,20 +18,8 @@ public sealed class SpawnSwat : Component
 
     protected override void Start()
     {
-        var gm = GameManager.Instance;
-        if (gm is not null && !gm.useEnemies)
-        {
-            Destroy(this);
-            return;
-        }
-        if (swat is null) return;
-        for (int i = 0; i < maxCops; i++)
-        {
-            var van = swat.Instantiate();
-            van.SetActive(false);
-            van.Name = "SWAT_" + i.ToString(CultureInfo.InvariantCulture);
-            swatList.Add(van);
-        }
+        if (!PursuerPool.Wanted(this) || swat is null) return;
+        ObjectPools.Fill(swatList, swat, maxCops, keepAcrossLoads: false, "SWAT_");
         InvokeRepeating(StartSpawning, delay, delay);
     }
 
@@ -48,21 +35,11 @@ public sealed class SpawnSwat : Component
     private void ReleaseAhead(GameManager gm, Vector3 p)
     {
         var d = SpawnPlaces.PlayerHeading();
-        GameObject? van = null;
-        foreach (var candidate in swatList)
-        {
-            if (candidate.ActiveSelf) continue;
-            van = candidate;
-            break;
-        }
+        var van = ObjectPools.FirstFree(swatList);
         if (van is null) return;
         var facing = lookAtPlayer ? MathX.LookRotation(new Vector3(-d.X * radius, 0f, -d.Z * radius), Vector3.UnitY) : van.Transform.Rotation;
         if (!FindPlace(p, d, facing, out var place)) return;
-        SpawnPlaces.ClearMotion(van);
-        var t = van.Transform;
-        t.Position = place;
-        t.Rotation = facing;
-        van.SetActive(true);
+        PursuerPool.Release(van, place, facing);
         gm.ScheduleNextSwat();
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Zuborun.Engine;
 
@@ -25,20 +24,8 @@ public sealed class SpawnerCS : Component
 
     protected override void Start()
     {
-        var gm = GameManager.Instance;
-        if (gm is not null && !gm.useEnemies)
-        {
-            Destroy(this);
-            return;
-        }
-        if (enemyType.Length == 0) return;
-        for (int i = 0; i < maxCops; i++)
-        {
-            var car = enemyType[0].Instantiate();
-            car.SetActive(false);
-            car.Name = "ENEMY_" + i.ToString(CultureInfo.InvariantCulture);
-            mediumCops.Add(car);
-        }
+        if (!PursuerPool.Wanted(this) || enemyType.Length == 0) return;
+        ObjectPools.Fill(mediumCops, enemyType[0], maxCops, keepAcrossLoads: false, "ENEMY_");
         SpawnPlaces.Shuffle(mediumCops);
         InvokeRepeating(StartSpawning, delay, delay);
     }
@@ -50,10 +37,7 @@ public sealed class SpawnerCS : Component
     public void StartSpawning()
     {
         currentCopsAllowed = CapAt(Time.TimeSinceSceneLoad);
-        int active = 0;
-        foreach (var car in mediumCops)
-            if (car.ActiveSelf) active++;
-        if (active >= currentCopsAllowed) return;
+        if (PursuerPool.ActiveCount(mediumCops) >= currentCopsAllowed) return;
         var gm = GameManager.Instance;
         if (gm is null || gm.gameOver || !gm.gameStarted) return;
         player ??= gm.player;
@@ -63,18 +47,9 @@ public sealed class SpawnerCS : Component
 
     private void Release(Vector3 p)
     {
-        GameObject? car = null;
-        foreach (var candidate in mediumCops)
-        {
-            if (candidate.ActiveSelf) continue;
-            car = candidate;
-            break;
-        }
+        var car = ObjectPools.FirstFree(mediumCops);
         if (car is null || !FindPlace(p, out var pos)) return;
-        SpawnPlaces.ClearMotion(car);
-        car.Transform.Position = pos;
-        if (lookAtPlayer) car.Transform.Rotation = MathX.LookRotation(p - pos);
-        car.SetActive(true);
+        PursuerPool.Release(car, pos, lookAtPlayer ? MathX.LookRotation(p - pos) : car.Transform.Rotation);
     }
 
     /// <summary>A place on the circle around the player with room for a car, in one of a few random directions.</summary>

@@ -1,13 +1,12 @@
 using Zuborun.Engine;
+using static Zuborun.Game.ObjectPools;
 
 namespace Zuborun.Game;
 
 /// <summary>The fire pools: sets things alight and, 0.9 seconds later, burns out the cars and props among them.</summary>
-public sealed class FireManager : Component
+public sealed class FireManager : PersistentController<FireManager>
 {
     public const float BurnSeconds = 0.9f;
-
-    public static FireManager? Instance { get; private set; }
 
     public readonly List<GameObject> burningObjects = new();
     public Template? burningFire;
@@ -20,41 +19,14 @@ public sealed class FireManager : Component
     // fire, since a flame stream lights things many times a second.
     private readonly List<float> burnsOutAt = new();
 
-    protected override void Awake()
-    {
-        if (Instance is not null && Instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
-
     protected override void Start()
     {
-        if (Instance != this) return;
+        if (!IsTheInstance) return;
         Fill(pooledFire, burningFire);
         Fill(pooledProjectile, projectileFire);
     }
 
-    private void Fill(List<GameObject> pool, Template? template)
-    {
-        pool.Clear();
-        if (template is null) return;
-        for (int i = 0; i < pooledCount; i++)
-        {
-            var obj = template.Instantiate();
-            obj.SetActive(false);
-            GameObject.DontDestroyOnLoad(obj);
-            pool.Add(obj);
-        }
-    }
+    private void Fill(List<GameObject> pool, Template? template) => ObjectPools.Fill(pool, template, pooledCount, keepAcrossLoads: true);
 
     public GameObject? GetPooledFire() => FirstFree(pooledFire);
 
@@ -111,18 +83,5 @@ public sealed class FireManager : Component
         burnsOutAt.Clear();
         SwitchOff(pooledFire);
         SwitchOff(pooledProjectile);
-    }
-
-    private static GameObject? FirstFree(List<GameObject> pool)
-    {
-        foreach (var obj in pool)
-            if (!obj.ActiveInHierarchy && !obj.IsDestroyed) return obj;
-        return null;
-    }
-
-    private static void SwitchOff(List<GameObject> pool)
-    {
-        foreach (var obj in pool)
-            if (obj.ActiveSelf) obj.SetActive(false);
     }
 }

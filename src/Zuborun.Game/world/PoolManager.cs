@@ -1,13 +1,12 @@
 using System.Numerics;
 using Zuborun.Engine;
+using static Zuborun.Game.ObjectPools;
 
 namespace Zuborun.Game;
 
 /// <summary>The effect pools: a fixed number of each explosion, flash, burst and fire, built once per launch and handed out while switched off.</summary>
-public sealed class PoolManager : Component
+public sealed class PoolManager : PersistentController<PoolManager>
 {
-    public static PoolManager? Instance { get; private set; }
-
     public Template? explosion;
     public Template? explosionLarge;
     public Template? flash;
@@ -37,25 +36,9 @@ public sealed class PoolManager : Component
     public readonly List<GameObject> pooledDebrisExplosion = new();
     public readonly List<GameObject> pooledFire = new();
 
-    protected override void Awake()
-    {
-        if (Instance is not null && Instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
-
     protected override void Start()
     {
-        if (Instance != this) return;
+        if (!IsTheInstance) return;
         Fill(pooledMediumExplosion, explosion);
         Fill(pooledLargeExplosion, explosionLarge);
         Fill(pooledFlashExplosion, flash);
@@ -89,18 +72,7 @@ public sealed class PoolManager : Component
     public static GameObject CopyOf(Template template, Vector3 position, Quaternion rotation) =>
         Instance is { } pools ? pools.Copy(template, position, rotation) : template.Instantiate(position, rotation);
 
-    private void Fill(List<GameObject> pool, Template? template)
-    {
-        pool.Clear();
-        if (template is null) return;
-        for (int i = 0; i < pooledCount; i++)
-        {
-            var obj = template.Instantiate();
-            obj.SetActive(false);
-            GameObject.DontDestroyOnLoad(obj);
-            pool.Add(obj);
-        }
-    }
+    private void Fill(List<GameObject> pool, Template? template) => ObjectPools.Fill(pool, template, pooledCount, keepAcrossLoads: true);
 
     public GameObject? GetPooledMediumExplosion() => FirstFree(pooledMediumExplosion);
     public GameObject? GetPooledLargeExplosion() => FirstFree(pooledLargeExplosion);
@@ -136,18 +108,5 @@ public sealed class PoolManager : Component
         SwitchOff(pooledDebrisExplosion);
         SwitchOff(pooledFire);
         foreach (var pool in copyPools.Values) pool.SwitchOffAll();
-    }
-
-    private static GameObject? FirstFree(List<GameObject> pool)
-    {
-        foreach (var obj in pool)
-            if (!obj.ActiveInHierarchy && !obj.IsDestroyed) return obj;
-        return null;
-    }
-
-    private static void SwitchOff(List<GameObject> pool)
-    {
-        foreach (var obj in pool)
-            if (obj.ActiveSelf) obj.SetActive(false);
     }
 }

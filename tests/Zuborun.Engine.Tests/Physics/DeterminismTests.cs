@@ -53,6 +53,15 @@ public class DeterminismTests
         Assert.Equal(Enumerable.Range(0, 40).Select(i => "crate" + i), orders[0]);
     }
 
+    // The default solver gives the same result twice in one process and a different one in the next process, so
+    // only the mode itself can be checked here (the golden run checks it across processes).
+    [Fact]
+    public void The_world_solves_in_the_library_s_repeatable_order()
+    {
+        using var rt = NewRuntime();
+        Assert.True(rt.Physics.SolvesInRepeatableOrder, "the physics world must use Jitter's deterministic solver, or seeded runs differ between processes");
+    }
+
     private sealed class Recorder : Component
     {
         public List<string> Heard = new();

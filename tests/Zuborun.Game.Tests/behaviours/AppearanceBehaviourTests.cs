@@ -20,19 +20,19 @@ public sealed class AppearanceBehaviourTests
     [Fact]
     public void Kept_particles_run_on_real_time_with_the_clock_stopped_and_no_faster_with_it_running()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var kept = Smoke("Kept");
         var child = Smoke("Child");
         child.Transform.SetParent(kept.Transform);
         kept.GameObject.AddComponent(new ParticlesPaused { myParticles = kept });
         var plain = Smoke("Plain");
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
 
         Time.TimeScale = 0f;
         kept.Emit(5);
         child.Emit(5);
         plain.Emit(5);
-        for (int i = 0; i < 70; i++) rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(70);
         // A second of real time ends particles of a second's life, but only those kept running.
         Assert.Equal((0, 0, 5), (kept.ParticleCount, child.ParticleCount, plain.ParticleCount));
 
@@ -40,9 +40,9 @@ public sealed class AppearanceBehaviourTests
         kept.Emit(5);
         plain.Clear();
         plain.Emit(5);
-        for (int i = 0; i < 50; i++) rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(50);
         Assert.Equal((5, 5), (kept.ParticleCount, plain.ParticleCount));
-        for (int i = 0; i < 20; i++) rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(20);
         Assert.Equal((0, 0), (kept.ParticleCount, plain.ParticleCount));
     }
 
@@ -74,21 +74,21 @@ public sealed class AppearanceBehaviourTests
     [Fact]
     public void Without_a_session_or_a_renderer_random_paint_does_nothing()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var shared = new Material("car", Color.White);
         var obj = new GameObject("Parked");
         obj.AddComponent<MeshRenderer>().Material = shared;
         obj.AddComponent<RandomPaint>();
         new GameObject("Bare").AddComponent<RandomPaint>();
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
         Assert.Same(shared, obj.GetComponent<MeshRenderer>()!.Material);
-        Assert.Empty(rt.Exceptions);
+        Assert.Empty(game.Runtime.Exceptions);
     }
 
     [Fact]
     public void A_random_texture_is_drawn_from_its_set_and_with_an_empty_set_the_component_leaves()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 6 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 6 });
         var posters = new[] { new Texture(2, 2, "a"), new Texture(2, 2, "b"), new Texture(2, 2, "c") };
         var shared = new Material("poster", Color.White);
         var seen = new HashSet<Texture>();
@@ -98,7 +98,7 @@ public sealed class AppearanceBehaviourTests
             var r = obj.AddComponent<MeshRenderer>();
             r.Material = shared;
             obj.AddComponent(new RandomTex { textures = posters });
-            rt.Step(GameHarness.Frame);
+            game.AdvanceFrames(1);
             Assert.NotSame(shared, r.Material);
             seen.Add(r.Material!.Texture!);
         }
@@ -108,14 +108,14 @@ public sealed class AppearanceBehaviourTests
         var empty = new GameObject("Blank");
         empty.AddComponent<MeshRenderer>().Material = shared;
         var tex = empty.AddComponent<RandomTex>();
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
         Assert.True(tex.IsDestroyed);
     }
 
     [Fact]
     public void Swapped_textures_follow_the_game_clock_frame_by_frame_and_stop_with_it()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var frames = new[] { new Texture(1, 1, "0"), new Texture(1, 1, "1"), new Texture(1, 1, "2") };
         var obj = new GameObject("Screen");
         var r = obj.AddComponent<MeshRenderer>();
@@ -124,17 +124,17 @@ public sealed class AppearanceBehaviourTests
         var bare = new GameObject("Bare").AddComponent<SwapTextures>();
         // Sampled half way through each half second: frames 0, 1, 2, then round again.
         var shown = new List<string>();
-        for (int f = 0; f < 15; f++) rt.Step(GameHarness.Frame);
+        for (int f = 0; f < 15; f++) game.AdvanceFrames(1);
         for (int i = 0; i < 4; i++)
         {
             shown.Add(r.Material.Texture!.Name);
-            for (int f = 0; f < 30; f++) rt.Step(GameHarness.Frame);
+            for (int f = 0; f < 30; f++) game.AdvanceFrames(1);
         }
         Assert.Equal(new[] { "0", "1", "2", "0" }, shown);
 
         Time.TimeScale = 0f;
         var held = r.Material.Texture!.Name;
-        for (int f = 0; f < 60; f++) rt.Step(GameHarness.Frame);
+        for (int f = 0; f < 60; f++) game.AdvanceFrames(1);
         Assert.Equal(held, r.Material.Texture!.Name);
         Assert.Null(bare.rendi);
     }

@@ -7,11 +7,6 @@ namespace Zuborun.Game.Tests.Behaviours;
 [Collection(GameCollection.Name)]
 public sealed class MotionBehaviourTests
 {
-    private static void Step(Runtime rt, int frames)
-    {
-        for (int i = 0; i < frames; i++) rt.Step(GameHarness.Frame);
-    }
-
     // The car drives into a wobbly prop, and a pursuer drops into it while it still wobbles.
     [Fact]
     public void A_wobbly_prop_brushed_by_a_car_wobbles_once_and_is_back_at_rest_after_0_36_seconds()
@@ -43,14 +38,14 @@ public sealed class MotionBehaviourTests
     [Fact]
     public void A_wobble_leans_the_prop_by_its_angle_about_two_axes_and_settles_by_itself()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var wobble = new GameObject("bush").AddComponent<Heilunta>();
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
         wobble.Aktivoi(0.36f);
         float timer = wobble.timer;
         // Leans by the angle about its own forward axis, and about its right axis.
         Assert.InRange(MathX.Angle(Quaternion.Identity, wobble.Transform.LocalRotation), 20f, 29f);
-        Step(rt, 30);
+        game.AdvanceFrames(30);
         Assert.False(wobble.active);
         Assert.True(timer > 0f);
     }
@@ -61,7 +56,7 @@ public sealed class MotionBehaviourTests
     [InlineData(false, false, true)]
     public void A_random_turn_about_one_axis_leaves_that_axis_where_it_was(bool x, bool y, bool z)
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 11 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 11 });
         for (int i = 0; i < 12; i++)
         {
             var obj = new GameObject("Rock");
@@ -78,7 +73,7 @@ public sealed class MotionBehaviourTests
     [InlineData(1090f, true)]
     public void A_random_turn_between_equal_bounds_turns_by_exactly_that_angle_about_the_vertical(float angle, bool worldspace)
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var obj = new GameObject("Rock");
         obj.AddComponent(new RandomRot { min = angle, max = angle, worldspace = worldspace });
         var expected = MathX.Euler(0f, angle, 0f);
@@ -88,7 +83,7 @@ public sealed class MotionBehaviourTests
     [Fact]
     public void Turns_come_in_the_order_x_y_z_each_about_the_object_s_own_axis_unless_in_world_space()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var own = new GameObject("Own").AddComponent(new RandomRot { min = 90f, max = 90f, x = true, y = true, z = false });
         var world = new GameObject("World").AddComponent(new RandomRot { min = 90f, max = 90f, x = true, y = true, z = false, worldspace = true });
         // Own axes: pitch 90 then yaw about the pitched up axis; world axes: pitch 90 then yaw about the world's up.
@@ -102,11 +97,11 @@ public sealed class MotionBehaviourTests
     [Fact]
     public void A_roller_rolls_ahead_veering_slightly_right_and_turns_its_rolling_part_each_frame()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var roller = new GameObject("Boulder");
         var ball = new GameObject("Ball", roller.Transform);
         roller.AddComponent(new Vierija { child = ball.Transform, speed = 6f, rollSpeed = 2f });
-        Step(rt, 60);
+        game.AdvanceFrames(60);
 
         Assert.Equal(6f * 0.05f, roller.Transform.Position.X, 2);
         Assert.Equal(6f, roller.Transform.Position.Z, 2);
@@ -118,11 +113,11 @@ public sealed class MotionBehaviourTests
     [Fact]
     public void A_mover_goes_along_its_own_forward_axis_at_its_speed()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var missile = new GameObject("Missile");
         missile.Transform.Rotation = MathX.Euler(0f, 90f, 0f);
         missile.AddComponent<Mover>();
-        Step(rt, 30);
+        game.AdvanceFrames(30);
         Assert.Equal(20f, missile.Transform.Position.X, 2);
         Assert.Equal(0f, missile.Transform.Position.Z, 2);
     }
@@ -130,15 +125,15 @@ public sealed class MotionBehaviourTests
     [Fact]
     public void A_grower_spreads_its_footprint_towards_the_size_it_drew_and_keeps_its_height()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 3 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 3 });
         var puddle = new GameObject("Puddle");
         var grower = puddle.AddComponent(new Grower { startscale = new Vector3(0.5f, 1f, 0.5f), scaling = 2f, speed = 2f });
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
         Assert.InRange(grower.endscale.X, 1.4f, 2.6f);
         Assert.InRange(grower.endscale.Z, 1.4f, 2.6f);
         Assert.Equal(1f, grower.endscale.Y);
 
-        Step(rt, 300);
+        game.AdvanceFrames(300);
         Assert.True(Vector3.Distance(grower.endscale, puddle.Transform.LocalScale) < 0.01f);
         Assert.Equal(1f, puddle.Transform.LocalScale.Y, 4);
     }
@@ -146,9 +141,9 @@ public sealed class MotionBehaviourTests
     [Fact]
     public void A_randomized_grower_starts_from_a_drawn_size_within_its_bounds()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 8 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 8 });
         var grower = new GameObject("Puddle").AddComponent(new Grower { randomize = true, min = 0.6f, max = 2f });
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
         Assert.InRange(grower.startscale.X, 0.6f, 2f);
         Assert.Equal(grower.startscale.X, grower.startscale.Z);
         Assert.InRange(grower.endscale.X, 2f - 0.25f - 0.6f, 2f + 0.25f + 0.6f);
@@ -157,7 +152,7 @@ public sealed class MotionBehaviourTests
     [Fact]
     public void An_object_placed_on_a_circle_lies_at_its_radius_round_the_centre()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 2 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 2 });
         var centre = new Vector3(5f, 1f, -3f);
         for (int i = 0; i < 10; i++)
         {
@@ -173,13 +168,13 @@ public sealed class MotionBehaviourTests
     [InlineData(1, 25f)]
     public void A_push_is_given_once_in_its_mode_and_the_component_leaves(int mode, float speed)
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var crate = new GameObject("Crate");
         var body = crate.AddComponent<Rigidbody>();
         body.Mass = 2f;
         body.UseGravity = false;
         var push = crate.AddComponent(new PushAndTurn { forceMode = mode, pushDir = Vector3.UnitX, turnPower = 0f });
-        Step(rt, 3);
+        game.AdvanceFrames(3);
 
         // A change of velocity ignores the mass; an impulse is shared by it.
         Assert.Equal(speed, body.Velocity.X, 1);
@@ -189,19 +184,19 @@ public sealed class MotionBehaviourTests
     [Fact]
     public void A_launched_body_leaves_along_its_forward_axis_and_never_goes_faster_while_limited()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var shell = new GameObject("Shell");
         shell.Transform.Rotation = MathX.Euler(0f, 90f, 0f);
         var body = shell.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.Velocity = new Vector3(0f, 0f, 30f);
         var launch = shell.AddComponent(new SetVelocity { force = 15, limitVelo = true });
-        Step(rt, 2);
+        game.AdvanceFrames(2);
         Assert.Equal(15f, body.Velocity.X, 1);
         Assert.Equal(0f, body.Velocity.Z, 1);
 
         body.AddForce(new Vector3(40f, 0f, 0f), ForceMode.VelocityChange);
-        Step(rt, 2);
+        game.AdvanceFrames(2);
         Assert.True(body.Velocity.Length() <= 15.01f);
         Assert.False(launch.IsDestroyed);
     }

@@ -9,11 +9,6 @@ public sealed class TweenBehaviourTests
 {
     private static int Frames(float seconds) => (int)MathF.Round(seconds / GameHarness.Frame);
 
-    private static void Step(Runtime rt, int frames)
-    {
-        for (int i = 0; i < frames; i++) rt.Step(GameHarness.Frame);
-    }
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -21,18 +16,14 @@ public sealed class TweenBehaviourTests
     [InlineData(4)]
     public void A_mover_of_eight_seconds_with_jitter_runs_one_pass_in_7_68_to_8_32_seconds(int seed)
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = seed });
+        using var game = new GameHarness(new() { Bare = true, Seed = seed });
         var obj = new GameObject("Mover", null, new Vector3(0f, 1f, 0f));
         var mover = obj.AddComponent(new AnimMover { chosenAxis = 0, targetCoordinate = 5f, loopCount = 1, myEase = Ease.Linear });
         Assert.InRange(mover.duration, 7.68f, 8.32f);
 
-        int frames = 0;
-        do
-        {
-            rt.Step(GameHarness.Frame);
-            frames++;
-        }
-        while (mover.Motion!.IsActive && frames < Frames(10f));
+        long start = game.Runtime.Clock.FrameCount;
+        game.AdvanceUntil(() => mover.Motion is { IsActive: false }, "the end of the mover's pass", Frames(10f));
+        long frames = game.Runtime.Clock.FrameCount - start;
 
         Assert.InRange(frames * GameHarness.Frame, mover.duration, mover.duration + GameHarness.Frame + 1e-3f);
         Assert.Equal(new Vector3(5f, 1f, 0f), obj.Transform.LocalPosition);
@@ -45,10 +36,10 @@ public sealed class TweenBehaviourTests
     [InlineData(-1, 0f, 0f, 0f)]
     public void A_mover_moves_only_along_the_chosen_axis_and_an_axis_outside_x_y_z_makes_no_tween(int axis, float x, float y, float z)
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var obj = new GameObject("Mover");
         var mover = obj.AddComponent(new AnimMover { chosenAxis = axis, targetCoordinate = 3f, duration = 1f, loopCount = 1, randomSeed = false });
-        Step(rt, Frames(1.2f));
+        game.AdvanceFrames(Frames(1.2f));
         Assert.Equal(new Vector3(x, y, z), obj.Transform.LocalPosition);
         Assert.Equal(axis is >= 0 and <= 2, mover.Motion is not null);
     }
@@ -80,12 +71,12 @@ public sealed class TweenBehaviourTests
     [Fact]
     public void A_rotator_on_real_time_turns_at_time_scale_nought_and_one_on_game_time_holds()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         Time.TimeScale = 0f;
         var menu = new GameObject("Menu").AddComponent(new AnimRotator { y = 90f, duration = 1f, doPaused = true, randomSeed = false, myEase = Ease.Linear });
         var world = new GameObject("World").AddComponent(new AnimRotator { y = 90f, duration = 1f, randomSeed = false, myEase = Ease.Linear });
 
-        Step(rt, Frames(0.5f));
+        game.AdvanceFrames(Frames(0.5f));
 
         Assert.Equal(45f, menu.Transform.LocalEulerAngles.Y, 0);
         Assert.Equal(0f, world.Transform.LocalEulerAngles.Y, 3);
@@ -102,7 +93,7 @@ public sealed class TweenBehaviourTests
     [Fact]
     public void A_random_rotator_draws_its_angles_within_their_ranges_and_keeps_its_own_duration()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 9 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 9 });
         for (int i = 0; i < 20; i++)
         {
             var r = new GameObject("Flag").AddComponent(new AnimRotatorRandom { xMinMax = new Vector2(-5f, 5f), yMinMax = new Vector2(10f, 40f) });
@@ -116,7 +107,7 @@ public sealed class TweenBehaviourTests
     [Fact]
     public void A_randomizer_shifts_a_group_by_one_draw_within_four_tenths()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 4 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 4 });
         var group = new GameObject("Group");
         var mover = new GameObject("Part", group.Transform).AddComponent(new AnimMover { duration = 3f, randomSeed = false });
         var rotator = new GameObject("Arm", group.Transform).AddComponent(new AnimRotator { y = 20f, duration = 2f, randomSeed = false });
@@ -133,20 +124,20 @@ public sealed class TweenBehaviourTests
     [Fact]
     public void A_scaler_pulses_on_real_time_even_with_the_clock_stopped()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         Time.TimeScale = 0f;
         var obj = new GameObject("Halo");
         obj.AddComponent(new AnimScale { skaalaus = 1.5f, duration = 1f, myEase = Ease.Linear, myLoop = LoopType.PingPong });
-        Step(rt, Frames(0.5f));
+        game.AdvanceFrames(Frames(0.5f));
         Assert.Equal(1.25f, obj.Transform.LocalScale.X, 2);
-        Step(rt, Frames(1f));
+        game.AdvanceFrames(Frames(1f));
         Assert.Equal(1.25f, obj.Transform.LocalScale.Y, 2);
     }
 
     [Fact]
     public void A_recolourer_tints_a_material_of_its_own_and_without_a_renderer_does_nothing()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var shared = new Material("sign", Color.White);
         var obj = new GameObject("Sign");
         var renderer = obj.AddComponent<MeshRenderer>();
@@ -156,14 +147,14 @@ public sealed class TweenBehaviourTests
         obj.AddComponent(new AnimColor { startColor = Color.Black, toColor = Color.White, duration = 1f, myEase = Ease.Linear });
         var bare = new GameObject("Bare").AddComponent<AnimColor>();
 
-        Step(rt, Frames(0.5f));
+        game.AdvanceFrames(Frames(0.5f));
 
         Assert.NotSame(shared, renderer.Material);
         Assert.Equal(0.5f, renderer.Material!.Color.R, 1);
         Assert.Equal(Color.White, shared.Color);
         Assert.Same(shared, other.Material);
         Assert.Null(bare.rendi);
-        Assert.Empty(rt.Exceptions);
+        Assert.Empty(game.Runtime.Exceptions);
     }
 
     [Theory]
@@ -174,9 +165,9 @@ public sealed class TweenBehaviourTests
     [InlineData(2f, 1f, 0.9f)]
     public void A_tween_blinker_keeps_its_threshold_between_a_tenth_and_a_tenth_short_of_its_duration(float treshold, float duration, float kept)
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var blink = new GameObject("Beacon").AddComponent(new TweenBlink { treshold = treshold, duration = duration });
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
         Assert.Equal(kept, blink.treshold, 5);
     }
 
@@ -184,7 +175,7 @@ public sealed class TweenBehaviourTests
     [Fact]
     public void A_tween_blinker_hides_above_2_9_on_the_way_up_and_shows_again_below_1_1()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var obj = new GameObject("Beacon");
         var lamp = obj.AddComponent<MeshRenderer>();
         var blink = obj.AddComponent(new TweenBlink { myLoop = LoopType.PingPong, myEase = Ease.Linear });
@@ -193,7 +184,7 @@ public sealed class TweenBehaviourTests
         bool was = true;
         for (int i = 0; i < Frames(3.5f); i++)
         {
-            rt.Step(GameHarness.Frame);
+            game.AdvanceFrames(1);
             if (lamp.Visible != was) changes.Add((lamp.Visible, blink.startValue));
             was = lamp.Visible;
         }
@@ -205,7 +196,7 @@ public sealed class TweenBehaviourTests
 
         // Negative turns the blinker round: shown at the top, hidden at the bottom.
         blink.negative = true;
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
         Assert.Equal(blink.testBool, lamp.Visible);
     }
 }

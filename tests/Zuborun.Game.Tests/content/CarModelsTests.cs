@@ -3,6 +3,7 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game.Tests.Content;
 
+[Collection(GameCollection.Name)]
 public sealed class CarModelsTests
 {
     public static IEnumerable<object[]> Indices()
@@ -16,7 +17,7 @@ public sealed class CarModelsTests
     [MemberData(nameof(Indices))]
     public void Body_mesh_is_well_formed_and_inside_the_collider(int index)
     {
-        using var rt = new Runtime();
+        using var game = new GameHarness(new() { Bare = true, Seed = 0 });
         var m = CarModels.For(index);
         var mesh = m.Body;
         Assert.NotEmpty(mesh.Vertices);
@@ -42,7 +43,7 @@ public sealed class CarModelsTests
     [MemberData(nameof(Indices))]
     public void Wheels_stand_on_the_ground_with_the_steered_ones_in_front(int index)
     {
-        using var rt = new Runtime();
+        using var game = new GameHarness(new() { Bare = true, Seed = 0 });
         var m = CarModels.For(index);
         Assert.True(m.Wheels.Count >= 3, $"{m.Wheels.Count} wheels");
         Assert.Contains(m.Wheels, w => w.Front);
@@ -79,7 +80,7 @@ public sealed class CarModelsTests
     [InlineData("FIRE TRUCK", 6, 2)]
     public void Wheel_layout_fits_the_vehicle(string name, int wheels, int steered)
     {
-        using var rt = new Runtime();
+        using var game = new GameHarness(new() { Bare = true, Seed = 0 });
         int index = Array.FindIndex(Roster.Cars, c => c.Name == name);
         var m = CarModels.For(index);
         Assert.Equal(wheels, m.Wheels.Count);
@@ -91,7 +92,7 @@ public sealed class CarModelsTests
     [Fact]
     public void Every_car_looks_different()
     {
-        using var rt = new Runtime();
+        using var game = new GameHarness(new() { Bare = true, Seed = 0 });
         var seen = new Dictionary<string, string>();
         for (int i = 0; i < Roster.Count; i++)
         {
@@ -108,7 +109,7 @@ public sealed class CarModelsTests
     [Fact]
     public void Models_are_built_once_and_wheel_meshes_are_shared_by_size()
     {
-        using var rt = new Runtime();
+        using var game = new GameHarness(new() { Bare = true, Seed = 0 });
         var bySize = new Dictionary<(float, float), Mesh>();
         for (int i = 0; i < Roster.Count; i++)
         {
@@ -126,7 +127,7 @@ public sealed class CarModelsTests
     [InlineData(Roster.Count)]
     public void Index_outside_the_roster_is_refused(int index)
     {
-        using var rt = new Runtime();
+        using var game = new GameHarness(new() { Bare = true, Seed = 0 });
         Assert.Throws<ArgumentOutOfRangeException>(() => CarModels.For(index));
     }
 }

@@ -12,21 +12,20 @@ public sealed class EditorSceneCheckTests
         var folder = Profile.ProfileRun.NewFolder();
         try
         {
-            using var runtime = new Runtime(new RuntimeOptions { Seed = 1, DataFolder = folder });
-            GameScenes.Register(runtime);
+            using var game = new GameHarness(new() { Bare = true, DataFolder = folder });
+            GameScenes.Register(game.Runtime);
             // Only the profile controller: the session controller would send the scene away on its own without it.
             new GameObject("GeneralManager").AddComponent<GeneralManager>();
-            runtime.LoadScene("game");
-            runtime.Step(GameHarness.Frame);
+            game.Runtime.LoadScene("game");
+            game.AdvanceFrames(1);
             Assert.Null(GameManager.Instance);
             Assert.Equal("splash", Prefs.GetString(PrefKeys.NextLevel));
 
-            for (int i = 0; i < 600 && !(Scene.ActiveName == "game" && GameManager.Instance is { awakeDone: true }); i++) runtime.Step(GameHarness.Frame);
-            Assert.Equal("game", Scene.ActiveName);
+            game.AdvanceUntil(() => Scene.ActiveName == "game" && GameManager.Instance is { awakeDone: true }, "the game scene set up after the splash", 600);
             Assert.NotNull(SoundManager.Instance);
             Assert.NotNull(GameManager.Instance);
             Assert.Equal(1, Prefs.GetInt(PrefKeys.BootCount));
-            Assert.Empty(runtime.Exceptions);
+            Assert.Empty(game.Runtime.Exceptions);
         }
         finally
         {
@@ -40,17 +39,17 @@ public sealed class EditorSceneCheckTests
     [InlineData("MainosManager")]
     public void A_game_scene_opened_without_a_service_manager_is_sent_to_the_splash(string missing)
     {
-        using var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
-        GameScenes.Register(runtime);
+        using var game = new GameHarness(new() { Bare = true });
+        GameScenes.Register(game.Runtime);
         new GameObject("GeneralManager").AddComponent<GeneralManager>();
         AudioSetup.AddSoundManager(new GameObject("SoundManager"));
         if (missing != "GPManager") new GameObject("GPManager").AddComponent<GPManager>();
         if (missing != "MainosManager") new GameObject("MainosManager").AddComponent<MainosManager>();
-        runtime.LoadScene("game");
-        runtime.Step(GameHarness.Frame);
+        game.Runtime.LoadScene("game");
+        game.AdvanceFrames(1);
         Assert.Null(GameManager.Instance);
         Assert.Equal("splash", Prefs.GetString(PrefKeys.NextLevel));
-        Assert.Empty(runtime.Exceptions);
+        Assert.Empty(game.Runtime.Exceptions);
     }
 
     [Fact]

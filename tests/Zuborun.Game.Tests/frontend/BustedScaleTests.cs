@@ -15,7 +15,7 @@ public sealed class BustedScaleTests
         var obj = new GameObject("Busted");
         obj.Transform.LocalScale = new Vector3(2f, 1f, 1f);
         var scaler = obj.AddComponent<BustedScale>();
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         AssertNear(new Vector3(x, y, z), obj.Transform.LocalScale);
         AssertNear(new Vector3(2f, 1f, 1f), scaler.origScale);
         Assert.Empty(fx.Runtime.Exceptions);
@@ -28,18 +28,18 @@ public sealed class BustedScaleTests
         var obj = new GameObject("Busted");
         obj.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 40f));
         obj.AddComponent<BustedScale>();
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         var rect = obj.GetComponent<UiRect>()!;
         AssertNear(new Vector2(100f, 40f), rect.SizeDelta);
 
         fx.Runtime.Graphics.SetHeadlessSize(1280, 720);
-        fx.AdvanceFrames(2);
+        fx.Game.AdvanceFrames(2);
         AssertNear(new Vector3(1.778f), obj.Transform.LocalScale);
         // The interface ignores transform scale, so the rect must grow for the element to look bigger.
         AssertNear(new Vector2(177.8f, 71.12f), rect.SizeDelta);
 
         fx.Runtime.Graphics.SetHeadlessSize(720, 1280);
-        fx.AdvanceFrames(2);
+        fx.Game.AdvanceFrames(2);
         AssertNear(Vector3.One, obj.Transform.LocalScale);
         AssertNear(new Vector2(100f, 40f), rect.SizeDelta);
     }

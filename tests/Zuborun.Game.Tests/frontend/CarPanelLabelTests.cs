@@ -32,7 +32,7 @@ public sealed class CarPanelLabelTests
         Assert.Equal(34, fx.Profile.getTotalCarCount());
         var index = NewIndex(out _, out _, out _);
         fx.Profile.setCurrentCarIndex(carIndex);
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.Equal(expected, index.myText!.Text);
         Assert.Empty(fx.Runtime.Exceptions);
     }
@@ -42,12 +42,12 @@ public sealed class CarPanelLabelTests
     {
         using var fx = Window(landscape);
         var index = NewIndex(out _, out _, out _);
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         fx.Profile.browseCars(-1);
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.Equal("34/34", index.myText!.Text);
         fx.Profile.browseCars(1);
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.Equal("1/34", index.myText.Text);
     }
 
@@ -61,13 +61,13 @@ public sealed class CarPanelLabelTests
         // Car 0 starts unlocked and car 1 locked; flip car 1 so each row tests both a starting and a changed state.
         fx.Profile.setCurrentCarIndex(1);
         fx.Profile.CurrentCar!.unlocked = unlocked;
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.Equal(!unlocked, lockImage.ActiveSelf);
         Assert.Equal(!unlocked, unlockButton.ActiveSelf);
         Assert.Equal(unlocked, next.Interactable);
 
         fx.Profile.CurrentCar.unlocked = !unlocked;
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.Equal(unlocked, lockImage.ActiveSelf);
         Assert.Equal(unlocked, unlockButton.ActiveSelf);
         Assert.Equal(!unlocked, next.Interactable);
@@ -82,7 +82,7 @@ public sealed class CarPanelLabelTests
         var index = NewIndex(out _, out _, out _);
         var specs = new GameObject("Specs").AddComponent<DebugCarSpecs>();
         specs.myText = CarPanelFixture.NewLabel("SpecsText");
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.Equal(size, index.myText!.FontSize);
         Assert.Equal(size, specs.myText.FontSize);
     }
@@ -93,9 +93,9 @@ public sealed class CarPanelLabelTests
         using var fx = Window(landscape);
         var specs = new GameObject("Specs").AddComponent<DebugCarSpecs>();
         specs.myText = CarPanelFixture.NewLabel("SpecsText");
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         fx.Runtime.Graphics.SetHeadlessSize(720, 1280);
-        fx.AdvanceFrames(2);
+        fx.Game.AdvanceFrames(2);
         Assert.Equal(16f, specs.myText.FontSize);
     }
 
@@ -113,14 +113,14 @@ public sealed class CarPanelLabelTests
         fx.Profile.CurrentCar!.unlocked = unlocked;
         fx.Profile.lockedWasClicked = pressed;
         fx.Profile.clickEndTime = float.MaxValue;
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.Equal(warning ? specs.errorColor : Color.White, specs.myText.Color);
         Assert.Equal(fx.Profile.getCurrentCarSpecs(), specs.myText.Text);
         Assert.NotEqual("", specs.myText.Text);
 
         // The warning lasts only while the press is fresh.
         fx.Profile.clickEndTime = -1f;
-        fx.AdvanceFrames(2);
+        fx.Game.AdvanceFrames(2);
         Assert.Equal(Color.White, specs.myText.Color);
     }
 
@@ -132,15 +132,15 @@ public sealed class CarPanelLabelTests
         specs.myText = CarPanelFixture.NewLabel("SpecsText");
         fx.Profile.cars!["OG"].timeRecord = 12.5f;
         fx.Profile.browseCars(1);
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.Equal("LOCKED\n\nSURVIVE 20 SECONDS\n\n<color=#BBBBBB>CURRENT STATUS\nBEST TIME: 12.5 SECONDS</color>", specs.myText.Text);
 
         fx.Profile.Unlock("MUSCLE");
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.Equal(fx.Profile.cars["MUSCLE"].Specs(), specs.myText.Text);
 
         fx.Profile.browseCars(1);
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.StartsWith("LOCKED\n\nSURVIVE 30 SECONDS", specs.myText.Text);
     }
 
@@ -150,10 +150,10 @@ public sealed class CarPanelLabelTests
         using var fx = Window(landscape);
         var name = new GameObject("Name").AddComponent<DebugCarName>();
         name.myText = CarPanelFixture.NewLabel("NameText");
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.Equal("OG", name.myText.Text);
         fx.Profile.browseCars(1);
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.Equal(fx.Profile.CarAt(1)!.myName, name.myText.Text);
         Assert.NotEqual("OG", name.myText.Text);
     }
@@ -173,13 +173,13 @@ public sealed class CarPanelLabelTests
             case "name": holder.AddComponent<DebugCarName>().myText = label; break;
             default: holder.AddComponent<DebugCarSpecs>().myText = label; break;
         }
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.NotEqual("", label.Text);
         holder.SetActive(false);
         label.Text = "stale";
         holder.SetActive(true);
         Assert.Equal("", label.Text);
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.NotEqual("", label.Text);
         Assert.NotEqual("stale", label.Text);
     }
@@ -189,10 +189,10 @@ public sealed class CarPanelLabelTests
     {
         using var fx = Window(landscape);
         var index = NewIndex(out _, out _, out _);
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         index.GameObject.SetActive(false);
         index.GameObject.SetActive(true);
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.Equal("1/34", index.myText!.Text);
     }
 }

@@ -17,14 +17,14 @@ public sealed class InterfaceHelperTests
         captions.music = CarPanelFixture.NewLabel("Music");
         captions.sounds = CarPanelFixture.NewLabel("Sounds");
         captions.video = CarPanelFixture.NewLabel("Video");
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         // Without a sound manager the levels read as full volume.
         Assert.Equal("MUSIC 100%", captions.music.Text);
         Assert.Equal("SOUNDS 100%", captions.sounds.Text);
         Assert.Equal(videoCaption, captions.video.Text);
 
         Prefs.SetInt(PrefKeys.VideoFX, 1 - videoFx);
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.NotEqual(videoCaption, captions.video.Text);
         Assert.Empty(fx.Runtime.Exceptions);
     }
@@ -41,14 +41,14 @@ public sealed class InterfaceHelperTests
         place.partnerShift = new Vector2(-170f, 0f);
         place.Set(new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(400f, 220f), new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(660f, 170f));
         var rect = obj.GetComponent<UiRect>()!;
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.Equal(new Vector2(1f, 0.5f), rect.AnchorMin);
         Assert.Equal(new Vector2(-320f, 0f), rect.AnchoredPosition);
         Assert.Equal(new Vector2(400f, 220f), rect.SizeDelta);
 
         partner.SetActive(false);
         fx.Runtime.Graphics.SetHeadlessSize(720, 1280);
-        fx.AdvanceFrames(2);
+        fx.Game.AdvanceFrames(2);
         Assert.Equal(new Vector2(0.5f, 1f), rect.AnchorMax);
         Assert.Equal(new Vector2(0f, -250f), rect.AnchoredPosition);
         Assert.Equal(new Vector2(660f, 170f), rect.SizeDelta);

@@ -52,7 +52,7 @@ public sealed class MenuModelTests
         foreach (var data in fx.Profile.cars!.Values) data.unlocked = data.index == car ? unlocked : data.index == 0;
         fx.Profile.currentVehicleIndex = car;
         // The first frame after a change is the one that must show it.
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
 
         Assert.Equal(shown, browser.current);
         Assert.Equal(shown, browser.previous);
@@ -67,11 +67,11 @@ public sealed class MenuModelTests
         using var fx = new CarPanelFixture(1280, 720);
         var browser = NewBrowser();
         fx.Profile.currentVehicleIndex = 1;
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.All(PaintOf(browser.carMeshes[1]), m => Assert.Same(locked, m));
 
         fx.Profile.Unlock(fx.Profile.getCurrentCarName());
-        fx.AdvanceFrames(1);
+        fx.Game.AdvanceFrames(1);
         Assert.All(PaintOf(browser.carMeshes[1]), m => Assert.Same(browser.carMats[1], m));
         Assert.Empty(fx.Runtime.Exceptions);
     }
@@ -85,7 +85,7 @@ public sealed class MenuModelTests
     [InlineData(false, false, true, false)]
     public void Stage_previews_show_exactly_while_the_menu_and_its_stage_panel_are_both_switched_on(bool canvasOn, bool stagesOn, bool parentOn, bool shown)
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var parent = new GameObject("Parent");
         var canvas = new GameObject("Canvas", parent.Transform);
         var stages = new GameObject("Stages", canvas.Transform);
@@ -99,17 +99,17 @@ public sealed class MenuModelTests
         stages.SetActive(stagesOn);
         parent.SetActive(parentOn);
 
-        rt.Step(1f / 60f);
+        game.AdvanceFrames(1);
         Assert.Equal(shown, models.ActiveSelf);
 
         // And it follows a change the next frame.
         stages.SetActive(!stagesOn);
-        rt.Step(1f / 60f);
+        game.AdvanceFrames(1);
         Assert.Equal(canvasOn && !stagesOn, models.ActiveSelf);
     }
 
     /// <summary>A viewer over three pieces, each a tile that would populate itself if left alone.</summary>
-    private static Selaamo NewViewer(Runtime rt)
+    private static Selaamo NewViewer(GameHarness game)
     {
         var pieces = new Template[3];
         for (int i = 0; i < pieces.Length; i++)
@@ -127,7 +127,7 @@ public sealed class MenuModelTests
         var viewer = holder.AddComponent<Selaamo>();
         viewer.variousPieces = pieces;
         holder.SetActive(true);
-        rt.Step(1f / 60f);
+        game.AdvanceFrames(1);
         return viewer;
     }
 
@@ -140,12 +140,12 @@ public sealed class MenuModelTests
     [Fact]
     public void The_piece_viewer_makes_bare_copies_in_order_and_shows_the_first()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        var viewer = NewViewer(rt);
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
+        var viewer = NewViewer(game);
         Assert.Equal(new[] { "Piece0", "Piece1", "Piece2" }, viewer.stagePieces.ConvertAll(p => p.Name).ToArray());
         Assert.All(viewer.stagePieces, p => Assert.Null(p.GetComponent<StagePopulate>()));
         AssertShowing(viewer, 0);
-        Assert.Empty(rt.Exceptions);
+        Assert.Empty(game.Runtime.Exceptions);
     }
 
     [Theory]
@@ -157,8 +157,8 @@ public sealed class MenuModelTests
     [InlineData(new[] { 1, -1, -1 }, 2)]
     public void Browsing_pieces_wraps_past_either_end(int[] steps, int shown)
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        var viewer = NewViewer(rt);
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
+        var viewer = NewViewer(game);
         foreach (int dir in steps) viewer.Browse(dir);
         AssertShowing(viewer, shown);
     }
@@ -166,14 +166,14 @@ public sealed class MenuModelTests
     [Fact]
     public void Arrow_keys_browse_and_turn_the_piece_on_show_about_its_own_up_axis()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        var viewer = NewViewer(rt);
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
+        var viewer = NewViewer(game);
         void Press(Key key)
         {
-            rt.Input.Script.KeyDown(key);
-            rt.Step(1f / 60f);
-            rt.Input.Script.KeyUp(key);
-            rt.Step(1f / 60f);
+            game.Runtime.Input.Script.KeyDown(key);
+            game.AdvanceFrames(1);
+            game.Runtime.Input.Script.KeyUp(key);
+            game.AdvanceFrames(1);
         }
 
         Press(Key.Left);
@@ -192,6 +192,6 @@ public sealed class MenuModelTests
         Assert.True(Vector3.Distance(expected, forward) < 1e-4f, $"forward {forward}, expected {expected}");
         Press(Key.Down);
         Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitZ, tilt), piece.Forward) < 1e-4f);
-        Assert.Empty(rt.Exceptions);
+        Assert.Empty(game.Runtime.Exceptions);
     }
 }

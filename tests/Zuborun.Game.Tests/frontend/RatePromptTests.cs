@@ -12,7 +12,7 @@ public sealed class RatePromptTests
     private static GameHarness FifthStart(string folder, FakeBrowser? browser = null)
     {
         Directory.CreateDirectory(folder);
-        using (var seed = new Runtime(new RuntimeOptions { Seed = 1, DataFolder = folder }))
+        using (new GameHarness(new() { Bare = true, DataFolder = folder }))
         {
             Prefs.SetInt(PrefKeys.BootCount, 4);
         }
@@ -131,7 +131,7 @@ public sealed class RatePromptTests
         try
         {
             Directory.CreateDirectory(folder);
-            using (new Runtime(new RuntimeOptions { Seed = 1, DataFolder = folder })) Prefs.SetInt(PrefKeys.BootCount, 4);
+            using (new GameHarness(new() { Bare = true, DataFolder = folder })) Prefs.SetInt(PrefKeys.BootCount, 4);
             using var game = new GameHarness(new() { DataFolder = folder, BootScene = "rate", Width = width, Height = height });
             var prompt = Prompt();
             var shown = layout == "Landscape" ? prompt.landscape! : prompt.portrait!;

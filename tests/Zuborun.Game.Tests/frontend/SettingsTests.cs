@@ -26,18 +26,14 @@ public sealed class SettingsTests
     [Fact]
     public void The_first_scene_runs_the_clock_and_moves_on_to_the_splash_after_three_tenths_of_a_second()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        GameScenes.Register(rt);
-        rt.LoadScene(GameScenes.First);
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
+        GameScenes.Register(game.Runtime);
+        game.Runtime.LoadScene(GameScenes.First);
         Time.TimeScale = 0f;
-        int frames = 0;
-        while (Scene.ActiveName == GameScenes.First && frames < 60)
-        {
-            rt.Step(GameHarness.Frame);
-            frames++;
-        }
+        long start = game.Runtime.Clock.FrameCount;
+        game.AdvanceUntil(() => Scene.ActiveName != GameScenes.First, "the move on from the first scene", 60);
         Assert.Equal("splash", Scene.ActiveName);
-        Assert.InRange(frames * GameHarness.Frame, 0.29f, 0.35f);
+        Assert.InRange((game.Runtime.Clock.FrameCount - start) * GameHarness.Frame, 0.29f, 0.35f);
     }
 
     [Fact]
@@ -66,11 +62,11 @@ public sealed class SettingsTests
     [InlineData(1, 1, true, 1)]
     public void The_switch_starts_from_the_stored_choice_and_the_highest_level_counts_as_on(int level, int stored, bool on, int storedAfter)
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         QualitySettings.Level = level;
         if (stored >= 0) Prefs.SetInt(PrefKeys.VideoFX, stored);
         var setting = new GameObject("Video").AddComponent<VideoFXSetting>();
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
 
         // At the highest level the effects are on whatever was stored; below it the stored choice stands.
         Assert.Equal(level == QualitySettings.Count - 1 || on, setting.paalla);
@@ -85,21 +81,21 @@ public sealed class SettingsTests
     [InlineData(1, true)]
     public void A_toggle_picture_shows_on_only_for_a_stored_1_and_a_never_stored_key_shows_off(int? stored, bool on)
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         if (stored is int value) Prefs.SetInt("SomeSwitch", value);
         var (toggle, image) = Toggle("SomeSwitch");
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
         Assert.Same(on ? toggle.spriteActive : toggle.spriteDeActive, image.Texture);
     }
 
     [Fact]
     public void A_toggle_with_no_key_leaves_its_picture_alone()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var (_, image) = Toggle("");
         var own = new Texture(1, 1);
         image.Texture = own;
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
         Assert.Same(own, image.Texture);
     }
 
@@ -118,14 +114,14 @@ public sealed class SettingsTests
     [Fact]
     public void The_camera_works_on_its_own_copy_of_the_profile_and_without_one_asks_for_no_vignette()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var shared = new PostProcessProfile { VignetteIntensity = 0.6f };
         var cam = new GameObject("cam");
         var post = cam.AddComponent<PostProcess>();
         post.Profile = shared;
         var own = cam.AddComponent<PostFxUserSettings>();
         var bare = new GameObject("bare").AddComponent<PostFxUserSettings>();
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
 
         own.SetVignette(true);
         Assert.NotSame(shared, post.Profile);

@@ -39,7 +39,7 @@ public sealed class UiHelperTests
     [InlineData(true, 0, 0.2f)]
     public void A_video_button_shows_the_stored_choice_and_without_a_sound_manager_a_volume_button_keeps_its_last_alpha(bool vfx, int videoFx, float alpha)
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         Prefs.SetInt(PrefKeys.VideoFX, videoFx);
         var obj = new GameObject("Button");
         var image = obj.AddComponent<Image>();
@@ -47,7 +47,7 @@ public sealed class UiHelperTests
         var fade = obj.AddComponent<ButtonAlpha>();
         fade.vfx = vfx;
         fade.tmpAlpha = alpha;
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
 
         Assert.Equal(alpha, image.Color.A, 3);
         Assert.Equal(new Color(0.1f, 0.2f, 0.3f, alpha), image.Color);
@@ -56,11 +56,11 @@ public sealed class UiHelperTests
     [Fact]
     public void A_sign_in_button_shows_fully_only_while_signed_in_and_without_the_services_keeps_its_last_alpha()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var obj = new GameObject("SignIn");
         var image = obj.AddComponent<Image>();
         var fade = obj.AddComponent(new ButtonAlpha { gplay = true });
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
         // Never shown, no controller: nought.
         Assert.Equal(0f, image.Color.A);
 
@@ -69,15 +69,15 @@ public sealed class UiHelperTests
         holder.SetActive(false);
         holder.AddComponent<GPManager>().client = client;
         holder.SetActive(true);
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
         Assert.Equal(0.2f, image.Color.A, 3);
         client.IsAuthenticated = true;
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
         Assert.Equal(1f, image.Color.A, 3);
 
         GameObject.Destroy(holder);
-        rt.Step(GameHarness.Frame);
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
+        game.AdvanceFrames(1);
         Assert.Equal(1f, fade.tmpAlpha);
         Assert.Equal(1f, image.Color.A, 3);
     }
@@ -85,7 +85,7 @@ public sealed class UiHelperTests
     [Fact]
     public void A_panel_gives_its_first_button_the_focus_each_time_it_opens()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var panel = new GameObject("Panel");
         var first = new GameObject("First", panel.Transform).AddComponent<Button>();
         var other = new GameObject("Other").AddComponent<Button>();
@@ -93,11 +93,11 @@ public sealed class UiHelperTests
         panel.AddComponent<CanvasFirstButton>().firstSelected = first;
 
         panel.SetActive(true);
-        Assert.Same(first, rt.Ui.FocusedButton);
-        rt.Ui.FocusedButton = other;
+        Assert.Same(first, game.Runtime.Ui.FocusedButton);
+        game.Runtime.Ui.FocusedButton = other;
         panel.SetActive(false);
         panel.SetActive(true);
-        Assert.Same(first, rt.Ui.FocusedButton);
+        Assert.Same(first, game.Runtime.Ui.FocusedButton);
     }
 
     [Theory]
@@ -113,14 +113,14 @@ public sealed class UiHelperTests
         // Configured before it wakes, as a scene builds it.
         var scale = label.GameObject.AddComponent(new PortraitScale { me = label.Layout, myText = label });
 
-        fx.AdvanceFrames(2);
+        fx.Game.AdvanceFrames(2);
         Assert.Equal((40, 22), (scale.origFontSize, scale.altFontSize));
         Assert.Equal(fontSize, label.FontSize);
         Assert.Equal(new Vector2(w, h), label.Layout.SizeDelta);
 
         // Turning the window gives the other size.
         fx.Runtime.Graphics.SetHeadlessSize(height, width);
-        fx.AdvanceFrames(2);
+        fx.Game.AdvanceFrames(2);
         Assert.Equal(fontSize == 22f ? 40f : 22f, label.FontSize);
     }
 
@@ -136,7 +136,7 @@ public sealed class UiHelperTests
         var scale = new DynamicScale { me = rect };
         obj.AddComponent(scale);
 
-        fx.AdvanceFrames(2);
+        fx.Game.AdvanceFrames(2);
         Assert.Equal(new Vector2(28f, 28f), scale.altScale);
         Assert.Equal(new Vector2(size, size), rect.SizeDelta);
     }
@@ -145,7 +145,7 @@ public sealed class UiHelperTests
     [Fact]
     public void Three_stars_light_two_three_one_two_three_at_quarter_second_steps()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
         var row = new GameObject("Stars");
         var stars = new Image[3];
         for (int i = 0; i < stars.Length; i++) stars[i] = new GameObject("Star" + i, row.Transform).AddComponent<Image>();
@@ -155,7 +155,7 @@ public sealed class UiHelperTests
         var lit = new List<int>();
         for (int step = 0; step < 5; step++)
         {
-            rt.Step(step == 0 ? GameHarness.Frame : 0.25f);
+            game.Runtime.Step(step == 0 ? GameHarness.Frame : 0.25f);
             int count = 0;
             foreach (var star in stars) count += star.Color.A == 1f ? 1 : 0;
             lit.Add(count);

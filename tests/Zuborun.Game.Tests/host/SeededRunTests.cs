@@ -39,6 +39,17 @@ public sealed partial class SeededRunTests : IDisposable
         Assert.True(games.Success && int.Parse(games.Groups[1].Value) >= 5, "the autopilot should have played several games: " + games.Value);
     }
 
+    [Fact]
+    public void The_built_game_ends_the_golden_run_in_the_stored_fingerprint()
+    {
+        var golden = GoldenRun.Read();
+        string dump = Path.Combine(folder, "golden.json");
+        var (exitCode, errors) = GameProcess.Run(golden.Arguments.Concat(new[] { "--data-dir", Path.Combine(folder, "golden"), "--dump", dump }));
+        Assert.True(exitCode == 0, $"the run ended with {exitCode}: {errors}");
+        using var state = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
+        golden.Check(state.RootElement.GetProperty("fingerprint").GetString() ?? "", "in a process of its own");
+    }
+
     /// <summary>The one value of the dump that comes from the clock on the wall (the day of the first start); it changes only at midnight.</summary>
     private static string WithoutCalendarDates(string dump) => FirstLogin().Replace(dump, "");
 

@@ -2,10 +2,10 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game.Tests.Profile;
 
-/// <summary>One application start with only the profile controller, on a given data folder, capturing the engine's log.</summary>
+/// <summary>One application start with only the profile controller: a bare <see cref="GameHarness"/> on a given data folder, capturing the engine's log.</summary>
 internal sealed class ProfileRun : IDisposable
 {
-    public readonly Runtime Runtime;
+    public readonly GameHarness Game;
     public readonly GeneralManager Profile;
     public readonly List<string> Log = new();
     private readonly Action<string> previousSink;
@@ -14,20 +14,28 @@ internal sealed class ProfileRun : IDisposable
     {
         previousSink = Engine.Log.Sink;
         Engine.Log.Sink = line => { lock (Log) Log.Add(line); };
-        Runtime = new Runtime(new RuntimeOptions { Seed = 1, DataFolder = folder });
+        Game = new GameHarness(new() { Bare = true, DataFolder = folder });
         beforeStart?.Invoke();
         Profile = new GameObject("GeneralManager").AddComponent<GeneralManager>();
-        Runtime.Step(1f / 60f);
+        Game.AdvanceFrames(1);
     }
 
     public string FilePath => Path.Combine(Application.DataFolder, GeneralManager.SaveFileName);
 
     public List<string> ProfileWarnings => Log.FindAll(l => l.StartsWith("warning: profile:", StringComparison.Ordinal));
 
+    public Runtime Runtime => Game.Runtime;
+
     public void Dispose()
     {
-        Runtime.Dispose();
-        Engine.Log.Sink = previousSink;
+        try
+        {
+            Game.Dispose();
+        }
+        finally
+        {
+            Engine.Log.Sink = previousSink;
+        }
     }
 
     public static string NewFolder()

@@ -17,7 +17,7 @@ public sealed class AnalyticsLoggerTests : IDisposable
         var sdk = new FakeAnalytics { Status = status };
         using var rig = new ServiceRig(folder, day, seed);
         rig.Add<AnalyticsLogger>(l => l.client = sdk);
-        rig.Step();
+        rig.Game.AdvanceFrames(1);
         return sdk;
     }
 
@@ -52,7 +52,7 @@ public sealed class AnalyticsLoggerTests : IDisposable
         {
             var logger = rig.Add<AnalyticsLogger>(l => l.client = sdk);
             Assert.Equal(DependencyStatus.UnavailableOther, logger.dependencyStatus);
-            rig.Step(3);
+            rig.Game.AdvanceFrames(3);
             Assert.Equal(DependencyStatus.UnavailableMissing, logger.dependencyStatus);
             Assert.Single(rig.Log, l => l == "error: Could not resolve all fake analytics dependencies: UnavailableMissing");
             Assert.False(Prefs.HasKey(PrefKeys.FirstLogin));
@@ -70,7 +70,7 @@ public sealed class AnalyticsLoggerTests : IDisposable
             Prefs.SetString(PrefKeys.FirstLogin, "27.2.2024 (fi-FI)");
             var sdk = new FakeAnalytics();
             rig.Add<AnalyticsLogger>(l => l.client = sdk);
-            rig.Step();
+            rig.Game.AdvanceFrames(1);
             Assert.Empty(sdk.Events);
             Assert.Contains(rig.Log, l => l.StartsWith("warning: analytics: the first-login date", StringComparison.Ordinal));
         }
@@ -85,7 +85,7 @@ public sealed class AnalyticsLoggerTests : IDisposable
         using var rig = new ServiceRig(folder, firstDay);
         rig.Add<AnalyticsLogger>(l => (l.client, l.ads) = (sdk, ads));
         var second = rig.Add<AnalyticsLogger>(l => (l.client, l.ads) = (sdk, ads));
-        rig.Step();
+        rig.Game.AdvanceFrames(1);
         Assert.True(second.GameObject.IsDestroyed);
 
         ads.Paid("unit-7", new AdImpression(0.0123456789012, "AdNetwork X", "unit-7", "REWARDED", "car panel"));
@@ -101,7 +101,7 @@ public sealed class AnalyticsLoggerTests : IDisposable
         var sdk = new FakeAnalytics();
         using var rig = new ServiceRig(folder, firstDay);
         var logger = rig.Add<AnalyticsLogger>(l => l.client = sdk);
-        rig.Step();
+        rig.Game.AdvanceFrames(1);
         logger.StartGame(12);
         logger.UnlockCarAds("HEARSE");
         string id = Prefs.GetString(PrefKeys.DeviceId);
@@ -125,7 +125,7 @@ public sealed class AnalyticsLoggerTests : IDisposable
             using (var rig = new ServiceRig(other, firstDay, seed: 7))
             {
                 rig.Add<AnalyticsLogger>(l => l.client = new FakeAnalytics());
-                rig.Step();
+                rig.Game.AdvanceFrames(1);
                 Assert.Equal(id, Prefs.GetString(PrefKeys.DeviceId));
             }
             using (var rig = new ServiceRig(null, firstDay, seed: 8))
@@ -147,7 +147,7 @@ public sealed class AnalyticsLoggerTests : IDisposable
         using (var rig = new ServiceRig(folder, firstDay))
         {
             var logger = rig.Add<AnalyticsLogger>(l => l.client = sdk);
-            rig.Step();
+            rig.Game.AdvanceFrames(1);
             logger.SetAnalyticsEnabled(false);
             Assert.False(sdk.CollectionEnabled);
             Assert.False(AnalyticsLogger.isAnalyticsEnabled());

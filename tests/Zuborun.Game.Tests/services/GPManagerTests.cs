@@ -11,7 +11,7 @@ public sealed class GPManagerTests
         var rig = new ServiceRig();
         var client = new FakeGameServices { IsAuthenticated = signedIn, SignInSucceeds = signInSucceeds };
         var gp = rig.Add<GPManager>(g => g.client = client);
-        rig.Step();
+        rig.Game.AdvanceFrames(1);
         return (rig, gp, client);
     }
 
@@ -174,7 +174,7 @@ public sealed class GPManagerTests
         using (rig)
         {
             var second = rig.Add<GPManager>(g => g.client = new FakeGameServices());
-            rig.Step();
+            rig.Game.AdvanceFrames(1);
             Assert.Same(gp, GPManager.Instance);
             Assert.True(second.GameObject.IsDestroyed);
             Assert.Same(client, GPManager.Instance!.client);

@@ -16,7 +16,7 @@ public sealed class LocalAnalyticsTests : IDisposable
     public void Each_event_is_one_json_line_with_its_typed_parameters_in_order()
     {
         using var rig = new ServiceRig(folder);
-        rig.Step(15);
+        rig.Game.AdvanceFrames(15);
         var log = new LocalAnalytics(folder);
         log.CustomEvent("GameOver", new Dictionary<string, object> { ["Time"] = 65f, ["Car"] = "HEAVY \"VAN\"", ["Games"] = 3, ["Won"] = true });
         log.LogEvent("ad_impression", AnalyticsParameter.Of("value", 0.25), AnalyticsParameter.Of("currency", "USD"), AnalyticsParameter.Of("carIndex", 7L));

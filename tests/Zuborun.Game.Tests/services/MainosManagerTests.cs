@@ -18,7 +18,7 @@ public sealed class MainosManagerTests
             m.sdkKey = "build-key";
             m.rewardedAdUnitId = unit;
         });
-        rig.Step();
+        rig.Game.AdvanceFrames(1);
         return (rig, ads, sdk);
     }
 
@@ -52,11 +52,11 @@ public sealed class MainosManagerTests
         using (rig)
         {
             ads.onRewardLoadEvent += loadEvents.Add;
-            rig.StepUntil(() => sdk.LoadTimes.Count == 4, "the fourth load", 20 * 60);
+            rig.Game.AdvanceUntil(() => sdk.LoadTimes.Count == 4, "the fourth load", 20 * 60);
             Assert.Equal(0, ads.rewardedRetryAttempt);
             // The success leaves nothing scheduled; a display failure loads again at once.
             sdk.DisplayFailed(unit);
-            rig.StepUntil(() => sdk.LoadTimes.Count == 7, "the seventh load", 20 * 60);
+            rig.Game.AdvanceUntil(() => sdk.LoadTimes.Count == 7, "the seventh load", 20 * 60);
             Assert.Contains("Rewarded ad failed to load with error code: NoFill", rig.Log);
             Assert.Contains("Rewarded ad failed to display with error code: Unspecified", rig.Log);
 
@@ -77,7 +77,7 @@ public sealed class MainosManagerTests
         var (rig, ads, sdk) = Start((f, u) => f.LoadFailed(u));
         using (rig)
         {
-            rig.StepUntil(() => sdk.LoadTimes.Count == 9, "the ninth load", 300 * 60);
+            rig.Game.AdvanceUntil(() => sdk.LoadTimes.Count == 9, "the ninth load", 300 * 60);
             var gaps = Gaps(sdk);
             float[] expected = { 2f, 4f, 8f, 16f, 32f, 64f, 64f, 64f };
             for (int i = 0; i < expected.Length; i++) Assert.InRange(gaps[i], expected[i] - 0.02f, expected[i] + 0.05f);
@@ -93,7 +93,7 @@ public sealed class MainosManagerTests
         {
             // The title and the car panel, where advertisements are offered, stop the clock of the game.
             Time.TimeScale = 0f;
-            rig.StepUntil(() => sdk.LoadTimes.Count == 3, "a retry on a stopped clock", 10 * 60);
+            rig.Game.AdvanceUntil(() => sdk.LoadTimes.Count == 3, "a retry on a stopped clock", 10 * 60);
         }
     }
 
@@ -163,7 +163,7 @@ public sealed class MainosManagerTests
         using (rig)
         {
             var second = rig.Add<MainosManager>(m => m.client = sdk);
-            rig.Step();
+            rig.Game.AdvanceFrames(1);
             Assert.Same(ads, MainosManager.Instance);
             Assert.True(second.GameObject.IsDestroyed);
             int rewards = 0;

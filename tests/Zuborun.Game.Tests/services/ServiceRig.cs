@@ -2,17 +2,14 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game.Tests.Services;
 
-/// <summary>One application start with only service controllers: a runtime on a data folder and a calendar day, stepped by hand, capturing the engine's log with its information lines.</summary>
+/// <summary>One application start with only service controllers: a bare <see cref="GameHarness"/> on a data folder and a calendar day, capturing the engine's log with its information lines.</summary>
 /// <remarks>
-/// Controllers are added with their clients set before they are created, as the scene content does; the first
-/// <see cref="Step"/> runs their start. Use a folder of <see cref="NewFolder"/> for several starts in a row, and
-/// delete it at the end with <see cref="DeleteFolder"/>.
+/// Controllers are added with their clients set before they are created, as the scene content does; the first frame
+/// stepped through <see cref="Game"/> runs their start. Use a folder of <see cref="NewFolder"/> for several starts in a
+/// row, and delete it at the end with <see cref="DeleteFolder"/>.
 /// </remarks>
 internal sealed class ServiceRig : IDisposable
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly Runtime Runtime;
     private readonly List<string> log = new();
     private readonly Action<string> previousSink;
     private readonly bool previousVerbose;
@@ -25,8 +22,13 @@ internal sealed class ServiceRig : IDisposable
         // The controllers' own lines ("Rewarded ad loaded") are information lines.
         Engine.Log.Verbose = true;
         var day = today ?? new DateOnly(2024, 3, 1);
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataFolder = folder, Calendar = () => day });
+        Game = new GameHarness(new() { Bare = true, Seed = seed, DataFolder = folder, Calendar = () => day });
     }
+
+    /// <summary>The harness that steps this start.</summary>
+    public GameHarness Game { get; }
+
+    public Runtime Runtime => Game.Runtime;
 
     /// <summary>A controller on an object of its own, configured before it is created.</summary>
     public T Add<T>(Action<T> configure) where T : Component, new()
@@ -39,21 +41,6 @@ internal sealed class ServiceRig : IDisposable
         return controller;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Step(Frame);
-    }
-
-    /// <summary>Steps until the condition holds; fails naming <paramref name="what"/> after <paramref name="maxFrames"/> frames.</summary>
-    public void StepUntil(Func<bool> condition, string what, int maxFrames)
-    {
-        for (int i = 0; !condition(); i++)
-        {
-            if (i == maxFrames) throw new Xunit.Sdk.XunitException($"{what} did not happen within {maxFrames} frames");
-            Runtime.Step(Frame);
-        }
-    }
-
     public List<string> Log
     {
         get
@@ -64,10 +51,15 @@ internal sealed class ServiceRig : IDisposable
 
     public void Dispose()
     {
-        Runtime.Dispose();
-        Engine.Log.Sink = previousSink;
-        Engine.Log.Verbose = previousVerbose;
-        Assert.Empty(Runtime.Exceptions);
+        try
+        {
+            Game.Dispose();
+        }
+        finally
+        {
+            Engine.Log.Sink = previousSink;
+            Engine.Log.Verbose = previousVerbose;
+        }
     }
 
     public static string NewFolder()

@@ -86,10 +86,10 @@ public sealed class LinksAndShortcutsTests
     [InlineData(6, ResetScreen.Scene)]
     public void A_build_index_loads_its_scene_at_once(int index, string scene)
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        GameScenes.Register(rt);
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
+        GameScenes.Register(game.Runtime);
         MySceneLoader.LoadLevel(index);
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
         Assert.Equal(scene, Scene.ActiveName);
     }
 
@@ -98,13 +98,13 @@ public sealed class LinksAndShortcutsTests
     [InlineData(7)]
     public void A_build_index_outside_the_order_loads_nothing(int index)
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        GameScenes.Register(rt);
-        rt.LoadScene(MySceneLoader.BlankScene);
+        using var game = new GameHarness(new() { Bare = true, Seed = 1 });
+        GameScenes.Register(game.Runtime);
+        game.Runtime.LoadScene(MySceneLoader.BlankScene);
         MySceneLoader.LoadLevel(index);
-        rt.Step(GameHarness.Frame);
+        game.AdvanceFrames(1);
         Assert.Equal(MySceneLoader.BlankScene, Scene.ActiveName);
-        Assert.Empty(rt.Exceptions);
+        Assert.Empty(game.Runtime.Exceptions);
     }
 
     [Fact]
@@ -118,11 +118,11 @@ public sealed class LinksAndShortcutsTests
                 game.Wreck();
                 game.AdvanceUntil(() => game.Session.gameOver, "the game over", 120);
             }
-            using var rt = new Runtime(new RuntimeOptions { Seed = 1, DataFolder = folder });
-            GameScenes.Register(rt);
-            rt.LoadScene("splash");
+            using var next = new GameHarness(new() { Bare = true, Seed = 1, DataFolder = folder });
+            GameScenes.Register(next.Runtime);
+            next.Runtime.LoadScene("splash");
             var boot = GameObject.Find("FirstBootSettings")!.GetComponent<FirstBootSettings>()!;
-            rt.Step(GameHarness.Frame);
+            next.AdvanceFrames(1);
             Assert.Equal(1, boot.gamesPlayed);
             Assert.Equal(GeneralManager.Instance!.GamesPlayedTotal(), boot.gamesPlayed);
         }

@@ -15,7 +15,7 @@ public sealed class StagePoolerTests
         Assert.Equal(StagePooler.StarterName, stage.Pooler.starteri!.Name);
         Assert.DoesNotContain(stage.Pooler.stagePieces, t => t.ActiveSelf);
 
-        stage.AdvanceFrames(1);
+        stage.Game.AdvanceFrames(1);
 
         var laid = stage.Pooler.stagePieces.FindAll(t => t.ActiveSelf);
         Assert.Equal(gridSquares * gridSquares - 1, laid.Count);
@@ -40,12 +40,12 @@ public sealed class StagePoolerTests
     public void Uncommon_tiles_wait_for_45_seconds_and_come_at_most_once_every_nine_seconds()
     {
         using var stage = new TileFixture(basics: 2, uncommons: 3);
-        stage.AdvanceFrames(1);
+        stage.Game.AdvanceFrames(1);
         var uncommon = new HashSet<GameObject>(stage.Pooler.uncommonStagePieces);
         var handedOut = new List<(GameObject Tile, float At)>();
         for (int frame = 0; frame < 100 * 60; frame++)
         {
-            stage.AdvanceFrames(1);
+            stage.Game.AdvanceFrames(1);
             var piece = stage.Pooler.GetStagePiece();
             if (piece is not null && uncommon.Contains(piece)) handedOut.Add((piece, Time.TimeSinceSceneLoad));
         }
@@ -67,12 +67,12 @@ public sealed class StagePoolerTests
     public void Unique_tiles_come_through_the_car_timer_and_never_twice(int specialRate, int expected)
     {
         using var stage = new TileFixture(basics: 2, uniques: 2, specialRate: specialRate);
-        stage.AdvanceFrames(1);
+        stage.Game.AdvanceFrames(1);
         var unique = new HashSet<GameObject>(stage.Pooler.specialPieces);
         var handedOut = new List<(GameObject Tile, float At)>();
         for (int frame = 0; frame < 40 * 60; frame++)
         {
-            stage.AdvanceFrames(1);
+            stage.Game.AdvanceFrames(1);
             var piece = stage.Pooler.GetStagePiece();
             if (piece is not null && unique.Contains(piece)) handedOut.Add((piece, Time.GameTime));
         }
@@ -89,7 +89,7 @@ public sealed class StagePoolerTests
     public void Cells_compare_exactly_and_the_origin_is_never_released()
     {
         using var stage = new TileFixture();
-        stage.AdvanceFrames(1);
+        stage.Game.AdvanceFrames(1);
         var pooler = stage.Pooler;
         var cell = new Vector2(66f, 0f);
         Assert.True(pooler.isTaken(cell));
@@ -112,13 +112,13 @@ public sealed class StagePoolerTests
     public void An_unvisited_waiting_tile_outlasts_its_distance_for_ten_seconds(bool waitForVisit, float after, bool stillThere)
     {
         using var stage = new TileFixture(basics: 1, basicSetup: p => p.waitForVisit = waitForVisit);
-        stage.AdvanceFrames(1);
+        stage.Game.AdvanceFrames(1);
         var laid = stage.Pooler.stagePieces.FindAll(t => t.ActiveSelf);
         Assert.Equal(8, laid.Count);
 
         // The player has gone far off: every tile of the block is now out of reach.
         stage.Pooler.latestTileLocation = new Vector2(660f, 0f);
-        stage.AdvanceSeconds(after);
+        stage.Game.AdvanceSeconds(after);
 
         foreach (var tile in laid) Assert.Equal(stillThere, tile.ActiveSelf);
         Assert.True(stage.Pooler.starteri!.ActiveSelf, "the centre tile is never removed");

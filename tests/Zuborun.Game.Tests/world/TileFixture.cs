@@ -3,14 +3,14 @@ using Zuborun.Engine;
 namespace Zuborun.Game.Tests.World;
 
 /// <summary>
-/// A bare runtime holding one small stage root of empty tiles, with no session and (unless asked) no car tuning:
-/// the stage rules on their own, without the game scene. It steps like <see cref="GameHarness"/>.
+/// A bare <see cref="GameHarness"/> holding one small stage root of empty tiles, with no session and (unless asked) no
+/// car tuning: the stage rules on their own, without the game scene.
 /// </summary>
 public sealed class TileFixture : IDisposable
 {
     public TileFixture(int basics = 1, int uncommons = 0, int uniques = 0, int specialRate = -1, Action<StagePopulate>? basicSetup = null, Action<StagePooler>? rootSetup = null)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        Game = new GameHarness(new() { Bare = true });
         if (specialRate >= 0)
         {
             Cars = new GameObject("CarManager").AddComponent<CarManager>();
@@ -32,19 +32,14 @@ public sealed class TileFixture : IDisposable
         Runtime.LoadScene("tiles");
     }
 
-    public Runtime Runtime { get; }
+    /// <summary>The harness that steps this set-up.</summary>
+    public GameHarness Game { get; }
+
+    public Runtime Runtime => Game.Runtime;
 
     public CarManager? Cars { get; }
 
     public StagePooler Pooler { get; private set; } = null!;
-
-    public void AdvanceFrames(int frames)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Step(GameHarness.Frame);
-    }
-
-    /// <summary>Advances by the nearest whole number of frames.</summary>
-    public void AdvanceSeconds(float seconds) => AdvanceFrames((int)MathF.Round(seconds / GameHarness.Frame));
 
     private static Template[] Tiles(string kind, int n, Action<StagePopulate>? setup)
     {
@@ -61,8 +56,5 @@ public sealed class TileFixture : IDisposable
         return tile;
     });
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

@@ -64,7 +64,7 @@ internal static class Host
         GameWiring.Prepare(runtime, options);
         if (!LoadScript(options, runtime)) return 2;
         ChooseStage(options);
-        window.SetFrameCap(ChooseFrameCap(options));
+        runtime.Graphics.SetFrameCap(ChooseFrameCap(options));
         GameWiring.Start(runtime);
         var startup = options.StartupProbe ? new StartupProbe() : null;
         while (!window.ShouldClose && !runtime.QuitRequested && !LimitReached(options, runtime))

@@ -90,6 +90,9 @@ public sealed class GameObject
 
     internal bool SurvivesSceneLoad { get; set; }
 
+    /// <summary>True for a copy that a <see cref="TemplatePool"/> hands out: switching it off gives it back, so do not destroy it to end its life.</summary>
+    public bool IsPooled { get; internal set; }
+
     /// <summary>Every component attached, in the order they were added, including any destroyed this frame.</summary>
     public IReadOnlyList<Component> Components => components;
 
@@ -142,9 +145,11 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy && IsLive) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        // Indexed, not foreach: the list is seen through an interface, whose enumerator would be boxed.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -155,7 +160,8 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy && IsLive) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.GameObject.GetComponentsInChildren(results, includeInactive);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
     /// <summary>The first component of type T on this object or the nearest ancestor that has one, or null.</summary>

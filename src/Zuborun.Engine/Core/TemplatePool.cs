@@ -6,7 +6,8 @@ namespace Zuborun.Engine;
 /// <remarks>
 /// A copy taken from the pool is put at the pose with the template's own scale and switched on, so its OnEnable runs
 /// after the pose is set, as it does for a new copy; it goes back by switching itself off. When every copy is in use the
-/// one handed out longest ago is switched off and handed out again: the set never grows. The copies survive scene loads.
+/// one handed out longest ago is switched off and handed out again: the set never grows. The copies survive scene loads;
+/// each is marked <see cref="GameObject.IsPooled"/>, so that what would destroy a copy made on demand switches it off.
 /// Components of a pooled copy reset their per-life state in OnEnable, not in Awake.
 /// </remarks>
 public sealed class TemplatePool
@@ -25,9 +26,15 @@ public sealed class TemplatePool
         scale = copies[0].Transform.LocalScale;
     }
 
+    /// <summary>Where copies are made: out of sight, so that whatever a copy does as it first switches on is not seen.</summary>
+    public static readonly Vector3 MakingPlace = new(0f, -500f, 0f);
+
     private GameObject MakeCopy()
     {
-        var copy = Template.Instantiate();
+        var copy = Template.Instantiate(MakingPlace, Quaternion.Identity);
+        copy.IsPooled = true;
+        // Its bodies are made now and kept while it is off, so that handing the copy out makes nothing.
+        copy.Runtime.Physics.EnsureReady();
         copy.SetActive(false);
         GameObject.DontDestroyOnLoad(copy);
         return copy;

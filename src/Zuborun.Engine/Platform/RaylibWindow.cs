@@ -9,7 +9,7 @@ namespace Zuborun.Engine;
 /// checks for one first, and headless runs never call it. The runtime disposes the backend (closing the window) when it
 /// is disposed.
 /// </remarks>
-public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameKeeper, IScreenCapture, IDisplayInfo
+public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameCapControl, IFrameKeeper, IScreenCapture, IDisplayInfo
 {
     private static bool isOpen;
 

@@ -62,6 +62,16 @@ public sealed partial class Graphics : IDisposable
         else headlessFullscreen = fullscreen;
     }
 
+    /// <summary>The window's drawing pace as last set (the game's default until then); headless, only remembered.</summary>
+    public FrameCap FrameCap { get; private set; } = FrameCap.Default;
+
+    /// <summary>Sets the window's drawing pace (vsync, off, or at most so many frames a second).</summary>
+    public void SetFrameCap(FrameCap cap)
+    {
+        FrameCap = cap;
+        if (backend is IFrameCapControl window) window.SetFrameCap(cap);
+    }
+
     /// <summary>Light every lit surface gets from all around (a little less on faces turned down), added to the sun and lamps.</summary>
     public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f);
 

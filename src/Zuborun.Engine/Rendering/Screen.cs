@@ -20,6 +20,12 @@ public static class Screen
     /// <summary>Switches between a window and borderless full screen.</summary>
     public static void SetFullscreen(bool fullscreen) => Graphics.SetFullscreen(fullscreen);
 
+    /// <summary>The window's drawing pace as last set.</summary>
+    public static FrameCap FrameCap => Graphics.FrameCap;
+
+    /// <summary>Sets the window's drawing pace: in step with the display, as fast as it can, or at most so many frames a second.</summary>
+    public static void SetFrameCap(FrameCap cap) => Graphics.SetFrameCap(cap);
+
     /// <summary>The resolution the 3D scene is drawn at: the window size, or less after <see cref="SetResolution"/>.</summary>
     public static (int Width, int Height) Resolution => Graphics.SceneResolution;
 

@@ -10,10 +10,11 @@ public sealed class Scheduler
         public Component? Owner;
         public Action? Action;
         public GameObject? DestroyTarget;
-        public string Name = "";
         public float Due;
         public float Repeat;
         public bool Dead;
+
+        public bool Named(string name) => Action is not null && Action.Method.Name == name;
     }
 
     private readonly Runtime runtime;
@@ -34,8 +35,8 @@ public sealed class Scheduler
         owner.scheduledCount++;
         var call = NewCall(runtime.Clock.GameTime + MathF.Max(delay, 0f), repeat);
         call.Owner = owner;
+        // The name is looked up only when a cancel or a query by name needs it: reading a delegate's method makes garbage.
         call.Action = method;
-        call.Name = method.Method.Name;
     }
 
     internal void DestroyLater(GameObject target, float delay) =>
@@ -56,7 +57,7 @@ public sealed class Scheduler
         if (owner.scheduledCount == 0) return;
         foreach (var call in calls)
         {
-            if (call.Dead || call.Owner != owner || (name is not null && call.Name != name)) continue;
+            if (call.Dead || call.Owner != owner || (name is not null && !call.Named(name))) continue;
             Kill(call);
         }
     }
@@ -65,7 +66,7 @@ public sealed class Scheduler
     {
         if (owner.scheduledCount == 0) return false;
         foreach (var call in calls)
-            if (!call.Dead && call.Owner == owner && call.Name == name) return true;
+            if (!call.Dead && call.Owner == owner && call.Named(name)) return true;
         return false;
     }
 
@@ -135,7 +136,6 @@ public sealed class Scheduler
             call.Owner = null;
             call.Action = null;
             call.DestroyTarget = null;
-            call.Name = "";
             spare.Push(call);
         }
         calls.RemoveRange(write, calls.Count - write);

@@ -14,8 +14,15 @@ public sealed class Grower : Component
     public float min = 0.6f;
     public float max = 2f;
 
-    protected override void Start()
+    private Vector3 builtStart;
+    private float builtScaling;
+
+    protected override void Awake() => (builtStart, builtScaling) = (startscale, scaling);
+
+    // Each time it appears: a pooled puddle is poured again and again, each time from the sizes it was built with.
+    protected override void OnEnable()
     {
+        (startscale, scaling) = (builtStart, builtScaling);
         if (randomize)
         {
             startscale *= Random.Range(min, max);

@@ -8,7 +8,7 @@ public sealed class Rotate : Component
 {
     public Vector3 angle;
 
-    protected override void Start() => angle = Transform.EulerAngles;
+    protected override void OnEnable() => angle = Transform.EulerAngles;
 
     protected override void Update()
     {

@@ -21,15 +21,25 @@ public sealed class Moukari : Component
     public float heightPosFix = 1.4f;
     public Transform? child;
 
+    private float builtFriction, builtSpeed;
+
     protected override void Awake()
+    {
+        (builtFriction, builtSpeed) = (friction, speed);
+        heightPosFix = Transform.LocalScale.Y * 0.5f * 0.95f;
+        if (lineRenderer is not null) lineRenderer.PositionCount = 2;
+    }
+
+    // Each time it is called up: a pooled ball swings again from rest, with its own lag.
+    protected override void OnEnable()
     {
         var gm = GameManager.Instance;
         gm?.Flash(Transform.Position);
         target = gm?.player;
-        heightPosFix = Transform.LocalScale.Y * 0.5f * 0.95f;
-        friction += Random.Range(-0.3f, 0.3f);
+        friction = builtFriction + Random.Range(-0.3f, 0.3f);
+        speed = builtSpeed;
+        curVel = targetDir = Vector3.Zero;
         lineEndPos = Transform.Position;
-        if (lineRenderer is not null) lineRenderer.PositionCount = 2;
     }
 
     protected override void OnDisable() => target = null;

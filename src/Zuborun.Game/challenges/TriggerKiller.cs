@@ -18,6 +18,20 @@ public sealed class TriggerKiller : Component
     public float stayed;
     public float stayTreshold = 0.9f;
 
+    private int builtHitpoints;
+    private bool builtUseHitpoints;
+
+    protected override void Awake() => (builtHitpoints, builtUseHitpoints) = (hitpoints, useHitpoints);
+
+    // A pooled killer (the wrecking ball, the laser) starts each life unworn.
+    protected override void OnEnable()
+    {
+        (hitpoints, useHitpoints) = (builtHitpoints, builtUseHitpoints);
+        enemyHits = 0;
+        stayed = 0f;
+        nextDamage = 0f;
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         int layer = other.GameObject.Layer;

@@ -25,11 +25,24 @@ public sealed class BirdFlyer : Component
     public float removeAt = 9999f;
     public float nextBrain;
 
+    private Vector3 homePosition;
+    private Quaternion homeRotation;
+
     protected override void Awake()
     {
-        fly = false;
         visibility ??= GetComponent<MyVisibility>();
         anim ??= GetComponent<AnimPlayer>();
+        (homePosition, homeRotation) = (Transform.LocalPosition, Transform.LocalRotation);
+    }
+
+    // Each time the flock lands: a pooled flock comes back with every bird on the ground where it was built.
+    protected override void OnEnable()
+    {
+        fly = false;
+        removeAt = 9999f;
+        nextBrain = 0f;
+        Transform.LocalPosition = homePosition;
+        Transform.LocalRotation = homeRotation;
         anim?.Play(idleAnim);
         anim?.SetSpeed(flyAnim, animSpeed);
     }
@@ -52,7 +65,14 @@ public sealed class BirdFlyer : Component
         Transform.Position += Transform.Forward * (moveSpeed * dt);
         var toTarget = targetPosition - Transform.Position;
         if (toTarget.LengthSquared() > 1e-6f) Transform.Rotation = MathX.Slerp(Transform.Rotation, MathX.LookRotation(toTarget), rotSpeed * dt);
-        if (now > removeAt && !(visibility?.visibleToAnyCamera ?? false)) GameObject.Destroy(GameObject);
+        if (now > removeAt && !(visibility?.visibleToAnyCamera ?? false)) Leave();
+    }
+
+    // A pooled flock keeps its birds for its next landing; one made on demand lets them go.
+    private void Leave()
+    {
+        if (Transform.Parent?.GameObject.IsPooled ?? false) GameObject.SetActive(false);
+        else GameObject.Destroy(GameObject);
     }
 
     private void Think(float now)

@@ -5,18 +5,21 @@ namespace Zuborun.Game;
 /// <summary>A tank shell: thrown out along the gun, it tumbles and explodes <c>lifespan</c> seconds later, wrecking what is near.</summary>
 public sealed class BulletRB : Component
 {
+    // Made once: a method group passed as it is would be a new delegate every call.
+    private Action? deathCall;
+
     public Rigidbody? rb;
     public int force = 10;
     public float lifespan = 3f;
     public int killRadius = 20;
     public int killMask = LayerMask.All;
 
-    protected override void Start()
+    protected override void OnEnable()
     {
         rb ??= GetComponent<Rigidbody>();
         rb?.AddForce(Transform.Forward * force, ForceMode.VelocityChange);
         Transform.Rotation = Random.Rotation;
-        Invoke(Death, lifespan);
+        Invoke(deathCall ??= Death, lifespan);
     }
 
     protected override void OnDisable() => CancelInvoke(nameof(Death));

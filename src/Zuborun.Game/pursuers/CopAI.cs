@@ -6,6 +6,9 @@ namespace Zuborun.Game;
 /// <summary>The police pursuit: turns the car's nose toward its target each physics step and models grip, skids, speed and body roll each frame.</summary>
 public sealed class CopAI : Component
 {
+    // Made once: a method group passed as it is would be a new delegate every call.
+    private Action? endExternalEffectsCall;
+
     public Rigidbody? rb;
     public Transform? target;
     public float rotSpeed = 4f;
@@ -72,7 +75,7 @@ public sealed class CopAI : Component
     {
         friction = modifiedFriction;
         CancelInvoke();
-        Invoke(EndExternalEffects, endTime);
+        Invoke(endExternalEffectsCall ??= EndExternalEffects, endTime);
     }
 
     public void EndExternalEffects() => friction = initFriction;

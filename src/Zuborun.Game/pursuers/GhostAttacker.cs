@@ -6,6 +6,9 @@ namespace Zuborun.Game;
 /// <summary>A ghost that fights for the player: it hovers by the car, flies at pursuers nearby and bites up to three to death, then rises away.</summary>
 public sealed class GhostAttacker : Component
 {
+    // Made once: a method group passed as it is would be a new delegate every call.
+    private Action? randomoiCall;
+
     public const float SearchRadius = 30f;
     public const float LeaveHeight = 99f;
 
@@ -35,13 +38,17 @@ public sealed class GhostAttacker : Component
 
     private readonly List<Collider> found = new();
 
-    protected override void Start()
+    protected override void OnEnable()
     {
         startPos = Transform.Position;
         prevPos = startPos;
         ghostDone = false;
+        killCount = 0;
+        target = null;
+        curVel = Vector3.Zero;
+        stayed = 0f;
         PoolManager.Instance?.GetGhostExplosion(startPos);
-        InvokeRepeating(Randomoi, 0.7f, 0.7f);
+        InvokeRepeating(randomoiCall ??= Randomoi, 0.7f, 0.7f);
     }
 
     public void Randomoi()

@@ -6,6 +6,9 @@ namespace Zuborun.Game;
 /// <remarks>Add it after the pursuer's <see cref="MyCollision"/>, whose enabling puts the pursuer back on its own layer first.</remarks>
 public sealed class Ghosting : Component
 {
+    // Made once: a method group passed as it is would be a new delegate every call.
+    private Action? releaseCall;
+
     public MyCollision? myCol;
     public float duration = 2f;
     public float durationEndsAt;
@@ -31,7 +34,7 @@ public sealed class Ghosting : Component
         GameObject.Layer = Layers.Intangible;
         Blink(true);
         durationEndsAt = Time.GameTime + duration;
-        Invoke(Release, duration);
+        Invoke(releaseCall ??= Release, duration);
     }
 
     private bool Shrunken => myCol is not null && myCol.shrunken;

@@ -35,7 +35,7 @@ public abstract class WaveSource : Component
         player ??= gm.player;
         if (player is null) return false;
         var place = SpawnPlaces.Place(spawnPattern, player.Position, radius, heightPosFix, lookAtPlayer, sijainnit, ref index);
-        enemyType?.Instantiate(place.pos, place.rot);
+        if (enemyType is not null) PoolManager.CopyOf(enemyType, place.pos, place.rot);
         return true;
     }
 }

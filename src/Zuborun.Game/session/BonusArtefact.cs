@@ -5,6 +5,10 @@ namespace Zuborun.Game;
 /// <summary>The power-up pickup: homes in on the player's car at the car's own pace, blinks before it vanishes, and is taken on contact.</summary>
 public sealed class BonusArtefact : Component
 {
+    // Made once: a method group passed as it is would be a new delegate every call.
+    private Action? warningCall;
+    private Action? removeCall;
+
     public MeshRenderer? rendi;
     public float lifespan = 6f;
     public float blinkDuration = 2f;
@@ -17,8 +21,8 @@ public sealed class BonusArtefact : Component
         warning = false;
         if (blinker is not null) blinker.Enabled = false;
         if (rendi is not null) rendi.Visible = true;
-        Invoke(Warning, lifespan - blinkDuration);
-        Invoke(Remove, lifespan);
+        Invoke(warningCall ??= Warning, lifespan - blinkDuration);
+        Invoke(removeCall ??= Remove, lifespan);
     }
 
     protected override void OnDisable()

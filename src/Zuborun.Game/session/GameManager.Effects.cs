@@ -60,7 +60,7 @@ public sealed partial class GameManager
     public void CreateWreckingBall()
     {
         if (!HasPlayer) return;
-        wreckingBall?.Instantiate(player!.Position - 10f * player.Forward, Quaternion.Identity);
+        if (wreckingBall is not null) PoolManager.CopyOf(wreckingBall, player!.Position - 10f * player.Forward, Quaternion.Identity);
     }
 
     /// <summary>Lays <paramref name="count"/> oil slicks where the car is, one every 0.46 seconds of game time, the first at once.</summary>
@@ -71,7 +71,7 @@ public sealed partial class GameManager
             if (oil is not null && HasPlayer)
             {
                 var p = player!.Position;
-                oil.Instantiate(new Vector3(p.X, 0f, p.Z), Quaternion.Identity);
+                PoolManager.CopyOf(oil, new Vector3(p.X, 0f, p.Z), Quaternion.Identity);
             }
             yield return new WaitForSeconds(0.46f);
         }
@@ -108,7 +108,7 @@ public sealed partial class GameManager
     public void Laser()
     {
         if (!HasPlayer) return;
-        PoolManager.Instance?.laser?.Instantiate(player!.Position, Quaternion.Identity).SetActive(true);
+        if (PoolManager.Instance is { laser: { } laser } pool) pool.Copy(laser, player!.Position, Quaternion.Identity);
     }
 
     /// <summary>Invulnerable without growing, charging forward, with the amok effect around the car.</summary>
@@ -119,7 +119,7 @@ public sealed partial class GameManager
         {
             var at = player!.Position;
             if (pool?.godmodeParticle is { } sparkle) pool.Copy(sparkle, at, Quaternion.Identity);
-            pool?.amok?.Instantiate(at, Quaternion.Identity).SetActive(true);
+            if (pool?.amok is { } blaze) pool.Copy(blaze, at, Quaternion.Identity);
         }
         playerCol?.SetAmok(true);
         amok = true;

@@ -5,6 +5,9 @@ namespace Zuborun.Game;
 /// <summary>The persistent tuning store of the player's car: presets, the handbrake, outside grip effects and the special-tile timer.</summary>
 public sealed class CarManager : PersistentController<CarManager>
 {
+    // Made once: a method group passed as it is would be a new delegate every call.
+    private Action? endExternalEffectsCall;
+
     public float speed = 11.3f;
     public float initSpeed;
     public float minSpeed;
@@ -107,7 +110,7 @@ public sealed class CarManager : PersistentController<CarManager>
         externalFriction = modifiedFriction;
         externalEffect = true;
         CancelInvoke(EndExternalEffects);
-        Invoke(EndExternalEffects, endTime);
+        Invoke(endExternalEffectsCall ??= EndExternalEffects, endTime);
     }
 
     public void EndExternalEffects()

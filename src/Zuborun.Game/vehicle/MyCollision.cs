@@ -190,7 +190,7 @@ public sealed class MyCollision : Component
         isDone = true;
         hitpoints = 0;
         var pos = Transform.Position;
-        if (airStruck) PoolManager.Instance?.airstrike?.Instantiate(pos, Quaternion.Identity);
+        if (airStruck && PoolManager.Instance is { airstrike: { } strike } pool) pool.Copy(strike, pos, Quaternion.Identity);
         var gm = GameManager.Instance;
         if (gm is not null)
         {

@@ -23,6 +23,9 @@ public sealed class PoolManager : PersistentController<PoolManager>
     /// <summary>Templates copied on demand (wrecks, bursts) whose copies come from fixed pools of their own, with each pool's size.</summary>
     public (Template Template, int Count)[] pooledCopies = Array.Empty<(Template, int)>();
 
+    /// <summary>Templates whose pools are made when first asked for (a power-up a run may never see), with each pool's size.</summary>
+    public (Template Template, int Count)[] pooledOnFirstUse = Array.Empty<(Template, int)>();
+
     private readonly Dictionary<Template, TemplatePool> copyPools = new();
 
     public readonly List<GameObject> pooledMediumExplosion = new();
@@ -43,13 +46,27 @@ public sealed class PoolManager : PersistentController<PoolManager>
         Fill(pooledGhostExplosion, ghostExplosion);
         Fill(pooledDebrisExplosion, carDebris);
         Fill(pooledFire, burningFire);
-        foreach (var (template, count) in pooledCopies)
-            if (!copyPools.ContainsKey(template)) copyPools.Add(template, new TemplatePool(template, count));
+        foreach (var (template, count) in pooledCopies) Reserve(template, count);
+    }
+
+    /// <summary>Gives the template a pool of <paramref name="count"/> copies unless it has one: for what only one stage makes, reserved as its run starts.</summary>
+    public void Reserve(Template template, int count)
+    {
+        if (!copyPools.ContainsKey(template)) copyPools.Add(template, new TemplatePool(template, count));
     }
 
     /// <summary>A copy of the template at the pose: a pooled one when the template has a pool, else a new one.</summary>
-    public GameObject Copy(Template template, Vector3 position, Quaternion rotation) =>
-        copyPools.TryGetValue(template, out var pool) ? pool.Take(position, rotation) : template.Instantiate(position, rotation);
+    public GameObject Copy(Template template, Vector3 position, Quaternion rotation)
+    {
+        if (copyPools.TryGetValue(template, out var pool)) return pool.Take(position, rotation);
+        foreach (var (later, count) in pooledOnFirstUse)
+        {
+            if (later != template) continue;
+            Reserve(template, count);
+            return copyPools[template].Take(position, rotation);
+        }
+        return template.Instantiate(position, rotation);
+    }
 
     /// <summary>A copy of the template at the pose, through the pools when they exist.</summary>
     public static GameObject CopyOf(Template template, Vector3 position, Quaternion rotation) =>

@@ -5,6 +5,9 @@ namespace Zuborun.Game;
 /// <summary>A breakable prop: a hit makes it explode and blink out; a burning variant detonates later, a blinking one stays.</summary>
 public sealed class RemoveAnim : Component, IGotHit
 {
+    // Made once: a method group passed as it is would be a new delegate every call.
+    private Action? lifespanEndedCall;
+
     public MeshRenderer? visibleMesh;
     public Collider? myCollider;
     public Rigidbody? rb;
@@ -53,7 +56,7 @@ public sealed class RemoveAnim : Component, IGotHit
         if (myCollider is not null) myCollider.Enabled = true;
         // Shown again by the next frame's step: a prop laid anew does not flash up where the last one stood.
         Blink(false);
-        if (destroy) Invoke(LifespanEnded, destroyDelay);
+        if (destroy) Invoke(lifespanEndedCall ??= LifespanEnded, destroyDelay);
     }
 
     public void GotHit()

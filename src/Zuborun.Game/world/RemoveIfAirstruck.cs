@@ -10,6 +10,7 @@ public sealed class RemoveIfAirstruck : Component
         var gm = GameManager.Instance;
         if (gm is null || !gm.enemiesBeingRemoved()) return;
         gm.Flash(Transform.Position);
-        GameObject.Destroy(GameObject);
+        if (GameObject.IsPooled) GameObject.SetActive(false);
+        else GameObject.Destroy(GameObject);
     }
 }

@@ -7,14 +7,18 @@ namespace Zuborun.Bench;
 
 /// <summary>
 /// The built-in benchmarks. Each row runs in a process of its own (<c>--bench-row NAME</c>), so no row warms the JIT
-/// for another and the order of rows changes nothing; a row warms up until no method has been compiled for
-/// <see cref="QuietSeconds"/> seconds (at least <see cref="MinWarmupFrames"/> frames) and says how long that took.
+/// for another and the order of rows changes nothing. A row warms up until the JIT has settled (see <see cref="WarmUp"/>)
+/// and says how long that took.
 /// </summary>
 internal static class BenchRunner
 {
     public const int MinWarmupFrames = 600;
-    public const int MaxWarmupFrames = 7200;
-    public const double QuietSeconds = 2.0;
+    public const int MaxWarmupFrames = 36000;
+    public const double MaxWarmupSeconds = 20.0;
+    /// <summary>The window over which the JIT must be quiet, in wall-clock seconds.</summary>
+    public const double QuietSeconds = 0.5;
+    /// <summary>The share of the window the JIT, on all threads, may still spend compiling: rare paths (a first crash into a lamp post) keep it from ever reaching zero.</summary>
+    public const double QuietJitShare = 0.03;
     public const int MeasuredFrames = 1200;
     public static readonly int[] ChaseSizes = { 16, 50, 100, 200 };
     public static readonly int[] PhysicsSizes = { 16, 50, 100 };
@@ -34,7 +38,7 @@ internal static class BenchRunner
 
     public static int Run(TextWriter output)
     {
-        output.WriteLine($"Each row in its own process; warm-up until the JIT has compiled nothing for {QuietSeconds:0.#} s (at least {MinWarmupFrames} frames); {MeasuredFrames} measured frames of 1/60 s.");
+        output.WriteLine($"Each row in its own process, tiering without its start delay; warm-up until, for {QuietSeconds:0.#} s (and at least {MinWarmupFrames} frames), the JIT compiled under {QuietJitShare:P0} of the time; {MeasuredFrames} measured frames of 1/60 s.");
         output.WriteLine(Header);
         var growth = new List<(int Pursuers, double Active, double Median)>();
         bool ok = true;
@@ -155,22 +159,27 @@ internal static class BenchRunner
             runtime.ObjectsCreated - created, runtime.ObjectsDestroyed - destroyed, frames, warmFrames, warmSeconds, settled);
     }
 
-    /// <summary>Steps frames until the JIT has been quiet for a while; returns the frames and seconds that took.</summary>
+    /// <summary>
+    /// Steps frames until the JIT has settled: over the last <see cref="QuietSeconds"/> (and at least
+    /// <paramref name="minFrames"/> frames in all) the JIT, on every thread, spent under <see cref="QuietJitShare"/> of
+    /// the time compiling. Returns the frames and seconds that took.
+    /// </summary>
     public static (int Frames, double Seconds, bool Settled) WarmUp(Runtime runtime, int minFrames, Func<float>? frameTime = null)
     {
         var clock = Stopwatch.StartNew();
-        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
-        var lastChange = clock.Elapsed;
+        var windowStart = clock.Elapsed;
+        var jitAtStart = JitInfo.GetCompilationTime();
         for (int i = 1; i <= MaxWarmupFrames; i++)
         {
             runtime.Step(frameTime?.Invoke() ?? Host.HeadlessStep);
-            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
-            if (now != compiled)
-            {
-                compiled = now;
-                lastChange = clock.Elapsed;
-            }
-            if (i >= minFrames && (clock.Elapsed - lastChange).TotalSeconds >= QuietSeconds) return (i, clock.Elapsed.TotalSeconds, true);
+            var now = clock.Elapsed;
+            var window = now - windowStart;
+            if (window.TotalSeconds < QuietSeconds) continue;
+            bool quiet = (JitInfo.GetCompilationTime() - jitAtStart).TotalSeconds < QuietJitShare * window.TotalSeconds;
+            if (quiet && i >= minFrames) return (i, now.TotalSeconds, true);
+            if (now.TotalSeconds >= MaxWarmupSeconds) return (i, now.TotalSeconds, false);
+            windowStart = now;
+            jitAtStart = JitInfo.GetCompilationTime();
         }
         return (MaxWarmupFrames, clock.Elapsed.TotalSeconds, false);
     }
@@ -188,6 +197,9 @@ internal static class BenchRunner
     private static (int Code, List<string> Lines) RunChild(string row)
     {
         var start = SelfStart();
+        // Hot methods are recompiled as soon as they have been called often enough rather than after a pause of
+        // 100 ms with no new code; the warm-up is shorter and the code measured the same.
+        start.Environment["DOTNET_TC_CallCountingDelayMs"] = "0";
         start.ArgumentList.Add("--bench-row");
         start.ArgumentList.Add(row);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the bench row");

@@ -196,4 +196,30 @@ public sealed class SettingsTests
         game.AdvanceFrames(2);
         return window.Vignette;
     }
+
+    [Fact]
+    public void The_options_panel_steps_the_frame_cap_round_applies_it_and_keeps_it()
+    {
+        using var game = new GameHarness();
+        game.Tap(game.Session.mainMenu!.Transform.Find("Options")!.GameObject.GetComponent<Button>()!.Layout.ScreenRect.Center);
+        var button = game.Session.optionsMenu!.Transform.Find("FrameCap")!.GameObject.GetComponent<Button>()!;
+        var caption = UiKit.TextOf(button);
+        Assert.Equal("FRAME CAP 60", caption.Text);
+
+        (string Stored, FrameCap Cap, string Caption)[] steps =
+        {
+            ("30", new FrameCap(false, 30), "FRAME CAP 30"),
+            ("120", new FrameCap(false, 120), "FRAME CAP 120"),
+            ("vsync", new FrameCap(true, 0), "FRAME CAP VSYNC"),
+            ("off", new FrameCap(false, 0), "FRAME CAP OFF"),
+            ("60", FrameCap.Default, "FRAME CAP 60"),
+        };
+        foreach (var (stored, cap, text) in steps)
+        {
+            game.Tap(button.Layout.ScreenRect.Center);
+            Assert.Equal(stored, Prefs.GetString(PrefKeys.FrameCap));
+            Assert.Equal(cap, Screen.FrameCap);
+            Assert.Equal(text, caption.Text);
+        }
+    }
 }

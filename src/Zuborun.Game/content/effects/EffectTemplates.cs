@@ -41,6 +41,12 @@ public static class EffectTemplates
             (PursuerTemplates.SwatDebris, 2), (PursuerTemplates.SwatAltDebris, 2), (PursuerTemplates.SwatFrozenDebris, 2),
             (PickupTemplates.PickedBurst, 3), (PickupTemplates.WearOffBurst, 2), (PowerUpTemplates.GodmodeSparkle, 3),
         };
+        // The power-ups: six slicks a pick-up, each lying fifteen seconds; an air strike lights up every pursuer at once.
+        pool.pooledOnFirstUse = new[]
+        {
+            (PowerUpTemplates.OilSlick, 12), (PowerUpTemplates.WreckingBall, 3), (PowerUpTemplates.Laser, 2),
+            (PowerUpTemplates.AmokBlaze, 2), (PowerUpTemplates.Airstrike, 24),
+        };
         return obj;
     }
 

@@ -16,6 +16,13 @@ internal static class ItemKit
         return r;
     }
 
+    /// <summary>The object switches itself off after <paramref name="seconds"/>: a copy made on demand then goes, a pooled one is back in its pool.</summary>
+    public static void Lasts(GameObject root, float seconds)
+    {
+        root.AddComponent<DestroyDelayCS>().delay = seconds;
+        root.AddComponent<RemoveOnDisable>();
+    }
+
     /// <summary>A burst of glowing sparks that switches itself off, back to its pool, once it has played.</summary>
     public static GameObject Burst(string name, Color start, Color end, int count, float speed, float life)
     {

@@ -67,7 +67,7 @@ public static class PowerUpTemplates
         // Above the road markings, or the road would hide it.
         ItemKit.Renderer(spread.Transform, "Sheen", sheen, oilSheen, new Vector3(0f, 0.07f, 0f));
         ItemKit.Renderer(spread.Transform, "Puddle", slick, oilMat, new Vector3(0f, 0.09f, 0f));
-        GameObject.Destroy(root, 15f);
+        ItemKit.Lasts(root, 15f);
         return root;
     }
 
@@ -75,6 +75,8 @@ public static class PowerUpTemplates
     private static GameObject BuildWreckingBall()
     {
         var root = new GameObject("WreckingBall") { Layer = Layers.IgnoreRaycast };
+        // Worn out, it switches itself off: gone if made on demand, back in its pool if pooled.
+        root.AddComponent<RemoveOnDisable>();
         root.Transform.LocalScale = new Vector3(3f);
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
@@ -123,7 +125,7 @@ public static class PowerUpTemplates
                 piece.AddComponent<TriggerKiller>().mask = SmashMask;
             }
         }
-        GameObject.Destroy(root, 4.4f);
+        ItemKit.Lasts(root, 4.4f);
         return root;
     }
 
@@ -148,7 +150,7 @@ public static class PowerUpTemplates
         flames.Shape = ParticleShape.Sphere;
         flames.ShapeRadius = 2.2f;
         flames.Additive = true;
-        GameObject.Destroy(root, 3.2f);
+        ItemKit.Lasts(root, 3.2f);
         return root;
     }
 

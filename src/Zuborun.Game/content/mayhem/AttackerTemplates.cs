@@ -27,7 +27,7 @@ public static class AttackerTemplates
     public static readonly Template Tank = new("Tank", BuildTank);
     public static readonly Template Shell = new("TankShell", BuildShell);
 
-    private static readonly Template tankWreck = new("TankWreck", BuildTankWreck);
+    public static readonly Template TankWreck = new("TankWreck", BuildTankWreck);
 
     /// <summary>A pale ghost with a snapping jaw; it hunts pursuers round the player's car and rises away after three bites.</summary>
     private static GameObject BuildGhost()
@@ -131,7 +131,7 @@ public static class AttackerTemplates
         col.mask = PursuerTemplates.PursuerDamageMask;
         col.explode = true;
         col.countCrash = true;
-        col.debris = col.altDebris = tankWreck;
+        col.debris = col.altDebris = TankWreck;
         root.AddComponent<TrackMyActivity>();
         MayhemKit.CleanedAway(root, 70f, airstrikeRemoves: false);
         root.AddComponent<GhostLayer>();

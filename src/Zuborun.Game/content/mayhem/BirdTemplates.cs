@@ -20,6 +20,7 @@ public static class BirdTemplates
         var root = new GameObject(name);
         root.AddComponent<DestroyDelayCS>().delay = 40f;
         root.AddComponent<RemoveOnDisable>();
+        root.AddComponent<BirdFlock>();
         for (int i = 0; i < 7; i++)
         {
             float a = i * 2.4f;

@@ -25,13 +25,13 @@ public static class RunnerTemplates
     public static readonly Template Lumberjack = new("Lumberjack", () => BuildRunner(lumberjack, 6.5f));
     public static readonly Template FlameThrower = new("FlameThrower", BuildFlameThrower);
 
-    private static readonly Template guardDown = new("GuardDown", () => Downed(guard));
-    private static readonly Template yetiDown = new("YetiDown", () => Downed(yeti));
-    private static readonly Template lumberjackDown = new("LumberjackDown", () => Downed(lumberjack));
-    private static readonly Template firemanDown = new("FlameThrowerDown", () => Downed(fireman));
+    public static readonly Template GuardDown = new("GuardDown", () => Downed(guard));
+    public static readonly Template YetiDown = new("YetiDown", () => Downed(yeti));
+    public static readonly Template LumberjackDown = new("LumberjackDown", () => Downed(lumberjack));
+    public static readonly Template FlameThrowerDown = new("FlameThrowerDown", () => Downed(fireman));
 
     private static Template DownOf(Look look) =>
-        look == guard ? guardDown : look == yeti ? yetiDown : look == lumberjack ? lumberjackDown : firemanDown;
+        look == guard ? GuardDown : look == yeti ? YetiDown : look == lumberjack ? LumberjackDown : FlameThrowerDown;
 
     private static GameObject BuildRunner(Look look, float speed)
     {

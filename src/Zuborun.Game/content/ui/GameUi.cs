@@ -321,6 +321,7 @@ public static class GameUi
         var sfx = UiKit.Button(opt, "Sfx", "SOUNDS", center, new Vector2(0f, -130f), row, gm.SFXVol, 30f, primary: false);
         var video = UiKit.Button(opt, "Video", "VIDEO FX", center, new Vector2(0f, -60f), row, gm.SetEffects, 30f, primary: false);
         var ghost = UiKit.Button(opt, "Ghost", "GHOST CAR", center, new Vector2(0f, 10f), row, gm.GhostSwitch, 30f, primary: false);
+        var frames = UiKit.Button(opt, "FrameCap", "FRAME CAP", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(260f, 56f), gm.FrameCapSwitch, 22f, primary: false);
         ServiceUi.AddOptionButtons(gm, opt, accountY: 80f, analyticsY: 150f, row);
         UiKit.Button(opt, "Close", "BACK", center, new Vector2(0f, 245f), new Vector2(300f, 76f), gm.OptionsToggle, 32f, primary: true).IsDefault = true;
         var captions = gm.optionsMenu.AddComponent<OptionLabels>();
@@ -328,6 +329,7 @@ public static class GameUi
         captions.sounds = UiKit.TextOf(sfx);
         captions.video = UiKit.TextOf(video);
         captions.ghost = UiKit.TextOf(ghost);
+        captions.frames = UiKit.TextOf(frames);
         OptionsDressing.Add(gm, gm.optionsMenu, music, sfx, video);
     }
 

@@ -3,23 +3,26 @@ using Zuborun.Engine;
 
 namespace Zuborun.Game;
 
-/// <summary>Keeps the option buttons' captions on the current levels ("MUSIC 75%", "VIDEO FX ON", "GHOST CAR ON").</summary>
+/// <summary>Keeps the option buttons' captions on the current levels ("MUSIC 75%", "VIDEO FX ON", "GHOST CAR ON", "FRAME CAP 60").</summary>
 public sealed class OptionLabels : Component
 {
     public Label? music;
     public Label? sounds;
     public Label? video;
     public Label? ghost;
+    public Label? frames;
 
     // Captions are rebuilt only when a level changes, so the open panel allocates nothing per frame.
     private int shownMusic = -1;
     private int shownSounds = -1;
     private int shownVideo = -1;
     private int shownGhost = -1;
+    private FrameCap? shownFrames;
 
     protected override void OnEnable()
     {
         shownMusic = shownSounds = shownVideo = shownGhost = -1;
+        shownFrames = null;
         Refresh();
     }
 
@@ -51,6 +54,12 @@ public sealed class OptionLabels : Component
         {
             shownGhost = g;
             ghost.Text = g == 1 ? "GHOST CAR ON" : "GHOST CAR OFF";
+        }
+        var cap = Screen.FrameCap;
+        if (frames is not null && cap != shownFrames)
+        {
+            shownFrames = cap;
+            frames.Text = cap.VSync ? "FRAME CAP VSYNC" : cap.FramesPerSecond == 0 ? "FRAME CAP OFF" : "FRAME CAP " + cap.FramesPerSecond.ToString(CultureInfo.InvariantCulture);
         }
     }
 

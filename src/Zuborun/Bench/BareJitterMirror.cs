@@ -18,7 +18,8 @@ namespace Zuborun.Bench;
 /// and takes the same step.
 /// </summary>
 /// <remarks>
-/// Following the game (bodies joining and leaving, state copied in) is not timed; the step is. Because every step
+/// Following the game (bodies joining and leaving, state copied in) is not timed; the step is, and so are the
+/// teleports of static colliders that game code moved. Because every step
 /// starts from the game's own state the two worlds never drift apart, so both do the same work on the same contacts.
 /// </remarks>
 internal sealed class BareJitterMirror : IDisposable
@@ -28,6 +29,7 @@ internal sealed class BareJitterMirror : IDisposable
     private readonly Dictionary<SimBody, Mirrored> mirrored = new();
     private readonly HashSet<SimBody> seen = new();
     private readonly List<SimBody> gone = new();
+    private readonly List<(JBody Body, SimBody Source)> moved = new();
     private readonly HashSet<RigidBodyShape> sensors = new(ReferenceEqualityComparer.Instance);
     private readonly List<(RigidBodyShape Sensor, RigidBodyShape Other)> sensed = new(1024);
     private readonly Action<Arbiter> onContact;
@@ -58,6 +60,13 @@ internal sealed class BareJitterMirror : IDisposable
         Follow();
         sensed.Clear();
         long start = Stopwatch.GetTimestamp();
+        // Static colliders that game code moved (birds, swinging parts) are teleported by any program: that is timed.
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var (body, source) = moved[i];
+            body.Position = source.Body.Position;
+            body.Orientation = source.Body.Orientation;
+        }
         world.Step(dt, false);
         StepTicks += Stopwatch.GetTimestamp() - start;
     }
@@ -65,6 +74,7 @@ internal sealed class BareJitterMirror : IDisposable
     private void Follow()
     {
         seen.Clear();
+        moved.Clear();
         var dynamics = physics.DynamicBodies;
         for (int i = 0; i < dynamics.Count; i++) Track(dynamics[i]);
         var statics = physics.StaticBodies;
@@ -93,9 +103,7 @@ internal sealed class BareJitterMirror : IDisposable
         if (body.MotionType != source.MotionType) body.MotionType = source.MotionType;
         if (source.MotionType == MotionType.Static)
         {
-            // A static collider moved by game code is a teleport in any program.
-            if (body.Position != source.Position) body.Position = source.Position;
-            if (body.Orientation != source.Orientation) body.Orientation = source.Orientation;
+            if (body.Position != source.Position || body.Orientation != source.Orientation) moved.Add((body, sim));
             return;
         }
         if (body.IsActive != source.IsActive) body.SetActivationState(source.IsActive);

@@ -172,6 +172,8 @@ public sealed partial class PhysicsWorld
             if (trigger.owner is null || trigger.GameObject.IsDestroyed) continue;
             var shape = trigger.shape!;
             var box = shape.WorldBoundingBox;
+            var owner = trigger.owner;
+            bool fixedTrigger = owner.Rigidbody is null;
             proxyHits.Clear();
             world.DynamicTree.Query(proxyHits, box);
             candidates.Clear();
@@ -179,7 +181,11 @@ public sealed partial class PhysicsWorld
             {
                 if (proxyHits[j] is not ColliderShape hit) continue;
                 var other = hit.Collider;
-                if (other != trigger && other.owner is not null && !other.GameObject.IsDestroyed) candidates.Add(other);
+                // Parts of the trigger's own body, and static colliders around a static trigger (the ground under a
+                // flock of birds, say), can never count: they are left out before sorting.
+                var otherOwner = other.owner;
+                if (otherOwner is null || otherOwner == owner || (fixedTrigger && otherOwner.Rigidbody is null)) continue;
+                if (!other.GameObject.IsDestroyed) candidates.Add(other);
             }
             // The tree's order is not part of the contract; ids (creation order) keep callbacks repeatable.
             SortById(candidates);

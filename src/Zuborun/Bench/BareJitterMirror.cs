@@ -60,12 +60,17 @@ internal sealed class BareJitterMirror : IDisposable
         Follow();
         sensed.Clear();
         long start = Stopwatch.GetTimestamp();
-        // Static colliders that game code moved (birds, swinging parts) are teleported by any program: that is timed.
+        // Static colliders that game code moved (birds, swinging parts) are teleported by any program: that is timed,
+        // done as well as Jitter allows (one re-filing in the tree when both the position and the orientation change).
         for (int i = 0; i < moved.Count; i++)
         {
             var (body, source) = moved[i];
-            body.Position = source.Body.Position;
-            body.Orientation = source.Body.Orientation;
+            JVector position = source.Body.Position;
+            JQuaternion orientation = source.Body.Orientation;
+            bool shifted = body.Position != position, turned = body.Orientation != orientation;
+            if (shifted && turned) body.Data.Position = position;
+            else if (shifted) body.Position = position;
+            if (turned) body.Orientation = orientation;
         }
         world.Step(dt, false);
         StepTicks += Stopwatch.GetTimestamp() - start;

@@ -34,6 +34,10 @@ internal sealed class BareJitterMirror : IDisposable
     private readonly List<(RigidBodyShape Sensor, RigidBodyShape Other)> sensed = new(1024);
     private readonly Action<Arbiter> onContact;
     private int contactEvents;
+    private long compared, matched;
+
+    /// <summary>How near a bare body must come to the game's for the two steps to count as the same, in metres.</summary>
+    private const float inStepDistance = 1e-3f;
 
     public BareJitterMirror(PhysicsWorld physics)
     {
@@ -51,6 +55,12 @@ internal sealed class BareJitterMirror : IDisposable
 
     /// <summary>Sensor overlaps noted in the last step.</summary>
     public int Sensed => sensed.Count;
+
+    /// <summary>
+    /// The share of moving bodies that the bare step took to where the game's step (and game code after it) left them,
+    /// within a millimetre: near 1 when both worlds did the same work.
+    /// </summary>
+    public double InStep => compared == 0 ? 0 : matched / (double)compared;
 
     /// <summary>Contacts begun and ended so far.</summary>
     public int ContactEvents => contactEvents;
@@ -111,6 +121,13 @@ internal sealed class BareJitterMirror : IDisposable
             if (body.Position != source.Position || body.Orientation != source.Orientation) moved.Add((body, sim));
             return;
         }
+        if (entry.Stepped && source.IsActive)
+        {
+            // Where the bare step took the body against where the game's took it (and game code left it).
+            compared++;
+            if (Vector3.DistanceSquared(body.Position, source.Position) <= inStepDistance * inStepDistance) matched++;
+        }
+        entry.Stepped = source.IsActive;
         if (body.IsActive != source.IsActive) body.SetActivationState(source.IsActive);
         // Straight into the data: the setters would teleport and clear the contact cache, which the game's body kept.
         ref var to = ref body.Data;
@@ -181,6 +198,9 @@ internal sealed class BareJitterMirror : IDisposable
     {
         public JBody Body { get; } = body;
         public int Shapes { get; } = shapes;
+
+        /// <summary>Took the last step awake, from the game's state.</summary>
+        public bool Stepped;
     }
 
     /// <summary>

@@ -121,8 +121,8 @@ public sealed partial class PhysicsWorld : IDisposable
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         ResolvePending();
         if (filterDirty) EndDisallowedContacts();
-        SyncFromScene();
-        PrepareBodies(dt);
+        SyncStatics();
+        SyncAndPrepareBodies(dt);
         if (BeforeSolve is { } observer)
         {
             long observed = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -13,9 +13,9 @@ namespace Zuborun.Bench;
 /// <summary>
 /// The game's bodies again in a bare Jitter2 world, as a program without our engine would build them: Jitter's own
 /// shapes, the same masses, friction and layer matrix, triggers as sensors (the broad-phase filter tests the
-/// overlap and refuses the contact), contact callbacks on the moving bodies. Just before each of the game's steps it
-/// takes on what the game's bodies hold (poses, velocities with the game's forces, gravity and drag already in, sleep)
-/// and takes the same step.
+/// overlap and refuses the contact), contact callbacks on the moving bodies. Just before Jitter takes each of the game's
+/// steps, it notes what the game's bodies hold (poses, velocities with the game's forces, gravity and drag already in,
+/// sleep); after the game's step it takes the same step from there.
 /// </summary>
 /// <remarks>
 /// Following the game (bodies joining and leaving, state copied in) is not timed; the step is, and so are the
@@ -29,7 +29,9 @@ internal sealed class BareJitterMirror : IDisposable
     private readonly Dictionary<SimBody, Mirrored> mirrored = new();
     private readonly HashSet<SimBody> seen = new();
     private readonly List<SimBody> gone = new();
-    private readonly List<(JBody Body, SimBody Source)> moved = new();
+    private readonly List<(JBody Body, JVector Position, JQuaternion Orientation)> moved = new();
+    private readonly List<BodyState> states = new(1024);
+    private float pendingDt;
     private readonly HashSet<RigidBodyShape> sensors = new(ReferenceEqualityComparer.Instance);
     private readonly List<(RigidBodyShape Sensor, RigidBodyShape Other)> sensed = new(1024);
     private readonly Action<Arbiter> onContact;
@@ -47,7 +49,7 @@ internal sealed class BareJitterMirror : IDisposable
         var filter = new SensorFilter(physics, sensors, sensed);
         world.BroadPhaseFilter = filter;
         onContact = _ => contactEvents++;
-        physics.BeforeSolve = Step;
+        physics.BeforeSolve = Capture;
     }
 
     /// <summary>Time spent in the mirror's steps so far, in stopwatch ticks.</summary>
@@ -65,31 +67,56 @@ internal sealed class BareJitterMirror : IDisposable
     /// <summary>Contacts begun and ended so far.</summary>
     public int ContactEvents => contactEvents;
 
-    private void Step(float dt)
+    /// <summary>
+    /// Takes down what the game's bodies hold just before Jitter steps them (untimed); the same step is taken by
+    /// <see cref="Replay"/> once the game's whole step is over, so that neither world runs in the middle of the other's.
+    /// </summary>
+    private void Capture(float dt)
     {
+        Replay();
         Follow();
+        pendingDt = dt;
+    }
+
+    /// <summary>Takes the step captured last, if any: the game's state goes in untimed, then the step is timed.</summary>
+    public void Replay()
+    {
+        if (pendingDt <= 0f) return;
+        for (int i = 0; i < states.Count; i++)
+        {
+            var state = states[i];
+            var body = state.Body;
+            if (body.IsActive != state.Active) body.SetActivationState(state.Active);
+            // Straight into the data: the setters would teleport and clear the contact cache, which the game's body kept.
+            ref var to = ref body.Data;
+            to.Position = state.Position;
+            to.Orientation = state.Orientation;
+            to.Velocity = state.Velocity;
+            to.AngularVelocity = state.AngularVelocity;
+            to.InverseInertiaWorld = state.InverseInertiaWorld;
+        }
         sensed.Clear();
         long start = Stopwatch.GetTimestamp();
         // Static colliders that game code moved (birds, swinging parts) are teleported by any program: that is timed,
         // done as well as Jitter allows (one re-filing in the tree when both the position and the orientation change).
         for (int i = 0; i < moved.Count; i++)
         {
-            var (body, source) = moved[i];
-            JVector position = source.Body.Position;
-            JQuaternion orientation = source.Body.Orientation;
+            var (body, position, orientation) = moved[i];
             bool shifted = body.Position != position, turned = body.Orientation != orientation;
             if (shifted && turned) body.Data.Position = position;
             else if (shifted) body.Position = position;
             if (turned) body.Orientation = orientation;
         }
-        world.Step(dt, false);
+        world.Step(pendingDt, false);
         StepTicks += Stopwatch.GetTimestamp() - start;
+        pendingDt = 0f;
     }
 
     private void Follow()
     {
         seen.Clear();
         moved.Clear();
+        states.Clear();
         var dynamics = physics.DynamicBodies;
         for (int i = 0; i < dynamics.Count; i++) Track(dynamics[i]);
         var statics = physics.StaticBodies;
@@ -118,7 +145,7 @@ internal sealed class BareJitterMirror : IDisposable
         if (body.MotionType != source.MotionType) body.MotionType = source.MotionType;
         if (source.MotionType == MotionType.Static)
         {
-            if (body.Position != source.Position || body.Orientation != source.Orientation) moved.Add((body, sim));
+            if (body.Position != source.Position || body.Orientation != source.Orientation) moved.Add((body, source.Position, source.Orientation));
             return;
         }
         if (entry.Stepped && source.IsActive)
@@ -128,15 +155,8 @@ internal sealed class BareJitterMirror : IDisposable
             if (Vector3.DistanceSquared(body.Position, source.Position) <= inStepDistance * inStepDistance) matched++;
         }
         entry.Stepped = source.IsActive;
-        if (body.IsActive != source.IsActive) body.SetActivationState(source.IsActive);
-        // Straight into the data: the setters would teleport and clear the contact cache, which the game's body kept.
-        ref var to = ref body.Data;
         ref readonly var from = ref source.Data;
-        to.Position = from.Position;
-        to.Orientation = from.Orientation;
-        to.Velocity = from.Velocity;
-        to.AngularVelocity = from.AngularVelocity;
-        to.InverseInertiaWorld = from.InverseInertiaWorld;
+        states.Add(new BodyState(body, source.IsActive, from.Position, from.Orientation, from.Velocity, from.AngularVelocity, from.InverseInertiaWorld));
     }
 
     private void Drop(SimBody sim)
@@ -190,9 +210,12 @@ internal sealed class BareJitterMirror : IDisposable
 
     public void Dispose()
     {
-        if (physics.BeforeSolve == Step) physics.BeforeSolve = null;
+        if (physics.BeforeSolve == Capture) physics.BeforeSolve = null;
         world.Dispose();
     }
+
+    /// <summary>A moving body's state as the game's Jitter step found it.</summary>
+    private readonly record struct BodyState(JBody Body, bool Active, JVector Position, JQuaternion Orientation, JVector Velocity, JVector AngularVelocity, JSymmetricMatrix InverseInertiaWorld);
 
     private sealed class Mirrored(JBody body, int shapes)
     {

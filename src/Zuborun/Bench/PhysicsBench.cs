@@ -5,12 +5,12 @@ namespace Zuborun.Bench;
 
 /// <summary>
 /// Our physics step against bare Jitter2 on the same bodies in the same process: the chase runs (nothing wrecked, so
-/// the bodies stay the same ones), and inside each of its steps, just before Jitter steps, a bare world of the same
-/// bodies takes on their state and takes the same step.
+/// the bodies stay the same ones); just before Jitter takes each of its steps, the state of every body is noted, and
+/// after the frame a bare world of the same bodies takes the same step from that state.
 /// </summary>
 /// <remarks>Ours is the whole engine step (joining bodies, syncing poses, forces, Jitter's step, writing poses back,
 /// triggers) less the contact callbacks into game code and the bare step; bare is Jitter's step alone, its sensors and
-/// contact callbacks included. Both are taken step by step on the same machine moment, so the median of each is
+/// contact callbacks included. Both are taken step by step, one right after the other, so the median of each is
 /// compared: a collection or another process that stalls one step moves neither.</remarks>
 internal static class PhysicsBench
 {
@@ -51,6 +51,7 @@ internal static class PhysicsBench
         var physics = runtime.Physics;
         long steps = physics.StepCount, ours = physics.StepTicks, bare = mirror.StepTicks;
         runtime.Step(Host.HeadlessStep);
+        mirror.Replay();
         ChaseBench.HoldFire();
         oursTicks = physics.StepTicks - ours;
         bareTicks = mirror.StepTicks - bare;

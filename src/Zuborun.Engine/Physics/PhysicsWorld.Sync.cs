@@ -10,31 +10,25 @@ public sealed partial class PhysicsWorld
 {
     private void SyncFromScene()
     {
-        SyncStatics();
-        for (int i = 0; i < bodies.Count; i++) SyncBody(bodies[i]);
-    }
-
-    private void SyncStatics()
-    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var sim = bodies[i];
+            if (sim.Transform.Version != sim.SyncedVersion) Teleport(sim);
+            if (sim.ChildColliderCount > 0)
+            {
+                // Children may move on their own (a turret, a swinging part); their versions also change with every
+                // written pose, so compare the pose itself.
+                var colliders = sim.Colliders;
+                for (int j = 0; j < colliders.Count; j++)
+                    if (colliders[j].isChild) UpdateGeometry(colliders[j], sim);
+            }
+            if (sim.MassDirty || sim.Rigidbody!.massDirty) UpdateMass(sim);
+        }
         for (int i = 0; i < statics.Count; i++)
         {
             var sim = statics[i];
             if (sim.Transform.Version != sim.SyncedVersion) Teleport(sim);
         }
-    }
-
-    private void SyncBody(SimBody sim)
-    {
-        if (sim.Transform.Version != sim.SyncedVersion) Teleport(sim);
-        if (sim.ChildColliderCount > 0)
-        {
-            // Children may move on their own (a turret, a swinging part); their versions also change with every
-            // written pose, so compare the pose itself.
-            var colliders = sim.Colliders;
-            for (int j = 0; j < colliders.Count; j++)
-                if (colliders[j].isChild) UpdateGeometry(colliders[j], sim);
-        }
-        if (sim.MassDirty || sim.Rigidbody!.massDirty) UpdateMass(sim);
     }
 
     private void Teleport(SimBody sim)
@@ -143,13 +137,11 @@ public sealed partial class PhysicsWorld
         rb.massDirty = false;
     }
 
-    /// <summary>Brings each body up to date with its object and readies it for the step, in one pass over the bodies.</summary>
-    private void SyncAndPrepareBodies(float dt)
+    private void PrepareBodies(float dt)
     {
         for (int i = 0; i < bodies.Count; i++)
         {
             var sim = bodies[i];
-            SyncBody(sim);
             var rb = sim.Rigidbody!;
             var body = sim.Body;
             if (rb.settingsDirty) ApplySettings(sim);

@@ -70,7 +70,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>
     /// Called with the step length just before Jitter steps, when every body holds what Jitter is about to step: a
-    /// benchmark takes the same step in a bare world there. Its time is left out of <see cref="StepTicks"/>.
+    /// benchmark notes that state there, to take the same step in a bare world. Its time is left out of <see cref="StepTicks"/>.
     /// </summary>
     internal Action<float>? BeforeSolve { get; set; }
 
@@ -121,8 +121,8 @@ public sealed partial class PhysicsWorld : IDisposable
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         ResolvePending();
         if (filterDirty) EndDisallowedContacts();
-        SyncStatics();
-        SyncAndPrepareBodies(dt);
+        SyncFromScene();
+        PrepareBodies(dt);
         if (BeforeSolve is { } observer)
         {
             long observed = System.Diagnostics.Stopwatch.GetTimestamp();

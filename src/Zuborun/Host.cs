@@ -20,13 +20,13 @@ internal static class Host
             return 2;
         }
 
-        // The sounds are made on background threads while the window opens and the first scenes run.
-        Zuborun.Game.AudioSetup.StartSynthesis();
         return options.Headless ? RunHeadless(options, dataDir) : RunWindowed(options, dataDir);
     }
 
     private static int RunHeadless(CommandLine options, string dataDir)
     {
+        // The sounds are made on background threads while the first scenes run.
+        Zuborun.Game.AudioSetup.StartSynthesis();
         using var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, DataFolder = dataDir });
         runtime.Graphics.SetHeadlessSize(options.WindowWidth, options.WindowHeight);
         GameWiring.Prepare(runtime, options);
@@ -71,6 +71,9 @@ internal static class Host
         {
             if (options.ScreenshotFile is not null && WillStop(options, runtime)) window.CaptureNextFrame(options.ScreenshotFile);
             runtime.Step(window.FrameTime);
+            // The sounds are made on background threads once the first frame is up: started sooner, they crowd
+            // the opening of the window and the first frame; the splash and the title only need them soon after.
+            if (runtime.Clock.FrameCount == 1) Zuborun.Game.AudioSetup.StartSynthesis();
             if (startup?.AfterFrame(runtime) == true) break;
         }
         int code = Finish(options, runtime);

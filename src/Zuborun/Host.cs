@@ -71,10 +71,10 @@ internal static class Host
         {
             if (options.ScreenshotFile is not null && WillStop(options, runtime)) window.CaptureNextFrame(options.ScreenshotFile);
             runtime.Step(window.FrameTime);
+            if (startup?.AfterFrame(runtime) == true) break;
             // The sounds are made on background threads once the first frame is up: started sooner, they crowd
             // the opening of the window and the first frame; the splash and the title only need them soon after.
             if (runtime.Clock.FrameCount == 1) Zuborun.Game.AudioSetup.StartSynthesis();
-            if (startup?.AfterFrame(runtime) == true) break;
         }
         int code = Finish(options, runtime);
         if (options.ScreenshotFile is null || window.LastScreenshotSaved) return code;

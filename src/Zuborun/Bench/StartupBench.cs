@@ -8,7 +8,7 @@ namespace Zuborun.Bench;
 /// </summary>
 internal static class StartupBench
 {
-    private const int launches = 3;
+    private const int launches = 5;
 
     public static void Run(TextWriter output)
     {

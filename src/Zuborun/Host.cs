@@ -43,6 +43,7 @@ internal static class Host
         if (options.ScreenshotFile is { } shot && !CanSaveScreenshot(shot)) return 1;
         // Below this size the interface's text gets too small to read, so a smaller window is opened at it instead.
         var (minWidth, minHeight) = Zuborun.Game.GameUi.MinimumWindow;
+        StartupWarmUp.Start();
         var window = RaylibWindow.TryOpen(Math.Max(options.WindowWidth, minWidth), Math.Max(options.WindowHeight, minHeight), "Zuborun", out var problem);
         if (window is null)
         {

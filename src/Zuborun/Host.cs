@@ -43,7 +43,7 @@ internal static class Host
         if (options.ScreenshotFile is { } shot && !CanSaveScreenshot(shot)) return 1;
         // Below this size the interface's text gets too small to read, so a smaller window is opened at it instead.
         var (minWidth, minHeight) = Zuborun.Game.GameUi.MinimumWindow;
-        StartupWarmUp.Start();
+        var warmUp = StartupWarmUp.Start();
         var window = RaylibWindow.TryOpen(Math.Max(options.WindowWidth, minWidth), Math.Max(options.WindowHeight, minHeight), "Zuborun", out var problem);
         if (window is null)
         {
@@ -53,6 +53,7 @@ internal static class Host
         window.SetMinimumSize(minWidth, minHeight);
         var audio = RaylibAudioOutput.TryOpen();
         using var device = new RaylibInputDevice();
+        warmUp.Join();
         using var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.SeedGiven ? options.Seed : Environment.TickCount,

@@ -11,7 +11,14 @@ namespace Zuborun;
 /// </remarks>
 internal static class StartupWarmUp
 {
-    public static void Start() => new Thread(Run) { IsBackground = true, Name = "start-up warm-up" }.Start();
+    /// <summary>Starts the warm-up; join the thread before building the real runtime, so that the physics library hands
+    /// out its ids (counted across worlds) in the same order on every start, whatever the timing.</summary>
+    public static Thread Start()
+    {
+        var thread = new Thread(Run) { IsBackground = true, Name = "start-up warm-up" };
+        thread.Start();
+        return thread;
+    }
 
     private static void Run()
     {

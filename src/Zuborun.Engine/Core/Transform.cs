@@ -114,8 +114,12 @@ public sealed class Transform
             MarkDirty();
             return;
         }
-        Position = position;
-        Rotation = rotation;
+        // One change under the parent: its inverse is taken once and children are marked once.
+        var parentRotation = Parent.Rotation;
+        Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
+        localPosition = Vector3.Transform(position, inverse);
+        localRotation = Quaternion.Normalize(Quaternion.Inverse(parentRotation) * rotation);
+        MarkDirty();
     }
 
     /// <summary>A point in this object's local space (scale included) carried into world space.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -172,15 +173,9 @@ public sealed partial class PhysicsWorld
             if (trigger.owner is null || trigger.GameObject.IsDestroyed) continue;
             var shape = trigger.shape!;
             var box = shape.WorldBoundingBox;
-            proxyHits.Clear();
-            world.DynamicTree.Query(proxyHits, box);
             candidates.Clear();
-            for (int j = 0; j < proxyHits.Count; j++)
-            {
-                if (proxyHits[j] is not ColliderShape hit) continue;
-                var other = hit.Collider;
-                if (other != trigger && other.owner is not null && !other.GameObject.IsDestroyed) candidates.Add(other);
-            }
+            var sink = new CandidateSink(candidates, trigger.owner);
+            world.DynamicTree.Query(ref sink, box);
             // The tree's order is not part of the contract; ids (creation order) keep callbacks repeatable.
             SortById(candidates);
             for (int j = 0; j < candidates.Count; j++)
@@ -212,7 +207,6 @@ public sealed partial class PhysicsWorld
             }
         }
         candidates.Clear();
-        proxyHits.Clear();
 
         int write = 0;
         for (int i = 0; i < triggerPairList.Count; i++)
@@ -232,6 +226,24 @@ public sealed partial class PhysicsWorld
             pairPool.Push(pair);
         }
         triggerPairList.RemoveRange(write, triggerPairList.Count - write);
+    }
+
+    /// <summary>
+    /// Takes the tree's finds near a trigger straight into the candidates. Parts of the trigger's own body, and static
+    /// colliders around a static trigger (the ground under a flock of birds, say), can never count: they are left out.
+    /// </summary>
+    private readonly struct CandidateSink(List<Collider> candidates, SimBody owner) : ISink<IDynamicTreeProxy>
+    {
+        private readonly bool fixedTrigger = owner.Rigidbody is null;
+
+        public void Add(in IDynamicTreeProxy item)
+        {
+            if (item is not ColliderShape hit) return;
+            var other = hit.Collider;
+            var otherOwner = other.owner;
+            if (otherOwner is null || otherOwner == owner || (fixedTrigger && otherOwner.Rigidbody is null)) return;
+            if (!other.GameObject.IsDestroyed) candidates.Add(other);
+        }
     }
 
     private static void SortById(List<Collider> list)

@@ -37,8 +37,12 @@ public sealed partial class PhysicsWorld
         var position = t.Position;
         var rotation = t.Rotation;
         var body = sim.Body;
-        if ((Vector3)body.Position != position) body.Position = position;
-        if ((Quaternion)body.Orientation != rotation) body.Orientation = rotation;
+        bool moved = (Vector3)body.Position != position, turned = (Quaternion)body.Orientation != rotation;
+        // Each of Jitter's pose setters re-files the body's shapes in the tree; when both change, the position goes
+        // into the data and the orientation's setter files the shapes once for both.
+        if (moved && turned) body.Data.Position = position;
+        else if (moved) body.Position = position;
+        if (turned) body.Orientation = rotation;
         if (sim.Rigidbody is { } rb)
         {
             rb.position = position;

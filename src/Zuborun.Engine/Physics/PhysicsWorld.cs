@@ -68,6 +68,12 @@ public sealed partial class PhysicsWorld : IDisposable
     internal IReadOnlyList<SimBody> DynamicBodies => bodies;
     internal IReadOnlyList<SimBody> StaticBodies => statics;
 
+    /// <summary>
+    /// Called with the step length just before Jitter steps, when every body holds what Jitter is about to step: a
+    /// benchmark notes that state there, to take the same step in a bare world. Its time is left out of <see cref="StepTicks"/>.
+    /// </summary>
+    internal Action<float>? BeforeSolve { get; set; }
+
     /// <summary>Lets colliders on layers a and b (0..31) touch, or not; existing contacts that are no longer allowed end at the next step.</summary>
     public void SetLayerCollision(int a, int b, bool collide)
     {
@@ -117,6 +123,12 @@ public sealed partial class PhysicsWorld : IDisposable
         if (filterDirty) EndDisallowedContacts();
         SyncFromScene();
         PrepareBodies(dt);
+        if (BeforeSolve is { } observer)
+        {
+            long observed = System.Diagnostics.Stopwatch.GetTimestamp();
+            observer(dt);
+            started += System.Diagnostics.Stopwatch.GetTimestamp() - observed;
+        }
         stepping = true;
         try
         {

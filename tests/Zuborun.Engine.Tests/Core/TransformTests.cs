@@ -26,6 +26,34 @@ public sealed class TransformTests
         Near(new Vector3(17, -1, 0), child.Transform.LocalPosition);
     }
 
+    // The world pose lands whatever the parent's pose and scale, in one change that its children see.
+    [Theory]
+    [InlineData(false, 0f, 1f)]
+    [InlineData(true, 0f, 1f)]
+    [InlineData(true, 90f, 1f)]
+    [InlineData(true, 35f, 2.5f)]
+    public void A_pose_set_in_one_call_lands_in_the_world_under_any_parent(bool parented, float parentYaw, float parentScale)
+    {
+        using var rt = new Runtime();
+        var parent = new GameObject("parent");
+        parent.Transform.Position = new Vector3(4, 1, -3);
+        parent.Transform.Rotation = MathX.Euler(0, parentYaw, 0);
+        parent.Transform.LocalScale = new Vector3(parentScale);
+        var body = new GameObject("body", parented ? parent.Transform : null, Vector3.Zero);
+        var wheel = new GameObject("wheel", body.Transform, new Vector3(1, 0, 0));
+        _ = wheel.Transform.Position;
+        int bodyVersion = body.Transform.Version, wheelVersion = wheel.Transform.Version;
+
+        var rotation = MathX.Euler(10, 60, 0);
+        body.Transform.SetPositionAndRotation(new Vector3(7, 2, 5), rotation);
+
+        Near(new Vector3(7, 2, 5), body.Transform.Position);
+        Assert.True(MathF.Abs(Quaternion.Dot(rotation, body.Transform.Rotation)) > 0.9999f, $"expected {rotation}, got {body.Transform.Rotation}");
+        Assert.Equal(bodyVersion + 1, body.Transform.Version);
+        Assert.True(wheel.Transform.Version > wheelVersion);
+        Near(body.Transform.TransformPoint(new Vector3(1, 0, 0)), wheel.Transform.Position);
+    }
+
     [Theory]
     [InlineData(0, 90, 0)]
     [InlineData(30, 45, 0)]

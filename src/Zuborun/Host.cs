@@ -20,13 +20,13 @@ internal static class Host
             return 2;
         }
 
-        // The sounds are made on background threads while the window opens and the first scenes run.
-        Zuborun.Game.AudioSetup.StartSynthesis();
         return options.Headless ? RunHeadless(options, dataDir) : RunWindowed(options, dataDir);
     }
 
     private static int RunHeadless(CommandLine options, string dataDir)
     {
+        // The sounds are made on background threads while the first scenes run.
+        Zuborun.Game.AudioSetup.StartSynthesis();
         using var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, DataFolder = dataDir });
         runtime.Graphics.SetHeadlessSize(options.WindowWidth, options.WindowHeight);
         GameWiring.Prepare(runtime, options);
@@ -43,6 +43,7 @@ internal static class Host
         if (options.ScreenshotFile is { } shot && !CanSaveScreenshot(shot)) return 1;
         // Below this size the interface's text gets too small to read, so a smaller window is opened at it instead.
         var (minWidth, minHeight) = Zuborun.Game.GameUi.MinimumWindow;
+        var warmUp = StartupWarmUp.Start();
         var window = RaylibWindow.TryOpen(Math.Max(options.WindowWidth, minWidth), Math.Max(options.WindowHeight, minHeight), "Zuborun", out var problem);
         if (window is null)
         {
@@ -52,6 +53,7 @@ internal static class Host
         window.SetMinimumSize(minWidth, minHeight);
         var audio = RaylibAudioOutput.TryOpen();
         using var device = new RaylibInputDevice();
+        warmUp.Join();
         using var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.SeedGiven ? options.Seed : Environment.TickCount,
@@ -72,6 +74,9 @@ internal static class Host
             if (options.ScreenshotFile is not null && WillStop(options, runtime)) window.CaptureNextFrame(options.ScreenshotFile);
             runtime.Step(window.FrameTime);
             if (startup?.AfterFrame(runtime) == true) break;
+            // The sounds are made on background threads once the first frame is up: started sooner, they crowd
+            // the opening of the window and the first frame; the splash and the title only need them soon after.
+            if (runtime.Clock.FrameCount == 1) Zuborun.Game.AudioSetup.StartSynthesis();
         }
         int code = Finish(options, runtime);
         if (options.ScreenshotFile is null || window.LastScreenshotSaved) return code;

@@ -14,16 +14,50 @@ internal sealed unsafe class RaylibCanvas : ICanvas, IDisposable
     private const float boldFromSize = 28f;
     private const float spacing = 0f;
 
-    private readonly RaylibGpuCache cache;
-    private readonly FontFace regular;
-    private readonly FontFace bold;
+    // OpenSans has no arrows, stars or ticks; these come from a small cut of DejaVu Sans made of exactly them.
+    private const string symbolChars = "←↑→↓★☆✓✔✕✖";
 
-    public RaylibCanvas(RaylibGpuCache cache, string fontFolder)
+    private static int[] TextCodepoints
+    {
+        get
+        {
+            var list = new List<int>();
+            for (int c = 32; c < 127; c++) list.Add(c);
+            for (int c = 160; c < 384; c++) list.Add(c);
+            // Typographic punctuation, currency and a few signs that interface text uses.
+            foreach (int c in "–—‘’‚“”„†•…‰‹›€™−×÷√∞≈≠≤≥") list.Add(c);
+            return list.ToArray();
+        }
+    }
+
+    private static int[] SymbolCodepoints
+    {
+        get
+        {
+            var list = new List<int>();
+            foreach (int c in symbolChars) list.Add(c);
+            return list.ToArray();
+        }
+    }
+
+    private readonly RaylibGpuCache cache;
+    private readonly Fonts fonts;
+    private FontFace? regular;
+    private FontFace? bold;
+
+    public RaylibCanvas(RaylibGpuCache cache, Fonts fonts)
     {
         this.cache = cache;
-        regular = new FontFace(Path.Combine(fontFolder, "OpenSans-Regular.ttf"), Path.Combine(fontFolder, "DejaVuSans-Symbols.ttf"));
-        bold = new FontFace(Path.Combine(fontFolder, "OpenSans-Bold.ttf"), Path.Combine(fontFolder, "DejaVuSans-Bold-Symbols.ttf"));
+        this.fonts = fonts;
     }
+
+    /// <summary>Starts rasterising the interface's faces from a folder on workers; a canvas made with them uploads each face at its first text.</summary>
+    /// <remarks>Rasterising takes longer than opening the window, so it starts before the window and the first frame waits only for what is left.</remarks>
+    public static Fonts BeginFonts(string fontFolder) => new(
+        new PendingFont(Path.Combine(fontFolder, "OpenSans-Regular.ttf"), TextCodepoints),
+        new PendingFont(Path.Combine(fontFolder, "DejaVuSans-Symbols.ttf"), SymbolCodepoints),
+        new PendingFont(Path.Combine(fontFolder, "OpenSans-Bold.ttf"), TextCodepoints),
+        new PendingFont(Path.Combine(fontFolder, "DejaVuSans-Bold-Symbols.ttf"), SymbolCodepoints));
 
     public int Width { get; set; }
 
@@ -89,7 +123,8 @@ internal sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         return new Vector2(widest, lines * NullCanvas.LineHeight * fontSize);
     }
 
-    private FontFace FaceFor(float fontSize) => fontSize >= boldFromSize ? bold : regular;
+    private FontFace FaceFor(float fontSize) =>
+        fontSize >= boldFromSize ? bold ??= new FontFace(fonts.Bold, fonts.BoldSymbols) : regular ??= new FontFace(fonts.Regular, fonts.RegularSymbols);
 
     private static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
     {
@@ -106,24 +141,54 @@ internal sealed unsafe class RaylibCanvas : ICanvas, IDisposable
 
     public void Dispose()
     {
-        regular.Dispose();
-        bold.Dispose();
+        if (regular is null)
+        {
+            fonts.Regular.Discard();
+            fonts.RegularSymbols.Discard();
+        }
+        if (bold is null)
+        {
+            fonts.Bold.Discard();
+            fonts.BoldSymbols.Discard();
+        }
+        regular?.Dispose();
+        bold?.Dispose();
+    }
+
+    /// <summary>The four atlases being made: text and symbols, regular and bold.</summary>
+    public sealed record Fonts(PendingFont Regular, PendingFont RegularSymbols, PendingFont Bold, PendingFont BoldSymbols);
+
+    /// <summary>A font file and its atlas on the way.</summary>
+    public sealed class PendingFont
+    {
+        private readonly Task<FontAtlas?> atlas;
+
+        public PendingFont(string path, int[] codepoints)
+        {
+            Path = path;
+            atlas = FontAtlas.Begin(path, baseSize, codepoints);
+        }
+
+        public string Path { get; }
+
+        /// <summary>Waits for the atlas; null when the file could not be loaded.</summary>
+        public FontAtlas? Wait() => atlas.GetAwaiter().GetResult();
+
+        public void Discard() => Wait()?.Discard();
     }
 
     /// <summary>One loaded face: the text atlas, the symbol atlas for the glyphs OpenSans lacks, and a table of advances at the base size.</summary>
     private sealed class FontFace : IDisposable
     {
-        // OpenSans has no arrows, stars or ticks; these come from a small cut of DejaVu Sans made of exactly them.
-        private const string symbolChars = "←↑→↓★☆✓✔✕✖";
 
         private readonly float[] asciiAdvance = new float[128];
         private readonly bool owned;
         private readonly bool symbolsOwned;
 
-        public FontFace(string path, string symbolsPath)
+        public FontFace(PendingFont text, PendingFont symbols)
         {
-            (Font, owned) = Load(path, TextCodepoints());
-            (Symbols, symbolsOwned) = Load(symbolsPath, SymbolCodepoints());
+            (Font, owned) = Load(text);
+            (Symbols, symbolsOwned) = Load(symbols);
             if (!symbolsOwned) Symbols = Font;
             for (int c = 0; c < asciiAdvance.Length; c++) asciiAdvance[c] = Measure(c);
         }
@@ -138,22 +203,19 @@ internal sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         /// <summary>Advance of a code point in pixels at the base size.</summary>
         public float Advance(int codepoint) => (uint)codepoint < (uint)asciiAdvance.Length ? asciiAdvance[codepoint] : Measure(codepoint);
 
-        private static (Font Font, bool Owned) Load(string path, int[] codepoints)
+        private static (Font Font, bool Owned) Load(PendingFont pending)
         {
-            if (File.Exists(path))
+            if (pending.Wait() is { } atlas)
             {
-                var font = Raylib.LoadFontFromMemory(".ttf", File.ReadAllBytes(path), baseSize, codepoints, codepoints.Length);
+                var font = atlas.Upload();
                 if (Raylib.IsFontValid(font))
                 {
-                    var texture = font.Texture;
-                    // Mipmaps let text far below the atlas size stay smooth instead of sparkling.
-                    Raylib.GenTextureMipmaps(ref texture);
-                    Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                    font.Texture = texture;
+                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                     return (font, true);
                 }
+                Raylib.UnloadFont(font);
             }
-            Log.Warning($"font '{path}' could not be loaded; using raylib's built-in font");
+            Log.Warning($"font '{pending.Path}' could not be loaded; using raylib's built-in font");
             return (Raylib.GetFontDefault(), false);
         }
 
@@ -167,22 +229,6 @@ internal sealed unsafe class RaylibCanvas : ICanvas, IDisposable
             return advance * baseSize / font.BaseSize;
         }
 
-        private static int[] TextCodepoints()
-        {
-            var list = new List<int>();
-            for (int c = 32; c < 127; c++) list.Add(c);
-            for (int c = 160; c < 384; c++) list.Add(c);
-            // Typographic punctuation, currency and a few signs that interface text uses.
-            foreach (int c in "–—‘’‚“”„†•…‰‹›€™−×÷√∞≈≠≤≥") list.Add(c);
-            return list.ToArray();
-        }
-
-        private static int[] SymbolCodepoints()
-        {
-            var list = new List<int>();
-            foreach (int c in symbolChars) list.Add(c);
-            return list.ToArray();
-        }
 
         public void Dispose()
         {

@@ -30,14 +30,14 @@ public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameCapContr
     private bool closed;
     private double keptSince = -1;
 
-    private RaylibWindow()
+    private RaylibWindow(RaylibCanvas.Fonts fonts)
     {
         Raylib.SetTargetFPS(60);
         // Escape belongs to the game (back/cancel), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         cache = new RaylibGpuCache();
         scene = new RaylibSceneRenderer(cache);
-        canvas = new RaylibCanvas(cache, Path.Combine(AppContext.BaseDirectory, "Fonts"));
+        canvas = new RaylibCanvas(cache, fonts);
         vignetteShader = Raylib.LoadShaderFromMemory(RaylibShaders.ScreenVertex, RaylibShaders.VignetteFragment);
         vignetteLoc = Raylib.GetShaderLocation(vignetteShader, "vignette");
         vignetteColorLoc = Raylib.GetShaderLocation(vignetteShader, "vignetteColor");
@@ -63,6 +63,7 @@ public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameCapContr
         var flags = ConfigFlags.ResizableWindow;
         if (antialias) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
+        var fonts = RaylibCanvas.BeginFonts(Path.Combine(AppContext.BaseDirectory, "Fonts"));
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
@@ -72,7 +73,7 @@ public sealed class RaylibWindow : IGraphicsBackend, IWindowMode, IFrameCapContr
         }
         isOpen = true;
         problem = "";
-        return new RaylibWindow();
+        return new RaylibWindow(fonts);
     }
 
     /// <summary>Width of the window's drawing area in pixels; 0 once closed.</summary>

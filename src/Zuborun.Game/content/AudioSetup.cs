@@ -11,8 +11,9 @@ public static class AudioSetup
     /// <summary>The synthesised clips, made once per process on background threads; the first use starts them.</summary>
     public static SoundBank Bank => bank.Value;
 
-    /// <summary>Starts synthesising now, so the clips are under way while the window opens.</summary>
-    public static void StartSynthesis() => _ = bank.Value;
+    /// <summary>Starts synthesising now, so the clips are under way before the first scene that plays them; the bank is set up on a worker, so the caller does not wait for it.</summary>
+    /// <remarks>A failure to set the bank up shows where it is first used (<see cref="Bank"/> throws it again).</remarks>
+    public static void StartSynthesis() => _ = Task.Run(() => bank.Value);
 
     public const int DefaultMusicStep = 3;
     public const int DefaultSfxStep = 4;

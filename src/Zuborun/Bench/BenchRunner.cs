@@ -90,6 +90,7 @@ internal static class BenchRunner
                 case "audio": AudioBench.Run(output); break;
                 case "window": WindowBench.Run(output); break;
                 case "bare-window": WindowBench.RunBare(output); break;
+                case "startup": StartupBench.Run(output); break;
                 default: throw new ArgumentException($"no bench row '{row}'");
             }
             return 0;

@@ -6,9 +6,10 @@ namespace Zuborun.Bench;
 /// Start-up against a bare Raylib-cs window: seconds from launching the process to its first drawn frame, and for the
 /// game to its title drawn, each the median of a few launches (a fresh data folder each time, so every one is a first start).
 /// </summary>
+/// <remarks>Bare and game launches take turns, so a machine that gets busier or quieter during the row weighs on both alike.</remarks>
 internal static class StartupBench
 {
-    private const int launches = 3;
+    private const int launches = 5;
 
     public static void Run(TextWriter output)
     {
@@ -17,27 +18,36 @@ internal static class StartupBench
             output.WriteLine("start-up: skipped (no display: run under Xvfb with DISPLAY set)");
             return;
         }
-        var bare = Median(() => Launch(new[] { "--bench-row", "bare-window" }));
-        var game = Median(() =>
+        var bare = new double[launches];
+        var gameFirst = new double[launches];
+        var gameTitle = new double[launches];
+        for (int i = 0; i < launches; i++)
         {
-            string folder = Path.Combine(Path.GetTempPath(), "zuborun-startup-" + Guid.NewGuid().ToString("N"));
-            try
-            {
-                return Launch(new[] { "--startup-probe", "--window", "1280x720", "--data-dir", folder, "--frame-cap", "off" });
-            }
-            finally
-            {
-                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-            }
-        });
-        output.WriteLine($"start-up: bare Raylib-cs window, first frame {bare.FirstFrame:0.000} s");
-        output.WriteLine($"start-up: game window, first frame {game.FirstFrame:0.000} s ({game.FirstFrame / bare.FirstFrame:0.00}x the bare window), title drawn {game.Title:0.000} s (median of {launches} launches)");
+            bare[i] = Launch(new[] { "--bench-row", "bare-window" }).FirstFrame;
+            (gameFirst[i], gameTitle[i]) = LaunchGame();
+        }
+        double bareFirst = Median(bare), first = Median(gameFirst), title = Median(gameTitle);
+        output.WriteLine($"start-up: bare Raylib-cs window, first frame {bareFirst:0.000} s");
+        output.WriteLine($"start-up: game window, first frame {first:0.000} s ({first / bareFirst:0.00}x the bare window), title drawn {title:0.000} s (median of {launches} launches each, taking turns)");
     }
 
-    private static (double FirstFrame, double Title) Median(Func<(double, double)> launch)
+    private static (double FirstFrame, double Title) LaunchGame()
     {
-        var runs = Enumerable.Range(0, launches).Select(_ => launch()).ToArray();
-        return (runs.Select(r => r.Item1).Order().ElementAt(launches / 2), runs.Select(r => r.Item2).Order().ElementAt(launches / 2));
+        string folder = Path.Combine(Path.GetTempPath(), "zuborun-startup-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Launch(new[] { "--startup-probe", "--window", "1280x720", "--data-dir", folder, "--frame-cap", "off" });
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
     }
 
     private static (double FirstFrame, double Title) Launch(string[] args)

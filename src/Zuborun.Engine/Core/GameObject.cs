@@ -119,6 +119,8 @@ public sealed class GameObject
         if (component.gameObject is not null) throw new InvalidOperationException("a component belongs to one object");
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
         component.gameObject = this;
+        // Looked up as the component is added, while a copy is built, rather than as it first wakes in play.
+        component.hooks = HookTable.For(component.GetType());
         components.Add(component);
         component.OnAttached();
         if (IsLive && ActiveInHierarchy) Runtime.Lifecycle.Activate(component);

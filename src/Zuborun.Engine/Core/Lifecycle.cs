@@ -48,7 +48,6 @@ internal sealed class Lifecycle
         if (!c.awoken)
         {
             c.awoken = true;
-            c.hooks = HookTable.For(c.GetType());
             Call(c, static x => x.RunAwake());
         }
         if (c.Enabled && !c.isActiveAndEnabled && c.GameObject.ActiveInHierarchy) Enable(c);

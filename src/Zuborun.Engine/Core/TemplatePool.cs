@@ -34,7 +34,7 @@ public sealed class TemplatePool
         var copy = Template.Instantiate(MakingPlace, Quaternion.Identity);
         copy.IsPooled = true;
         // Its bodies are made now and kept while it is off, so that handing the copy out makes nothing.
-        copy.Runtime.Physics.EnsureReady();
+        copy.Runtime.Physics.Prepare(copy);
         copy.SetActive(false);
         GameObject.DontDestroyOnLoad(copy);
         return copy;

@@ -21,6 +21,13 @@ public static class Physics
     /// <summary>True when colliders on layers a and b (0..31) touch.</summary>
     public static bool GetLayerCollision(int a, int b) => World.GetLayerCollision(a, b);
 
+    /// <summary>Makes the simulation's bodies for every collider and rigidbody under the root, switched on or not, so that a copy built ahead makes nothing when it switches on.</summary>
+    public static void Prepare(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        root.Runtime.Physics.Prepare(root);
+    }
+
     /// <summary>Fills the list (cleared first) with the colliders touching the sphere on layers in the mask; returns the count. Does not allocate.</summary>
     public static int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, bool includeTriggers = true) =>
         World.OverlapSphere(center, radius, layerMask, results, includeTriggers);

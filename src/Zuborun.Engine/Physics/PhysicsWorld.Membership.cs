@@ -216,7 +216,7 @@ public sealed partial class PhysicsWorld
         var t = c.Transform;
         var position = t.Position;
         var rotation = t.Rotation;
-        var body = world.CreateRigidBody();
+        var body = CreateRoomyBody(moving: false);
         body.MotionType = MotionType.Static;
         body.Position = position;
         body.Orientation = rotation;
@@ -259,7 +259,7 @@ public sealed partial class PhysicsWorld
 
     private SimBody NewBody(Rigidbody rb)
     {
-        var body = world.CreateRigidBody();
+        var body = CreateRoomyBody(moving: true);
         // The game's own drag replaces Jitter's per-step damping, which would depend on the step length.
         body.Damping = (0f, 0f);
         body.AffectedByGravity = false;

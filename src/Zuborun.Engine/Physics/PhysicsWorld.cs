@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld : IDisposable
             // fall and misjudge the step after the step length changes.
             Gravity = JVector.Zero,
         };
+        MakePairRoom(world);
         var filter = new CollisionFilter(this, world.NarrowPhaseFilter);
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;

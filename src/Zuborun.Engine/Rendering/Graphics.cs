@@ -14,10 +14,11 @@ public sealed partial class Graphics : IDisposable
     private readonly IGraphicsBackend? backend;
     private readonly NullCanvas nullCanvas = new();
     private readonly List<Camera> cameras = new();
-    private readonly List<MeshRenderer> renderers = new();
-    private readonly List<Light> lights = new();
-    private readonly List<LineRenderer> lines = new();
-    private readonly List<ParticleEmitter> emitters = new();
+    // Sized for a busy chase, so that the lists do not grow as the tiles and cars of one first come into play.
+    private readonly List<MeshRenderer> renderers = new(2048);
+    private readonly List<Light> lights = new(256);
+    private readonly List<LineRenderer> lines = new(64);
+    private readonly List<ParticleEmitter> emitters = new(256);
     private int resolutionCap;
     private bool shownFrame;
     private bool headlessFullscreen;

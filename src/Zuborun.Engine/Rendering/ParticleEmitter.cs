@@ -21,7 +21,10 @@ public sealed class ParticleEmitter : Component
     private bool playing;
     private float cycleTime;
     private float emitDebt;
-    private RandomSource? random;
+    // Made with the emitter and seeded at its first particle, so that seeds still go out in order of first emission
+    // while an emitter first playing in a chase makes nothing.
+    private readonly RandomSource random = new(0);
+    private bool seeded;
     private ParticleBurst[] bursts = Array.Empty<ParticleBurst>();
 
     /// <summary>Size of the particle pool; changing it drops the live particles, so set it while building.</summary>
@@ -243,7 +246,11 @@ public sealed class ParticleEmitter : Component
 
     private void Spawn()
     {
-        random ??= new RandomSource(GameObject.Runtime.Graphics.NextParticleSeed());
+        if (!seeded)
+        {
+            random.Reseed(GameObject.Runtime.Graphics.NextParticleSeed());
+            seeded = true;
+        }
         float spread = MathX.Clamp01(Randomness);
         Vector3 position, direction;
         switch (Shape)
@@ -283,7 +290,7 @@ public sealed class ParticleEmitter : Component
 
     private Vector3 RandomDirection()
     {
-        var v = random!.InsideUnitSphere();
+        var v = random.InsideUnitSphere();
         return v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.UnitY;
     }
 }

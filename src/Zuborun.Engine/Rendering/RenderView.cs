@@ -6,11 +6,12 @@ namespace Zuborun.Engine;
 /// <remarks>Lists are read by index (for loops) to avoid enumerator allocations.</remarks>
 public sealed class RenderView
 {
-    internal readonly List<RenderItem> opaque = new();
-    internal readonly List<RenderItem> transparent = new();
-    internal readonly List<Light> pointLights = new();
-    internal readonly List<LineRenderer> lines = new();
-    internal readonly List<ParticleEmitter> particles = new();
+    // Sized for what a camera sees of a busy chase, so that they do not grow in the middle of one.
+    internal readonly List<RenderItem> opaque = new(1024);
+    internal readonly List<RenderItem> transparent = new(256);
+    internal readonly List<Light> pointLights = new(128);
+    internal readonly List<LineRenderer> lines = new(64);
+    internal readonly List<ParticleEmitter> particles = new(256);
 
     internal RenderView() { }
 

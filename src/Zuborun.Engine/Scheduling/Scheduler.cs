@@ -17,13 +17,20 @@ public sealed class Scheduler
         public bool Named(string name) => Action is not null && Action.Method.Name == name;
     }
 
+    /// <summary>Calls made ahead: as many as a busy chase has waiting at once, so that scheduling one in play makes nothing.</summary>
+    private const int callRoom = 256;
+
     private readonly Runtime runtime;
-    private readonly List<Call> calls = new();
+    private readonly List<Call> calls = new(callRoom);
     // Finished calls are kept for the next ones: delayed calls come and go all through a run.
-    private readonly Stack<Call> spare = new();
+    private readonly Stack<Call> spare = new(callRoom);
     private readonly List<Routine> routines = new();
 
-    internal Scheduler(Runtime runtime) => this.runtime = runtime;
+    internal Scheduler(Runtime runtime)
+    {
+        this.runtime = runtime;
+        for (int i = 0; i < callRoom; i++) spare.Push(new Call());
+    }
 
     internal void Invoke(Component owner, Action method, float delay, float repeat)
     {

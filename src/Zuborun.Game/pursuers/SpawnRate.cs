@@ -27,6 +27,7 @@ public sealed class SpawnRate : WaveSource
         next = now + rate;
         if (triggerAtVerurodirod) startTime = 0f;
         PrepareSquare();
+        ReservePool();
     }
 
     protected override void Update()

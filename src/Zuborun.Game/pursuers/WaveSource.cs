@@ -16,8 +16,16 @@ public abstract class WaveSource : Component
     public readonly List<PosRot> sijainnit = new();
     public int index;
     public float heightPosFix = 1f;
+    /// <summary>Copies of the template kept in a fixed pool made as the wave starts; 0 leaves the template as it is.</summary>
+    public int pooled;
 
     protected WaveSource(float rate) => this.rate = rate;
+
+    /// <summary>Makes the wave's pool now, at the start of the run, rather than as its first copy comes in the middle of the chase.</summary>
+    protected void ReservePool()
+    {
+        if (pooled > 0 && enemyType is not null) PoolManager.Instance?.Reserve(enemyType, pooled);
+    }
 
     /// <summary>Lays out and shuffles the square of places for <see cref="SpawnPattern.randomSquare"/>.</summary>
     protected void PrepareSquare()

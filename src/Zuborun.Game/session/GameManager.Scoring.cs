@@ -84,12 +84,25 @@ public sealed partial class GameManager
             {
                 BigFlash(deathPos);
                 PlaceComboText(deathPos);
-                ComboTextTimer(comboCount.ToString(CultureInfo.InvariantCulture) + "X COMBO!", 0.79f);
+                ComboTextTimer(ComboLabel(comboCount), 0.79f);
             }
         }
         previousDeathPos2D = death;
         comboTime = Time.GameTime + comboTimeWindow;
     }
+
+    // Labels made once: combos come every few seconds in a busy chase.
+    private static readonly string[] comboLabels = MakeComboLabels(64);
+
+    private static string[] MakeComboLabels(int count)
+    {
+        var labels = new string[count];
+        for (int i = 0; i < count; i++) labels[i] = i.ToString(CultureInfo.InvariantCulture) + "X COMBO!";
+        return labels;
+    }
+
+    private static string ComboLabel(int count) =>
+        (uint)count < (uint)comboLabels.Length ? comboLabels[count] : count.ToString(CultureInfo.InvariantCulture) + "X COMBO!";
 
     private void PlaceComboText(Vector3 deathPos)
     {

@@ -25,9 +25,11 @@ public sealed class SkidmarkerCS : Component
             Destroy(this);
             return;
         }
-        if (gm.tyreSmoke is null) return;
-        var puff = gm.tyreSmoke.Instantiate(Transform.Position, Transform.Rotation, Transform);
-        smoke = puff.GetComponent<ParticleEmitter>() ?? puff.GetComponentInChildren<ParticleEmitter>();
+        if (smoke is null && gm.tyreSmoke is not null)
+        {
+            var puff = gm.tyreSmoke.Instantiate(Transform.Position, Transform.Rotation, Transform);
+            smoke = puff.GetComponent<ParticleEmitter>() ?? puff.GetComponentInChildren<ParticleEmitter>();
+        }
         smoke?.Stop();
     }
 

@@ -15,6 +15,8 @@ public static class ObjectPools
         {
             var obj = template.Instantiate();
             obj.SetActive(false);
+            // Its bodies are made now, not when a chase first hands it out.
+            Physics.Prepare(obj);
             if (namePrefix is not null) obj.Name = namePrefix + i.ToString(CultureInfo.InvariantCulture);
             if (keepAcrossLoads) GameObject.DontDestroyOnLoad(obj);
             pool.Add(obj);

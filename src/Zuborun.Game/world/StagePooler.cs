@@ -163,6 +163,8 @@ public sealed class StagePooler : Component
         var piece = template.Instantiate(storage.Transform);
         piece.SetActive(false);
         piece.Transform.SetParent(Transform, false);
+        // Its props' bodies are made now, not when the tile is first laid in a chase.
+        Physics.Prepare(piece);
         return piece;
     }
 

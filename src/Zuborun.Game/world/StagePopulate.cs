@@ -75,8 +75,9 @@ public sealed class StagePopulate : Component
     protected override void Start()
     {
         if (childrenPosSaved) return;
-        childrenPos = new Vector3[allChildren.Length];
-        childrenRot = new Quaternion[allChildren.Length];
+        // Sized as the tile is built where they can be: a tile first laid in a chase then makes nothing.
+        if (childrenPos.Length != allChildren.Length) childrenPos = new Vector3[allChildren.Length];
+        if (childrenRot.Length != allChildren.Length) childrenRot = new Quaternion[allChildren.Length];
         for (int i = 0; i < allChildren.Length; i++)
         {
             if (allChildren[i] is null) continue;

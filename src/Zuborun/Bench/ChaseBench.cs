@@ -6,7 +6,8 @@ namespace Zuborun.Bench;
 /// <summary>
 /// The chase as a player meets it: the title, Enter three times (car panel, stage panel, drive), then the autopilot at
 /// the wheel with pursuers that ram, wreck, explode and drop power-ups. Only the player's car is made to last: its hit
-/// points are topped up so that the run never ends.
+/// points are topped up so that the run never ends. The profile has won every car already: a car is won once in a
+/// profile's life, and the save that follows is not part of a chase.
 /// </summary>
 internal static class ChaseBench
 {
@@ -20,6 +21,7 @@ internal static class ChaseBench
         runtime.LoadScene(GameScenes.First);
         StepUntil(runtime, () => GameManager.Instance is { awakeDone: true, mainMenuPhase: true } && Scene.ActiveName == "game", "the title screen", 1200);
         var gm = GameManager.Instance!;
+        GeneralManager.Instance?.UnlockEverything();
         WidenPolicePool(gm, pursuers - 1);
         for (int i = 0; i < 3 && !gm.gameStarted; i++) Press(runtime, Key.Enter);
         if (!gm.gameStarted) throw new InvalidOperationException("Enter on the title, the car panel and the stage panel did not start a run");

@@ -237,6 +237,45 @@ public class ContactTests
         Assert.Equal(new[] { "hit:ground", "hit:ground" }, probe.Calls);
     }
 
+    // Copies built switched off (stage tiles, pools) get their bodies as they are built, not in the middle of a chase.
+    [Fact]
+    public void Bodies_made_ahead_for_a_switched_off_copy_touch_nothing_until_it_switches_on_and_are_the_ones_it_takes()
+    {
+        using var rt = NewRuntime();
+        var copy = new GameObject("copy");
+        copy.SetActive(false);
+        var floor = Ground().GetComponent<BoxCollider>()!;
+        floor.Transform.SetParent(copy.Transform, false);
+        var crate = Body(Box("crate", new Vector3(0, 3, 0)));
+        crate.Transform.SetParent(copy.Transform, false);
+        var lid = Box("lid", new Vector3(0, 3.5f, 0), new Vector3(1f, 0.2f, 1f)).GetComponent<BoxCollider>()!;
+        lid.Transform.SetParent(crate.Transform, true);
+        lid.GameObject.SetActive(false);
+        var visitor = Body(Sphere("visitor", new Vector3(20, 1, 0)));
+        Step(rt);
+        int bodies = rt.Physics.BodyCount;
+
+        Physics.Prepare(copy);
+        Assert.Equal(bodies, rt.Physics.BodyCount);
+        var floorBody = floor.parked!.Body;
+        var crateBody = crate.parked!.Body;
+        // The visitor falls through where the floor will be.
+        Step(rt, 60);
+        Assert.True(visitor.Transform.Position.Y < -1f, $"a prepared floor still switched off held the visitor at {visitor.Transform.Position}");
+
+        var probe = Listen(crate.GameObject);
+        lid.GameObject.SetActive(true);
+        copy.SetActive(true);
+        Step(rt);
+        Assert.Same(floorBody, floor.owner!.Body);
+        Assert.Same(crateBody, crate.sim!.Body);
+        Assert.Same(crateBody, lid.owner!.Body);
+        Assert.Equal(bodies + 2, rt.Physics.BodyCount);
+        Step(rt, 90);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 1);
+        Assert.Equal(new[] { "hit:ground" }, probe.Calls);
+    }
+
     [Fact]
     public void Destroying_a_switched_off_collider_or_body_lets_its_kept_body_go()
     {

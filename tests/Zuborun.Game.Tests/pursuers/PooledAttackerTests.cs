@@ -134,4 +134,22 @@ public sealed class PooledAttackerTests
         Assert.False(game.Session.gameOver);
         Assert.Equal(made, game.Runtime.ObjectsCreated);
     }
+
+    [Fact]
+    public void The_Verurodirod_lets_its_police_cars_and_vans_loose_from_pools_made_as_the_run_starts()
+    {
+        using var game = new GameHarness(new GameOptions { StartRun = true, Stage = StageCatalogue.Mall, FirstPursuer = false });
+        game.Session.playerCol!.godmode = true;
+        game.Input.KeyDown(Key.A);
+        game.AdvanceSeconds(2f);
+        long made = game.Runtime.ObjectsCreated;
+        int before = game.Session.activeEnemies.Count;
+
+        game.Session.PerformVerurodirod(20);
+        Assert.True(game.Session.isVerurodirod());
+        game.AdvanceUntil(() => !game.Session.isVerurodirod(), "the Verurodirod's end", maxFrames: 60 * 40);
+        Assert.True(game.Session.activeEnemies.Count > before + 10, $"{game.Session.activeEnemies.Count} pursuers at the Verurodirod's end, {before} before it");
+        Assert.Contains(game.Session.activeEnemies, e => e.Name == "SwatVan" && e.IsPooled);
+        Assert.Equal(made, game.Runtime.ObjectsCreated);
+    }
 }

@@ -72,7 +72,10 @@ public static class PlayerCarAssembly
     public static SkidmarkerCS SkidMarker(GameObject root, Vector3 wheel)
     {
         var marker = new GameObject("SkidMarker", root.Transform, new Vector3(wheel.X, MarkerHeight, wheel.Z)) { Layer = root.Layer };
-        return marker.AddComponent<SkidmarkerCS>();
+        var skid = marker.AddComponent<SkidmarkerCS>();
+        // Made with the car: a pooled car first driven in the middle of a chase makes nothing.
+        skid.smoke = SkidTemplates.TyreSmoke.Instantiate(marker.Transform).GetComponent<ParticleEmitter>();
+        return skid;
     }
 
     /// <summary>Height of a skid marker above the car's base: the marks lie just over the road paint.</summary>

@@ -8,11 +8,12 @@ public static class VerurodirodWaves
     /// <summary>Adds the waves that wait for the Verurodirod under the spawner set.</summary>
     public static void Add(Transform spawners)
     {
-        Wave(spawners, "VerurodirodPolice", PursuerTemplates.PoliceCar, 1.1f, SpawnPattern.randomCircle, 70);
-        Wave(spawners, "VerurodirodSwat", PursuerTemplates.SwatVan, 5f, SpawnPattern.playerVelocity, 85);
+        Wave(spawners, "VerurodirodPolice", PursuerTemplates.PoliceCar, 1.1f, SpawnPattern.randomCircle, 70, pooled: 24);
+        Wave(spawners, "VerurodirodSwat", PursuerTemplates.SwatVan, 5f, SpawnPattern.playerVelocity, 85, pooled: 6);
     }
 
-    private static void Wave(Transform parent, string name, Template what, float rate, SpawnPattern pattern, int radius)
+    // Pools hold more than one Verurodirod of 20 s lets loose (18 police cars, 4 vans), so none still chasing is taken back.
+    private static void Wave(Transform parent, string name, Template what, float rate, SpawnPattern pattern, int radius, int pooled)
     {
         var wave = new GameObject(name, parent).AddComponent<SpawnRate>();
         wave.enemyType = what;
@@ -20,5 +21,6 @@ public static class VerurodirodWaves
         wave.spawnPattern = pattern;
         wave.radius = radius;
         wave.triggerAtVerurodirod = true;
+        wave.pooled = pooled;
     }
 }

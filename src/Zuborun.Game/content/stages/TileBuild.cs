@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zuborun.Engine;
 
 namespace Zuborun.Game;
@@ -34,6 +35,9 @@ public sealed class TileBuild
     {
         StageLife.Dress(this);
         Populate.allChildren = all.ToArray();
+        // Room for the poses the tile keeps of its props, filled as it is first laid.
+        Populate.childrenPos = new Vector3[all.Count];
+        Populate.childrenRot = new Quaternion[all.Count];
         Populate.altObjects = optional.ToArray();
         Populate.specialObjects = late.ToArray();
         return Root;

@@ -13,6 +13,8 @@ namespace Zuborun.Bench;
 internal static class BenchRunner
 {
     public const int MinWarmupFrames = 600;
+    /// <summary>A chase is steady once a minute of it has gone by: every kind of tile, pursuer, wreck and pickup has come out of its pool at least once by then.</summary>
+    public const int SteadyChaseFrames = 3600;
     public const int MaxWarmupFrames = 36000;
     public const double MaxWarmupSeconds = 20.0;
     /// <summary>The window over which the JIT must be quiet, in wall-clock seconds.</summary>
@@ -108,7 +110,7 @@ internal static class BenchRunner
         var gm = Zuborun.Game.GameManager.Instance!;
         double active = 0;
         int crashesBefore = 0;
-        var result = Measure(runtime, MeasuredFrames, MinWarmupFrames, () => crashesBefore = gm.carCrashes, () => active += ChaseBench.Pursuers);
+        var result = Measure(runtime, MeasuredFrames, SteadyChaseFrames, () => crashesBefore = gm.carCrashes, () => active += ChaseBench.Pursuers);
         if (ChaseBench.RunEnded) throw new InvalidOperationException("the run ended during the row");
         active /= result.Frames;
         Report(output, $"chase: room for {pursuers}, {active:0.#} active on average, {gm.carCrashes - crashesBefore} crashes", result);

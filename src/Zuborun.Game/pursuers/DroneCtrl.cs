@@ -63,11 +63,7 @@ public sealed class DroneCtrl : Component
         if (home is not null && !home.IsDestroyed) Transform.Position = home.Transform.Position;
     }
 
-    public void SetMaster(Transform myNewMaster)
-    {
-        myMaster = myNewMaster;
-        MyDebug.Log("drone master set: " + myNewMaster.GameObject.Name);
-    }
+    public void SetMaster(Transform myNewMaster) => myMaster = myNewMaster;
 
     public void Reset()
     {

@@ -74,6 +74,9 @@ public abstract class Collider : Component
     /// <summary>True while the collider is part of the simulation.</summary>
     public bool IsSimulated => owner is not null;
 
+    /// <summary>True when the shape is the same however its object is turned about its own origin.</summary>
+    internal virtual bool TurnsAlike => false;
+
     /// <summary>Writes the scaled geometry into the shape; returns false when it did not change.</summary>
     internal abstract bool Configure(ColliderShape target, Vector3 position, Quaternion rotation, Vector3 scale);
 

@@ -179,6 +179,8 @@ public sealed partial class PhysicsWorld
     private void Refresh(Collider c)
     {
         var sim = c.owner!;
+        // A static may hold an old orientation while its shape did not care (see TurnsAlike).
+        if (sim.Rigidbody is null && (Quaternion)sim.Body.Orientation != c.Transform.Rotation) sim.Body.Orientation = c.Transform.Rotation;
         UpdateGeometry(c, sim);
         if (c.IsTrigger == c.inTriggerList) return;
         if (c.IsTrigger)

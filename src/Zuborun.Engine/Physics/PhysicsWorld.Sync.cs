@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld
         var position = t.Position;
         var rotation = t.Rotation;
         var body = sim.Body;
-        bool moved = (Vector3)body.Position != position, turned = (Quaternion)body.Orientation != rotation;
+        bool moved = (Vector3)body.Position != position, turned = (Quaternion)body.Orientation != rotation && !TurnsAlike(sim);
         // Each of Jitter's pose setters re-files the body's shapes in the tree; when both change, the position goes
         // into the data and the orientation's setter files the shapes once for both.
         if (moved && turned) body.Data.Position = position;
@@ -58,6 +58,14 @@ public sealed partial class PhysicsWorld
         // Read after the pose so the transform is clean: later edits then bump the version again.
         sim.SyncedVersion = t.Version;
     }
+
+    /// <summary>
+    /// A static of one centred sphere (a bird's scare zone) meets the world the same however it is turned, so a turn is
+    /// not passed on: it would only re-file the shape in the tree. Its orientation is brought up to date when the
+    /// collider changes.
+    /// </summary>
+    private static bool TurnsAlike(SimBody sim) =>
+        sim.Rigidbody is null && sim.Colliders.Count == 1 && sim.Colliders[0].TurnsAlike;
 
     /// <summary>Recomputes a collider's shape from its scale and pose under the body; resizes it in place when changed.</summary>
     private void UpdateGeometry(Collider c, SimBody sim)

@@ -19,6 +19,8 @@ public sealed class SphereCollider : Collider
         }
     }
 
+    internal override bool TurnsAlike => Center == Vector3.Zero;
+
     internal override bool Configure(ColliderShape target, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var s = Vector3.Abs(scale);

@@ -88,6 +88,28 @@ public class ColliderShapeTests
         AssertVector(new Vector3(0, 0, 3), bumper.GetComponent<Collider>()!.Bounds.Center);
     }
 
+    // A centred ball's turns need not reach the simulation, but once its centre moves off the origin the turn counts.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_static_ball_turned_while_centred_lands_its_new_centre_where_the_turn_puts_it(bool stepBetween)
+    {
+        using var rt = NewRuntime();
+        var obj = new GameObject("zone");
+        obj.Transform.Position = new Vector3(5, 0, 0);
+        var ball = obj.AddComponent<SphereCollider>();
+        ball.IsTrigger = true;
+        Step(rt);
+        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Step(rt);
+        AssertVector(new Vector3(5, 0, 0), ball.Bounds.Center);
+
+        ball.Center = new Vector3(2, 0, 0);
+        if (stepBetween) Step(rt);
+        // A quarter turn about Y carries local +X to world −Z.
+        AssertVector(new Vector3(5, 0, -2), ball.Bounds.Center);
+    }
+
     [Fact]
     public void Bounds_of_a_collider_out_of_the_simulation_shrink_to_its_position()
     {

@@ -196,7 +196,7 @@ public abstract class Component
     public void InvokeRepeating(Action method, float delay, float rate) => GameObject.Runtime.Scheduler.Invoke(this, method, delay, MathF.Max(rate, 0.0001f));
 
     /// <summary>Cancels the pending calls of this method on this component.</summary>
-    public void CancelInvoke(Action method) => GameObject.Runtime.Scheduler.Cancel(this, method.Method.Name);
+    public void CancelInvoke(Action method) => GameObject.Runtime.Scheduler.CancelCalls(this, method);
 
     /// <summary>Cancels the pending calls with this method name on this component.</summary>
     public void CancelInvoke(string methodName) => GameObject.Runtime.Scheduler.Cancel(this, methodName);

@@ -39,10 +39,14 @@ public sealed class GameObject
     }
 
     /// <summary>Renames the object from characters, copied, without making a string until the name is read.</summary>
-    /// <remarks>For objects renamed all the time (stage tiles named after the cell they are laid on); lookups by name make no string either.</remarks>
+    /// <remarks>
+    /// For objects renamed all the time (stage tiles named after the cell they are laid on); lookups by name make no
+    /// string either. The first call makes the characters' room even when the name stays the same, so an object made
+    /// ahead can be given it then, by setting the name it has.
+    /// </remarks>
     public void SetName(ReadOnlySpan<char> value)
     {
-        if (NameIs(value)) return;
+        if (nameChars is not null && NameIs(value)) return;
         if (nameChars is null || value.Length > nameChars.Length) nameChars = new char[Math.Max(value.Length, 2 * (nameChars?.Length ?? 16))];
         value.CopyTo(nameChars);
         nameLength = value.Length;

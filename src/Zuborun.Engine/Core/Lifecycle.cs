@@ -4,10 +4,12 @@ namespace Zuborun.Engine;
 internal sealed class Lifecycle
 {
     private readonly Runtime runtime;
-    private readonly List<Component?> active = new();
-    private readonly List<Component> pendingStart = new();
-    private readonly List<GameObject> destroyObjects = new();
-    private readonly List<Component> destroyComponents = new();
+    // Sized for a busy chase (every tile, car and prop of it), so that the most ever switched on, started or
+    // destroyed in one frame is not a reason to make anything.
+    private readonly List<Component?> active = new(4096);
+    private readonly List<Component> pendingStart = new(1024);
+    private readonly List<GameObject> destroyObjects = new(256);
+    private readonly List<Component> destroyComponents = new(256);
     private int iterating;
     private bool needsCompact;
 

@@ -6,8 +6,8 @@ internal sealed class ObjectRegistry
     private readonly Runtime runtime;
     private readonly List<GameObject?> all = new();
     private readonly Dictionary<GameObject, int> index = new(ReferenceEqualityComparer.Instance);
-    private readonly List<GameObject> building = new();
-    private readonly HashSet<GameObject> buildingSet = new(ReferenceEqualityComparer.Instance);
+    private List<GameObject> building = new();
+    private HashSet<GameObject> buildingSet = new(ReferenceEqualityComparer.Instance);
     private int buildDepth;
     private int removed;
 
@@ -71,6 +71,26 @@ internal sealed class ObjectRegistry
     }
 
     public void BeginBuild() => buildDepth++;
+
+    /// <summary>
+    /// Runs a build that is not part of the one in progress: what it makes is live (awake, and switched off if it
+    /// switches itself off) when it returns, rather than waking only with the outer build.
+    /// </summary>
+    public GameObject BuildApart(Func<GameObject> build)
+    {
+        var (outer, outerSet, outerDepth) = (building, buildingSet, buildDepth);
+        building = new List<GameObject>();
+        buildingSet = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
+        buildDepth = 0;
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            (building, buildingSet, buildDepth) = (outer, outerSet, outerDepth);
+        }
+    }
 
     /// <summary>Ends a build scope; the outermost one makes everything built in it live, topmost objects first.</summary>
     public void EndBuild()

@@ -31,7 +31,9 @@ public sealed class TemplatePool
 
     private GameObject MakeCopy()
     {
-        var copy = Template.Instantiate(MakingPlace, Quaternion.Identity);
+        // Made apart from a template being built around it (a wave that reserves its pool), so that the copy wakes
+        // now and switching it off below keeps it awake: else its first use in the chase would be its Awake.
+        var copy = Runtime.Current.Objects.BuildApart(() => Template.Instantiate(MakingPlace, Quaternion.Identity));
         copy.IsPooled = true;
         // Its bodies are made now and kept while it is off, so that handing the copy out makes nothing.
         copy.Runtime.Physics.Prepare(copy);

@@ -8,6 +8,9 @@ public static class Physics
 {
     private static PhysicsWorld World => Runtime.Current.Physics;
 
+    /// <summary>The room to make a list of query results with: as many colliders as a query finds in the busiest chase, so that filling it never makes anything.</summary>
+    public const int ResultRoom = 256;
+
     /// <summary>Acceleration of gravity in m/s², (0, −9.81, 0) by default.</summary>
     public static Vector3 Gravity
     {

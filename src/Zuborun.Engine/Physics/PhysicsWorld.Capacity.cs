@@ -17,7 +17,11 @@ public sealed partial class PhysicsWorld
     private const int contactRoom = 8;
 
     /// <summary>Touching pairs the world has room for from the start: two hundred cars in a chase among the props.</summary>
+    /// <remarks>The world's own record of contacts and the events it sends out are sized for as many.</remarks>
     private const int pairRoom = 2048;
+
+    /// <summary>Trigger overlaps the world has room for from the start: every car in a pickup, a zone or a blast at once.</summary>
+    private const int triggerRoom = 512;
 
     /// <summary>Gives the world's table of touching pairs its room, shard by shard.</summary>
     private static void MakePairRoom(World world)
@@ -28,6 +32,16 @@ public sealed partial class PhysicsWorld
         if (table?.GetType().GetField("dictionaries", field)?.GetValue(table) is not Dictionary<ArbiterKey, Arbiter>[] shards)
             throw new InvalidOperationException("Jitter's table of touching pairs is not where this version expects it");
         foreach (var shard in shards) shard.EnsureCapacity(pairRoom / shards.Length);
+    }
+
+    /// <summary>Records made ahead for contacts and trigger overlaps: a busy chase's worth, so that a new most-ever at once makes nothing.</summary>
+    private const int recordsMadeAhead = 512;
+
+    /// <summary>Fills the pools of contact and trigger records, which are kept for reuse as pairs part.</summary>
+    private void FillRecordPools()
+    {
+        for (int i = 0; i < recordsMadeAhead; i++) contactPool.Push(new ContactRecord());
+        for (int i = 0; i < recordsMadeAhead / 4; i++) pairPool.Push(new TriggerPair());
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]

@@ -14,14 +14,14 @@ public sealed partial class PhysicsWorld
 {
     private readonly Action<Arbiter> onBeginCollide;
     private readonly Action<Arbiter> onEndCollide;
-    private readonly Dictionary<long, ContactRecord> contacts = new();
-    private readonly Stack<ContactRecord> contactPool = new();
-    private readonly Dictionary<long, TriggerPair> triggerPairs = new();
-    private readonly List<TriggerPair> triggerPairList = new();
-    private readonly Stack<TriggerPair> pairPool = new();
-    private readonly List<PhysicsEvent> events = new();
-    private readonly List<long> keyScratch = new();
-    private readonly List<Collider> candidates = new();
+    private readonly Dictionary<long, ContactRecord> contacts = new(pairRoom);
+    private readonly Stack<ContactRecord> contactPool = new(pairRoom);
+    private readonly Dictionary<long, TriggerPair> triggerPairs = new(triggerRoom);
+    private readonly List<TriggerPair> triggerPairList = new(triggerRoom);
+    private readonly Stack<TriggerPair> pairPool = new(triggerRoom);
+    private readonly List<PhysicsEvent> events = new(pairRoom);
+    private readonly List<long> keyScratch = new(pairRoom);
+    private readonly List<Collider> candidates = new(triggerRoom);
     private readonly Collision collision = new();
     private int detectionStamp;
 

@@ -10,11 +10,11 @@ namespace Zuborun.Engine;
 // Only destroying the component lets the body go.
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Rigidbody> pendingBodies = new();
-    private readonly List<Collider> pendingColliders = new();
-    private readonly List<Collider> triggers = new();
-    private readonly List<Collider> subtreeScratch = new();
-    private readonly List<Collider> detachScratch = new();
+    private readonly List<Rigidbody> pendingBodies = new(Physics.ResultRoom);
+    private readonly List<Collider> pendingColliders = new(Physics.ResultRoom);
+    private readonly List<Collider> triggers = new(Physics.ResultRoom);
+    private readonly List<Collider> subtreeScratch = new(Physics.ResultRoom);
+    private readonly List<Collider> detachScratch = new(Physics.ResultRoom);
     private int nextColliderId;
 
     internal void OnColliderEnabled(Collider c)

@@ -7,7 +7,7 @@ namespace Zuborun.Engine;
 // what it takes back later is already made and every list it passes through already holds it.
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Collider> prepareScratch = new();
+    private readonly List<Collider> prepareScratch = new(Physics.ResultRoom);
 
     /// <summary>Makes the bodies of every collider and rigidbody under the root, switched on or not; switching them on later makes nothing.</summary>
     internal void Prepare(GameObject root)

@@ -7,8 +7,8 @@ namespace Zuborun.Engine;
 // Queries see the scene as it is now: colliders switched on since the last step join and moved objects follow first.
 public sealed partial class PhysicsWorld
 {
-    private readonly List<IDynamicTreeProxy> proxyHits = new();
-    private readonly List<Collider> overlapScratch = new();
+    private readonly List<IDynamicTreeProxy> proxyHits = new(Physics.ResultRoom);
+    private readonly List<Collider> overlapScratch = new(Physics.ResultRoom);
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private int rayMask;
     private bool rayHitsTriggers;

@@ -69,6 +69,14 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>Cancels the calls of this very method: compared as delegates, since reading a delegate's method name makes garbage.</summary>
+    internal void CancelCalls(Component owner, Action method)
+    {
+        if (owner.scheduledCount == 0) return;
+        foreach (var call in calls)
+            if (!call.Dead && call.Owner == owner && call.Action == method) Kill(call);
+    }
+
     internal bool IsInvoking(Component owner, string name)
     {
         if (owner.scheduledCount == 0) return false;

@@ -6,16 +6,17 @@ namespace Zuborun.Engine;
 /// <remarks>
 /// Start values are read when the tween starts (after its delay), so chained tweens pick up where the last one left off.
 /// The default ease is <see cref="Ease.OutQuad"/>. A tween with an owner dies with the owner's destruction and holds still
-/// while the owner is switched off. Do not reuse a handle after the tween has finished; make a new tween.
+/// while the owner is switched off. Do not reuse a handle after the tween has finished; make a new tween: a finished
+/// tween goes back to its runner's spares and comes out again as another one.
 /// </remarks>
 public sealed class Tween
 {
     private readonly TweenRunner runner;
-    private readonly TweenKind kind;
-    private readonly Transform? transform;
-    private readonly Material? material;
-    private readonly Action<float>? onUpdate;
-    private readonly float duration;
+    private TweenKind kind;
+    private Transform? transform;
+    private Material? material;
+    private Action<float>? onUpdate;
+    private float duration;
     private Vector4 from;
     private Vector4 to;
     private Action? onComplete;
@@ -28,10 +29,13 @@ public sealed class Tween
     private bool unscaled;
     private bool started;
 
-    internal Tween(TweenRunner runner, TweenKind kind, float duration, Vector4 to,
+    /// <summary>A spare tween, finished until <see cref="Begin"/> gives it a value to drive.</summary>
+    internal Tween(TweenRunner runner) => this.runner = runner;
+
+    /// <summary>Starts this tween afresh, with nothing left of an earlier life.</summary>
+    internal Tween Begin(TweenKind kind, float duration, Vector4 to,
         Transform? transform = null, Material? material = null, Action<float>? onUpdate = null, Vector4 from = default)
     {
-        this.runner = runner;
         this.kind = kind;
         this.duration = float.IsNaN(duration) ? 0f : MathF.Max(duration, 0f);
         this.to = to;
@@ -40,9 +44,28 @@ public sealed class Tween
         this.material = material;
         this.onUpdate = onUpdate;
         Owner = transform?.GameObject;
+        onComplete = null;
+        ease = Ease.OutQuad;
+        loopType = LoopType.Restart;
+        loops = 1;
+        leg = 0;
+        elapsed = 0f;
+        delay = 0f;
+        unscaled = false;
         IsActive = true;
         // A value tween knows its start already; the others read theirs when they start.
         started = kind == TweenKind.Value;
+        return this;
+    }
+
+    /// <summary>Lets go of what a finished tween drove, so a spare holds on to nothing.</summary>
+    internal void Release()
+    {
+        transform = null;
+        material = null;
+        onUpdate = null;
+        onComplete = null;
+        Owner = null;
     }
 
     /// <summary>True until the tween completes or is killed.</summary>

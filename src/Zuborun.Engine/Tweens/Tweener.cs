@@ -36,20 +36,20 @@ public static class Tweener
     public static Tween Color(Material material, Color to, float seconds)
     {
         ArgumentNullException.ThrowIfNull(material);
-        return Runner.Add(new Tween(Runner, TweenKind.MaterialColor, seconds, new Vector4(to.R, to.G, to.B, to.A), material: material));
+        return Runner.Add(Runner.Make().Begin(TweenKind.MaterialColor, seconds, new Vector4(to.R, to.G, to.B, to.A), material: material));
     }
 
     /// <summary>Runs a number from one value to another, handing each frame's value to onUpdate.</summary>
     public static Tween Value(float from, float to, float seconds, Action<float> onUpdate)
     {
         ArgumentNullException.ThrowIfNull(onUpdate);
-        return Runner.Add(new Tween(Runner, TweenKind.Value, seconds, new Vector4(to, 0f, 0f, 0f), onUpdate: onUpdate, from: new Vector4(from, 0f, 0f, 0f)));
+        return Runner.Add(Runner.Make().Begin(TweenKind.Value, seconds, new Vector4(to, 0f, 0f, 0f), onUpdate: onUpdate, from: new Vector4(from, 0f, 0f, 0f)));
     }
 
     private static Tween OnTransform(TweenKind kind, Transform transform, Vector4 to, float seconds)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Runner.Add(new Tween(Runner, kind, seconds, to, transform));
+        return Runner.Add(Runner.Make().Begin(kind, seconds, to, transform));
     }
 
     /// <summary>Kills every tween that drives this transform or material, or is owned by this object.</summary>

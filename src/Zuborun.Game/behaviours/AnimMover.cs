@@ -10,7 +10,14 @@ public class AnimMover : AnimTween
     public bool randomSeed = true;
     public int loopCount = -1;
 
-    public AnimMover() => duration = 8f;
+    // Made with the component: a method group passed as it is would be a new delegate as a tile's decoration first starts in the chase.
+    private readonly Action doneCall;
+
+    public AnimMover()
+    {
+        duration = 8f;
+        doneCall = AnimationDone;
+    }
 
     /// <summary>The running tween, or null when the axis is not one of the three.</summary>
     public Tween? Motion { get; private set; }
@@ -31,7 +38,7 @@ public class AnimMover : AnimTween
             _ => null,
         };
         if (Motion is null) return;
-        Configure(Motion, loopCount).OnComplete(AnimationDone);
+        Configure(Motion, loopCount).OnComplete(doneCall);
     }
 
     /// <summary>Called once the last loop has run (never for endless loops).</summary>

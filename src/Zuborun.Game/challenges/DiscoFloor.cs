@@ -16,15 +16,14 @@ public sealed class DiscoFloor : Component
     public bool dropBall;
     public bool ballDropped;
 
+    private bool ownPaint;
+
     protected override void Awake()
     {
         isDone = false;
-        rendi ??= GetComponent<MeshRenderer>();
-        // Each tile shows its own pattern, so it paints a copy of the shared material.
-        if (rendi?.Material is { } shared) rendi.Material = shared.Clone(shared.Name + "_" + Name);
+        Prepare();
         index = 0;
-        int n = myMaster?.textures.Length ?? 0;
-        myOrder = new int[n];
+        int n = myOrder.Length;
         for (int i = 0; i < n; i++) myOrder[i] = i;
         for (int i = 0; i < n; i++)
         {
@@ -33,6 +32,23 @@ public sealed class DiscoFloor : Component
         }
         ChangeTexture();
         dropBall = Random.Value < 0.4f;
+    }
+
+    /// <summary>
+    /// Gives the tile its own copy of its material and room for its order of patterns. Called as the tile is built,
+    /// so that a stage tile first laid in the middle of a chase makes nothing as it wakes; else at Awake.
+    /// </summary>
+    public void Prepare()
+    {
+        rendi ??= GetComponent<MeshRenderer>();
+        // Each tile shows its own pattern, so it paints a copy of the shared material.
+        if (!ownPaint && rendi?.Material is { } shared)
+        {
+            rendi.Material = shared.Clone(shared.Name + "_" + Name);
+            ownPaint = true;
+        }
+        int n = myMaster?.textures.Length ?? 0;
+        if (myOrder.Length != n) myOrder = new int[n];
     }
 
     /// <summary>Shows the next pattern of this tile's order, starting over after the last.</summary>

@@ -22,7 +22,10 @@ public sealed class BulletRB : Component
         Invoke(deathCall ??= Death, lifespan);
     }
 
-    protected override void OnDisable() => CancelInvoke(nameof(Death));
+    protected override void OnDisable()
+    {
+        if (deathCall is not null) CancelInvoke(deathCall);
+    }
 
     public void Death()
     {

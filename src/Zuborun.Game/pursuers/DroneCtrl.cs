@@ -31,7 +31,7 @@ public sealed class DroneCtrl : Component
 
     private static readonly Vector3 homeStart = new(0f, 50f, 90f);
     private const int everythingButIgnoreRaycast = ~(1 << Layers.IgnoreRaycast);
-    private readonly List<Collider> hits = new();
+    private readonly List<Collider> hits = new(Physics.ResultRoom);
     private readonly List<Transform> candidates = new();
 
     protected override void Awake()
@@ -63,11 +63,7 @@ public sealed class DroneCtrl : Component
         if (home is not null && !home.IsDestroyed) Transform.Position = home.Transform.Position;
     }
 
-    public void SetMaster(Transform myNewMaster)
-    {
-        myMaster = myNewMaster;
-        MyDebug.Log("drone master set: " + myNewMaster.GameObject.Name);
-    }
+    public void SetMaster(Transform myNewMaster) => myMaster = myNewMaster;
 
     public void Reset()
     {

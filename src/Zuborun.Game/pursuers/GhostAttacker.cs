@@ -36,7 +36,7 @@ public sealed class GhostAttacker : Component
     public float stayed;
     public float stayTreshold = 0.9f;
 
-    private readonly List<Collider> found = new();
+    private readonly List<Collider> found = new(Physics.ResultRoom);
 
     protected override void OnEnable()
     {

@@ -14,7 +14,7 @@ public sealed class SpawnSwat : Component
     public bool lookAtPlayer = true;
     public int radius = 90;
 
-    private readonly List<Collider> overlaps = new();
+    private readonly List<Collider> overlaps = new(Physics.ResultRoom);
 
     protected override void Start()
     {

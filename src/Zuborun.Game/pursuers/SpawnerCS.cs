@@ -20,7 +20,7 @@ public sealed class SpawnerCS : Component
     public int maxCops = 15;
     public bool lookAtPlayer = true;
 
-    private readonly List<Collider> overlaps = new();
+    private readonly List<Collider> overlaps = new(Physics.ResultRoom);
 
     protected override void Start()
     {

@@ -16,7 +16,7 @@ public sealed partial class GameManager
 
     // Kills switch pursuers off, which shrinks the registry mid-loop: every sweep walks this copy instead.
     private readonly List<GameObject> registryCopy = new();
-    private readonly List<Collider> overlapHits = new();
+    private readonly List<Collider> overlapHits = new(Physics.ResultRoom);
 
     // ---- registry -------------------------------------------------------------
 

@@ -169,11 +169,7 @@ public sealed partial class GameManager
     public Color flickerColor() => flicker.Current();
 
     /// <summary>Reports an achievement as fully complete.</summary>
-    public void ReportAchievement(string nimi)
-    {
-        MyDebug.Log("ReportAchievement " + nimi);
-        GPManager.Instance?.ReportAchievementProgress(nimi, 100f);
-    }
+    public void ReportAchievement(string nimi) => GPManager.Instance?.ReportAchievementProgress(nimi, 100f);
 
     /// <summary>The leaderboard of a stage: winter for stage 1, woods for stage 2, the mall otherwise.</summary>
     public static string LeaderboardFor(int stageIndex) => stageIndex switch

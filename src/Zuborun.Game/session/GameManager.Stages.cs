@@ -43,7 +43,6 @@ public sealed partial class GameManager
     /// <summary>The player reached the special location <paramref name="spessuID"/>; each location is kept once per run, but every arrival is reported.</summary>
     public void SpecialEncounter(string spessuID)
     {
-        MyDebug.Log("Player found: " + spessuID);
         if (!specialsFound.Contains(spessuID)) specialsFound.Add(spessuID);
         specialEncounterFound = true;
         ReportAchievement("achievement_secret_location_found");
@@ -84,7 +83,6 @@ public sealed partial class GameManager
     public void GhostBirth()
     {
         releasedGhosts++;
-        MyDebug.Log("ghosts released: " + releasedGhosts.ToString(CultureInfo.InvariantCulture));
         if (playerHasVisited(Cemetery) && releasedGhosts > 5) UnlockAndAnnounce("RV", always: true);
     }
 
@@ -92,7 +90,6 @@ public sealed partial class GameManager
     public void UfoCrash()
     {
         crashedUfos++;
-        MyDebug.Log("ufos destroyed: " + crashedUfos.ToString(CultureInfo.InvariantCulture));
         if (playerHasVisited(UfoZone) && crashedUfos > 1) UnlockAndAnnounce("SUV", always: false);
     }
 

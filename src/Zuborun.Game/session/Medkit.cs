@@ -13,7 +13,6 @@ public sealed class Medkit : Component
     {
         var gm = GameManager.Instance;
         if (isDone || gm is null || gm.gameOver) return;
-        MyDebug.Log(other.GameObject.Name + " picked up medkit: " + GameObject.Name);
         isDone = true;
         gm.MedkitPicked(Transform.Position);
         GameObject.SetActive(false);

@@ -23,7 +23,10 @@ public sealed class DestroyDelayCS : Component
         if (!manualTrigger) Trigger();
     }
 
-    protected override void OnDisable() => CancelInvoke(nameof(Perform));
+    protected override void OnDisable()
+    {
+        if (performCall is not null) CancelInvoke(performCall);
+    }
 
     /// <summary>Starts the countdown; with <c>randomize</c> the delay first moves by up to a fifth either way, and keeps the new value.</summary>
     public void Trigger()

@@ -73,7 +73,7 @@ public sealed class RemoveAnim : Component, IGotHit
             return;
         }
         if (hitDone || Time.GameTime < minLifespan) return;
-        CancelInvoke(nameof(LifespanEnded));
+        if (lifespanEndedCall is not null) CancelInvoke(lifespanEndedCall);
         hitDone = true;
         if (!justBlink && myCollider is not null) myCollider.Enabled = false;
         deathTime = Time.GameTime + removingDelay;

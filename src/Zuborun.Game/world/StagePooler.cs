@@ -163,8 +163,10 @@ public sealed class StagePooler : Component
         var piece = template.Instantiate(storage.Transform);
         piece.SetActive(false);
         piece.Transform.SetParent(Transform, false);
-        // Its props' bodies are made now, not when the tile is first laid in a chase.
+        // Its props' bodies, and room for the name it is given as it is laid, are made now: not when the tile is
+        // first laid in a chase.
         Physics.Prepare(piece);
+        piece.SetName(piece.Name);
         return piece;
     }
 

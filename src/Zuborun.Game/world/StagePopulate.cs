@@ -65,11 +65,7 @@ public sealed class StagePopulate : Component
         for (int i = 0; i < specialObjects.Length; i++)
             if (specialObjects[i] is not null) specialObjects[i].SetActive(late);
 
-        if (specialEncounter)
-        {
-            session?.SpecialNameTimer(EncounterText, EncounterTextSeconds);
-            MyDebug.Log("<color=#00FF33>Special encounter spawned:</color> " + specialID);
-        }
+        if (specialEncounter) session?.SpecialNameTimer(EncounterText, EncounterTextSeconds);
     }
 
     protected override void Start()

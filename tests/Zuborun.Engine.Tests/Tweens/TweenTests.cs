@@ -127,6 +127,32 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_made_after_one_has_finished_starts_with_nothing_of_the_last_one()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var sign = new GameObject("sign");
+        var lamp = new GameObject("lamp");
+        int firstDone = 0;
+        Tweener.MoveLocalX(sign.Transform, 2f, 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.PingPong).SetDelay(0.5f).SetUnscaledTime()
+            .OnComplete(() => firstDone++);
+        Seconds(rt, 2f);
+        Assert.Equal(1, firstDone);
+
+        // Defaults again: ease OutQuad, one run, no delay, game time, no callback of the last tween, the new target only.
+        Time.TimeScale = 0.5f;
+        var next = Tweener.MoveLocalY(lamp.Transform, 4f, 1f);
+        Seconds(rt, 1f);
+        Assert.Equal(3f, lamp.Transform.LocalPosition.Y, 4);
+        Assert.True(next.IsActive);
+        Seconds(rt, 1f);
+        Assert.Equal(new Vector3(0f, 4f, 0f), lamp.Transform.LocalPosition);
+        Assert.Equal(Vector3.Zero, sign.Transform.LocalPosition);
+        Assert.False(next.IsActive);
+        Assert.Equal(1, firstDone);
+        Assert.Empty(rt.Exceptions);
+    }
+
+    [Fact]
     public void Endless_loop_never_completes()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });

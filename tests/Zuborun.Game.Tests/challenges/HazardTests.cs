@@ -154,6 +154,31 @@ public sealed class HazardTests
     }
 
     [Fact]
+    public void A_disco_floor_built_in_a_tile_gives_each_tile_its_own_paint_and_shows_the_first_of_its_own_order()
+    {
+        using var game = new GameHarness(GameOptions.QuietRun);
+        var floor = new Template("disco test", () =>
+        {
+            var tile = new TileBuild("disco test");
+            HazardKit.DiscoFloor(tile, Vector3.Zero, 2, 5f);
+            return tile.Root;
+        }).Instantiate(new Vector3(0f, -200f, 0f), Quaternion.Identity);
+
+        var tiles = new List<DiscoFloor>();
+        floor.GetComponentsInChildren(tiles);
+        Assert.Equal(4, tiles.Count);
+        var patterns = tiles[0].myMaster!.textures;
+        var paints = tiles.Select(t => t.rendi!.Material!).ToList();
+        // The builder hands every tile the same material: four different ones are the tiles' own copies.
+        Assert.Equal(4, paints.Distinct().Count());
+        foreach (var t in tiles)
+        {
+            Assert.Equal(Enumerable.Range(0, patterns.Length), t.myOrder.Order());
+            Assert.Same(patterns[t.myOrder[0]], t.rendi!.Material!.Texture);
+        }
+    }
+
+    [Fact]
     public void A_verurodirod_light_switches_colour_once_at_the_start_and_once_at_the_end()
     {
         using var game = new GameHarness(GameOptions.QuietRun);

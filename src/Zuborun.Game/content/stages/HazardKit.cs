@@ -219,7 +219,9 @@ public static class HazardKit
                 var r = zone.AddComponent<MeshRenderer>();
                 r.Mesh = quad;
                 r.Material = shared;
-                zone.AddComponent<DiscoFloor>().myMaster = master;
+                var floor = zone.AddComponent<DiscoFloor>();
+                floor.myMaster = master;
+                floor.Prepare();
             }
         return master;
     }

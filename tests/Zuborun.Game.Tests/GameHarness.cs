@@ -216,6 +216,15 @@ public sealed class GameHarness : IDisposable
     public GameObject PlacePolice(Vector3 at, Quaternion? rotation = null) =>
         PursuerTemplates.PoliceCar.Instantiate(at, rotation ?? Quaternion.Identity);
 
+    /// <summary>A police car that stands where it is put: woken, but kinematic, so it neither drives off nor is pushed.</summary>
+    public GameObject PlaceStillPolice(Vector3 at)
+    {
+        var cop = PlacePolice(at);
+        cop.GetComponent<CopAI>()!.Bump();
+        cop.GetComponent<Rigidbody>()!.IsKinematic = true;
+        return cop;
+    }
+
     /// <summary>Makes the player hold the power-up of a kind (<see cref="ItemKind"/>), as if its pickup had just been taken.</summary>
     public void HoldItem(int kind)
     {

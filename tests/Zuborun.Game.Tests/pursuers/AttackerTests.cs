@@ -9,13 +9,6 @@ public sealed class AttackerTests
     // On a road, clear of the props that stand by the crossings and in the blocks.
     private static readonly Vector3 scene = new(66f, 0f, 40f);
 
-    private static GameObject StillPolice(GameHarness game, Vector3 at)
-    {
-        var cop = game.PlacePolice(at);
-        cop.GetComponent<CopAI>()!.Bump();
-        cop.GetComponent<Rigidbody>()!.IsKinematic = true;
-        return cop;
-    }
 
     // Timeline (defaults): hidden below the world for 55 s, then 90 units to the car's right, homing for 11 s, then away toward +z.
     [Fact]
@@ -83,8 +76,8 @@ public sealed class AttackerTests
         Assert.True(shell!.GetComponent<Rigidbody>()!.Velocity.Z > 5f);
 
         game.AdvanceSeconds(1.5f);
-        var cop = StillPolice(game, shell.Transform.Position + new Vector3(3f, 0f, 0f));
-        var far = StillPolice(game, shell.Transform.Position + new Vector3(0f, 0f, 30f));
+        var cop = game.PlaceStillPolice(shell.Transform.Position + new Vector3(3f, 0f, 0f));
+        var far = game.PlaceStillPolice(shell.Transform.Position + new Vector3(0f, 0f, 30f));
         game.AdvanceUntil(() => shell.IsDestroyed, "the shell going off", maxFrames: 120);
 
         Assert.False(cop.ActiveSelf);
@@ -130,7 +123,7 @@ public sealed class AttackerTests
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.ParkPlayer(Vector3.Zero);
-        var cop = StillPolice(game, scene + new Vector3(0f, 0f, 5f));
+        var cop = game.PlaceStillPolice(scene + new Vector3(0f, 0f, 5f));
         new GameObject("Nozzle", null, scene).AddComponent<Flamethrower>();
 
         game.AdvanceUntil(() => FireManager.Instance!.burningObjects.Contains(cop), "the car catching fire", maxFrames: 60);

@@ -9,13 +9,6 @@ public sealed class GhostAttackerTests
     // On a road, clear of the props that stand by the crossings and in the blocks.
     private static readonly Vector3 scene = new(66f, 0f, 40f);
 
-    private static GameObject StillPolice(GameHarness game, Vector3 at)
-    {
-        var cop = game.PlacePolice(at);
-        cop.GetComponent<CopAI>()!.Bump();
-        cop.GetComponent<Rigidbody>()!.IsKinematic = true;
-        return cop;
-    }
 
     private static GhostAttacker Ghost(Vector3 at) => AttackerTemplates.Ghost.Instantiate(at, Quaternion.Identity).GetComponent<GhostAttacker>()!;
 
@@ -30,8 +23,8 @@ public sealed class GhostAttackerTests
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.ParkPlayer(Vector3.Zero);
-        var first = StillPolice(game, scene);
-        var second = StillPolice(game, together ? scene + new Vector3(1.2f, 0f, 0f) : scene + new Vector3(0f, 0f, 200f));
+        var first = game.PlaceStillPolice(scene);
+        var second = game.PlaceStillPolice(together ? scene + new Vector3(1.2f, 0f, 0f) : scene + new Vector3(0f, 0f, 200f));
         var ghost = Ghost(scene + new Vector3(0.6f, 0.5f, 0f));
 
         game.AdvanceUntil(() => !first.ActiveSelf || !second.ActiveSelf, "a first bite", maxFrames: 90);
@@ -55,7 +48,7 @@ public sealed class GhostAttackerTests
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.ParkPlayer(Vector3.Zero);
-        var cop = StillPolice(game, scene);
+        var cop = game.PlaceStillPolice(scene);
         var a = Ghost(scene + new Vector3(0f, 12f, 12f));
         var b = Ghost(scene + new Vector3(0f, 12f, -12f));
         game.AdvanceFrames(2);
@@ -78,7 +71,7 @@ public sealed class GhostAttackerTests
         game.ParkPlayer(Vector3.Zero);
         var ghost = Ghost(scene + new Vector3(0f, 3f, 0f));
         var cops = new List<GameObject>();
-        for (int i = 0; i < 4; i++) cops.Add(StillPolice(game, scene + new Vector3(0f, 0f, i * 6f)));
+        for (int i = 0; i < 4; i++) cops.Add(game.PlaceStillPolice(scene + new Vector3(0f, 0f, i * 6f)));
 
         game.AdvanceUntil(() => ghost.ghostDone, "three bites", maxFrames: 60 * 8);
         game.AdvanceSeconds(2f);

@@ -10,13 +10,6 @@ public sealed class FireManagerTests
     private static readonly Vector3 away = new(66f, 0.6f, 40f);
 
     /// <summary>A police car standing still where nothing reaches it.</summary>
-    private static GameObject StillPolice(GameHarness game, Vector3 at)
-    {
-        var cop = game.PlacePolice(at);
-        cop.GetComponent<CopAI>()!.Bump();
-        cop.GetComponent<Rigidbody>()!.IsKinematic = true;
-        return cop;
-    }
 
     private static int Lit(List<GameObject> pool) => pool.Count(f => f.ActiveSelf);
 
@@ -26,7 +19,7 @@ public sealed class FireManagerTests
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.ParkPlayer(Vector3.Zero);
-        var cop = StillPolice(game, away);
+        var cop = game.PlaceStillPolice(away);
         var fires = FireManager.Instance!;
         Assert.Equal(fires.pooledCount, fires.pooledFire.Count);
         int crashes = game.Session.carCrashes;
@@ -48,7 +41,7 @@ public sealed class FireManagerTests
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.ParkPlayer(Vector3.Zero);
-        var cop = StillPolice(game, away);
+        var cop = game.PlaceStillPolice(away);
         var fires = FireManager.Instance!;
         foreach (var f in fires.pooledFire) f.SetActive(true);
         Assert.Null(fires.GetPooledFire());
@@ -64,7 +57,7 @@ public sealed class FireManagerTests
     {
         using var game = new GameHarness(GameOptions.QuietRun);
         game.ParkPlayer(Vector3.Zero);
-        var cop = StillPolice(game, away);
+        var cop = game.PlaceStillPolice(away);
         var fires = FireManager.Instance!;
 
         fires.SetObjectAfire(cop);
@@ -93,7 +86,7 @@ public sealed class FireManagerTests
         switch (what)
         {
             case "pursuer":
-                target = StillPolice(game, away);
+                target = game.PlaceStillPolice(away);
                 break;
             case "player":
             case "invulnerable player":
@@ -128,7 +121,7 @@ public sealed class FireManagerTests
         Assert.Equal(2 * fires.pooledCount, made.Count);
         fires.GetPooledFire()!.SetActive(true);
         fires.GetPooledProjectile()!.SetActive(true);
-        fires.SetObjectAfire(StillPolice(game, away));
+        fires.SetObjectAfire(game.PlaceStillPolice(away));
         var oldGm = game.Session;
 
         oldGm.Restart();

@@ -100,7 +100,7 @@ def hop_energies(x, rate, weight=None):
     padded = np.zeros((hops * hop, channels))
     padded[:frames] = x
     blocks = padded.reshape(hops, hop, channels)
-    spec = np.abs(np.fft.rfft(blocks, axis=1)) ** 2
+    power = np.abs(np.fft.rfft(blocks, axis=1)) ** 2
     freqs = np.fft.rfftfreq(hop, 1 / rate)
     gain = weight(freqs, rate) if weight else np.ones_like(freqs)
     # Parseval on a real FFT: every bin but DC (and Nyquist for even sizes) stands for two.
@@ -108,7 +108,7 @@ def hop_energies(x, rate, weight=None):
     twice[0] = 1
     if hop % 2 == 0:
         twice[-1] = 1
-    energy = (spec * (gain * twice)[None, :, None]).sum(axis=1) / (hop * hop)
+    energy = (power * (gain * twice)[None, :, None]).sum(axis=1) / (hop * hop)
     total = energy.sum(axis=1)
     return total * 2 if channels == 1 else total
 

@@ -1,10 +1,10 @@
 namespace Zuborun.Engine;
 
-/// <summary>A sound held in memory as interleaved 16-bit samples; its data may arrive later (see <see cref="Deferred"/>).</summary>
+/// <summary>A sound held in memory as interleaved 16-bit samples, made ready at once or filled by a synthesiser on another thread (see <see cref="Unfilled"/>).</summary>
 /// <remarks>
 /// 16 bits keep a clip at half the memory of floats with a noise floor far below anything a game mix can reveal.
-/// A deferred clip can be handed to sources at once: a source that plays it before its data is set waits silently
-/// and starts from the beginning when the data arrives, so sounds can be made on another thread without holding up the game.
+/// An unfilled clip can be handed to sources at once: a source that plays it before it is filled waits silently
+/// and starts from the beginning when the samples are set, so sounds are made on another thread without holding up the game.
 /// </remarks>
 public sealed class AudioClip
 {
@@ -30,8 +30,8 @@ public sealed class AudioClip
         SampleRate = sampleRate;
     }
 
-    /// <summary>A clip whose samples come later through <see cref="SetSamples"/> or <see cref="SetPcm"/>, from any thread.</summary>
-    public static AudioClip Deferred(string name, int channels, int sampleRate) => new(name, channels, sampleRate);
+    /// <summary>A clip with no samples yet, for a synthesiser to fill through <see cref="SetSamples"/> or <see cref="SetPcm"/> from any thread.</summary>
+    public static AudioClip Unfilled(string name, int channels, int sampleRate) => new(name, channels, sampleRate);
 
     /// <summary>A name for logs and tests.</summary>
     public string Name { get; }
@@ -42,7 +42,7 @@ public sealed class AudioClip
     /// <summary>Sample frames per second the clip was made at; the mixer resamples it to the device's rate.</summary>
     public int SampleRate { get; }
 
-    /// <summary>True once the samples are set; a deferred clip is not ready until then.</summary>
+    /// <summary>True once the samples are set; an unfilled clip is not ready until then.</summary>
     public bool IsReady => Volatile.Read(ref pcm) is not null;
 
     /// <summary>The interleaved samples; empty while the clip is not ready.</summary>
@@ -63,7 +63,7 @@ public sealed class AudioClip
     // The mixer scales by this same factor, so a clip played at unit gain comes out sample for sample as Sample reads it.
     internal const float ToFloat = 1f / FullScale;
 
-    /// <summary>Sets the samples of a deferred clip from floats in −1..1; a clip's samples are set once only.</summary>
+    /// <summary>Fills an unfilled clip from floats in −1..1; a clip's samples are set once only.</summary>
     public void SetSamples(float[] samples)
     {
         ArgumentNullException.ThrowIfNull(samples);
@@ -72,7 +72,7 @@ public sealed class AudioClip
         SetPcm(converted);
     }
 
-    /// <summary>Sets the samples of a deferred clip; a clip's samples are set once only, and the array is kept as it is.</summary>
+    /// <summary>Fills an unfilled clip; a clip's samples are set once only, and the array is kept as it is.</summary>
     public void SetPcm(short[] samples)
     {
         ArgumentNullException.ThrowIfNull(samples);

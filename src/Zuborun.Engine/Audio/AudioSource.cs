@@ -80,7 +80,7 @@ public sealed class AudioSource : Component
     /// <summary>Starts the clip each time the source is enabled on an active object.</summary>
     public bool PlayOnEnable { get; set; }
 
-    /// <summary>True while the clip or a one-shot is sounding (or waiting for a deferred clip's samples); false when paused, stopped or finished.</summary>
+    /// <summary>True while the clip or a one-shot is sounding (or waiting for an unfilled clip's samples); false when paused, stopped or finished.</summary>
     public bool IsPlaying => !paused && Busy;
 
     /// <summary>True between <see cref="Pause"/> and <see cref="UnPause"/> (or Play/Stop) while something is held.</summary>
@@ -105,7 +105,7 @@ public sealed class AudioSource : Component
     private bool CanPlay => !destroyed && Enabled && gameObject is { IsLive: true, ActiveInHierarchy: true, IsDestroyed: false };
 
     /// <summary>Starts <see cref="Clip"/> from the beginning (and releases a pause); does nothing without a clip.</summary>
-    /// <remarks>A deferred clip that is not ready yet counts as playing and starts from its beginning once its samples arrive.</remarks>
+    /// <remarks>An unfilled clip counts as playing and starts from its beginning once its samples arrive.</remarks>
     public void Play()
     {
         if (!CanPlay) return;

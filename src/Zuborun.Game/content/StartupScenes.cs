@@ -37,9 +37,7 @@ public static class StartupScenes
     /// <summary>A dark screen with a big title and a line under it.</summary>
     public static void TitleCard(string title, string line)
     {
-        var camera = new GameObject("Camera");
-        camera.AddComponent<Camera>().ClearColor = new Color(0.08f, 0.09f, 0.13f);
-        var canvas = UiKit.Canvas("Canvas");
+        var canvas = UiKit.ScreenScene();
         UiKit.Label(canvas.Transform, "Title", title, 96f, new Vector2(0.5f, 0.42f), new Vector2(1000f, 140f), HorizontalAlignment.Center);
         UiKit.Label(canvas.Transform, "Line", line, 36f, new Vector2(0.5f, 0.58f), new Vector2(1000f, 60f), HorizontalAlignment.Center);
     }

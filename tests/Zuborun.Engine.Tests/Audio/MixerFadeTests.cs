@@ -137,7 +137,7 @@ public class MixerFadeTests
     public void A_clip_played_before_its_samples_exist_waits_and_starts_from_its_beginning()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        var later = AudioClip.Deferred("later", 1, AudioSystem.DefaultSampleRate);
+        var later = AudioClip.Unfilled("later", 1, AudioSystem.DefaultSampleRate);
         var source = Clips.Source(later);
         source.Play();
 
@@ -160,7 +160,7 @@ public class MixerFadeTests
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var source = Clips.Source(null!);
 
-        source.PlayOneShot(AudioClip.Deferred("later", 1, AudioSystem.DefaultSampleRate));
+        source.PlayOneShot(AudioClip.Unfilled("later", 1, AudioSystem.DefaultSampleRate));
 
         Assert.False(source.IsPlaying);
         Assert.Equal(0, rt.Audio.ActiveVoices);

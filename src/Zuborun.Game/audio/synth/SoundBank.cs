@@ -64,7 +64,7 @@ public sealed class SoundBank
         byName = new Dictionary<string, AudioClip>(clips.Length, StringComparer.Ordinal);
         for (int i = 0; i < clips.Length; i++)
         {
-            clips[i] = AudioClip.Deferred(recipes[i].Name, recipes[i].Channels, SampleRate);
+            clips[i] = AudioClip.Unfilled(recipes[i].Name, recipes[i].Channels, SampleRate);
             byName.Add(clips[i].Name, clips[i]);
         }
         Clips = clips;

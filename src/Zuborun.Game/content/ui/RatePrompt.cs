@@ -13,9 +13,7 @@ public static class RatePrompt
 
     public static void Build()
     {
-        var camera = new GameObject("Camera");
-        camera.AddComponent<Camera>().ClearColor = new Color(0.08f, 0.09f, 0.13f);
-        var canvas = UiKit.Canvas("Canvas");
+        var canvas = UiKit.ScreenScene();
         var root = canvas.Transform;
         var prompt = canvas.AddComponent<RatePanels>();
 

@@ -27,6 +27,13 @@ public static class UiKit
         return obj;
     }
 
+    /// <summary>The start of a scene that is a screen of interface alone: a camera clearing to the dark backdrop, and its canvas.</summary>
+    public static GameObject ScreenScene()
+    {
+        new GameObject("Camera").AddComponent<Camera>().ClearColor = new Color(0.08f, 0.09f, 0.13f);
+        return Canvas("Canvas");
+    }
+
     /// <summary>An empty panel stretched over its parent.</summary>
     public static GameObject Panel(Transform parent, string name, Color? background = null)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Zuborun.Engine;
 
 namespace Zuborun.Game;
@@ -11,11 +10,16 @@ public abstract class AircraftPad : Component
     public Waypoint[] waypoints = Array.Empty<Waypoint>();
     public bool allDone;
 
+    // Made as the pad wakes: a routine started at each take-off would be new garbage in the chase.
+    private Action? flyCall;
+
     /// <summary>The aircraft standing on the pad.</summary>
     protected abstract AircraftCtrl? Aircraft { get; }
 
     /// <summary>Seconds between the ignition and the flight.</summary>
     protected abstract float FlyDelay { get; }
+
+    protected override void Awake() => flyCall = Fly;
 
     protected override void Start() => allDone = false;
 
@@ -33,7 +37,7 @@ public abstract class AircraftPad : Component
         wayPointsDone = 0;
         loopsDone++;
         ResetPoints();
-        StartCoroutine(Tehoste());
+        TakeOff();
     }
 
     public void ResetPoints()
@@ -41,10 +45,12 @@ public abstract class AircraftPad : Component
         for (int i = 0; i < waypoints.Length; i++) waypoints[i].Reset();
     }
 
-    public IEnumerator Tehoste()
+    /// <summary>Starts the aircraft now and sends it off <see cref="FlyDelay"/> seconds later.</summary>
+    public void TakeOff()
     {
         Aircraft?.Ignite();
-        yield return new WaitForSeconds(FlyDelay);
-        Aircraft?.Fly();
+        Invoke(flyCall!, FlyDelay);
     }
+
+    private void Fly() => Aircraft?.Fly();
 }

@@ -37,6 +37,9 @@ public sealed class CopAI : Component
     public float sladitusDuration = 0.5f;
     public float sladitusEndTime;
 
+    // Made as the car wakes: at the first slick or freeze a pursuer meets would be a new delegate inside the chase.
+    protected override void Awake() => endExternalEffectsCall = EndExternalEffects;
+
     protected override void Start()
     {
         rb = GetComponent<Rigidbody>();
@@ -75,7 +78,7 @@ public sealed class CopAI : Component
     {
         friction = modifiedFriction;
         CancelInvoke();
-        Invoke(endExternalEffectsCall ??= EndExternalEffects, endTime);
+        Invoke(endExternalEffectsCall!, endTime);
     }
 
     public void EndExternalEffects() => friction = initFriction;

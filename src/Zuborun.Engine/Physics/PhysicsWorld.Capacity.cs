@@ -38,13 +38,19 @@ public sealed partial class PhysicsWorld
     /// <summary>Moving bodies awake at once that the deterministic solver has room to file by island from the start.</summary>
     private const int awakeRoom = 2048;
 
+    /// <summary>Static bodies in the world at once: the props and walls of every tile laid, and those kept for tiles off.</summary>
+    private const int staticRoom = 8192;
+
     /// <summary>Gives the world its spare contact objects, and the lists its step files contacts, islands, moved shapes and free tree places in, their room.</summary>
     /// <remarks>
     /// Jitter makes a contact object when none is spare and keeps it once the pair parts; its step's lists grow at a
     /// new most-ever of touching pairs, of islands or of bodies awake: all of these would make garbage in a chase.
     /// </remarks>
-    private static void MakeStepRoom(World world)
+    private void MakeStepRoom()
     {
+        // This class's own lists of bodies grow alike at a new most-ever: a lamp post knocked loose, a row of tiles laid.
+        bodies.EnsureCapacity(awakeRoom);
+        statics.EnsureCapacity(staticRoom);
         var spareContacts = ArbiterPoolOf(world);
         spareContacts.EnsureCapacity(pairRoom);
         while (spareContacts.Count < pairRoom) spareContacts.Push(new Arbiter());

@@ -10,16 +10,16 @@ public abstract class AircraftPad : Component
     public Waypoint[] waypoints = Array.Empty<Waypoint>();
     public bool allDone;
 
-    // Made as the pad wakes: a routine started at each take-off would be new garbage in the chase.
-    private Action? flyCall;
+    // Made with the pad, as its tile is built: a routine started at each take-off would be new garbage in the chase.
+    private readonly Action flyCall;
+
+    protected AircraftPad() => flyCall = Fly;
 
     /// <summary>The aircraft standing on the pad.</summary>
     protected abstract AircraftCtrl? Aircraft { get; }
 
     /// <summary>Seconds between the ignition and the flight.</summary>
     protected abstract float FlyDelay { get; }
-
-    protected override void Awake() => flyCall = Fly;
 
     protected override void Start() => allDone = false;
 
@@ -49,7 +49,7 @@ public abstract class AircraftPad : Component
     public void TakeOff()
     {
         Aircraft?.Ignite();
-        Invoke(flyCall!, FlyDelay);
+        Invoke(flyCall, FlyDelay);
     }
 
     private void Fly() => Aircraft?.Fly();

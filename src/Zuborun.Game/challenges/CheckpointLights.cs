@@ -7,10 +7,10 @@ public sealed class CheckpointLights : BlinkingChallenge
 {
     public bool allDone;
 
-    // Made as the checkpoint wakes: a routine started at the drive-through would be new garbage in the chase.
-    private Action? blastCall;
+    // Made with the checkpoint, as its tile is built: a routine started at the drive-through would be new garbage in the chase.
+    private readonly Action blastCall;
 
-    protected override void Awake() => blastCall = Blast;
+    public CheckpointLights() => blastCall = Blast;
 
     protected override void Start()
     {
@@ -23,7 +23,7 @@ public sealed class CheckpointLights : BlinkingChallenge
         if (allDone || !PlayerContact.IsPlayerCar(other)) return;
         signal = true;
         allDone = true;
-        Invoke(blastCall!, 0.6f);
+        Invoke(blastCall, 0.6f);
     }
 
     /// <summary>The end of the blink: the strong blast at the checkpoint.</summary>

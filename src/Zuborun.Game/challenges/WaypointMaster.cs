@@ -16,10 +16,10 @@ public sealed class WaypointMaster : BlinkingChallenge
     public string unlockName = "FIRE TRUCK";
     public bool explodeWhenDone;
 
-    // Made as the loop wakes: a routine started at each loop done would be new garbage in the chase.
-    private Action? finishCall;
+    // Made with the loop, as its tile is built: a routine started at each loop done would be new garbage in the chase.
+    private readonly Action finishCall;
 
-    protected override void Awake() => finishCall = Finish;
+    public WaypointMaster() => finishCall = Finish;
 
     protected override void Start()
     {
@@ -43,7 +43,7 @@ public sealed class WaypointMaster : BlinkingChallenge
         loopsDone++;
         ResetPoints();
         signal = true;
-        Invoke(finishCall!, 0.55f);
+        Invoke(finishCall, 0.55f);
         var gm = GameManager.Instance;
         if (velmosRally)
         {

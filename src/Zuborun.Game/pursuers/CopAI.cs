@@ -6,8 +6,11 @@ namespace Zuborun.Game;
 /// <summary>The police pursuit: turns the car's nose toward its target each physics step and models grip, skids, speed and body roll each frame.</summary>
 public sealed class CopAI : Component
 {
-    // Made once: a method group passed as it is would be a new delegate every call.
-    private Action? endExternalEffectsCall;
+    // Made with the car: a method group passed as it is would be a new delegate at every slick or freeze, and one made
+    // at the first would still be made inside the chase.
+    private readonly Action endExternalEffectsCall;
+
+    public CopAI() => endExternalEffectsCall = EndExternalEffects;
 
     public Rigidbody? rb;
     public Transform? target;
@@ -36,9 +39,6 @@ public sealed class CopAI : Component
     public bool forceSladitus;
     public float sladitusDuration = 0.5f;
     public float sladitusEndTime;
-
-    // Made as the car wakes: at the first slick or freeze a pursuer meets would be a new delegate inside the chase.
-    protected override void Awake() => endExternalEffectsCall = EndExternalEffects;
 
     protected override void Start()
     {
@@ -78,7 +78,7 @@ public sealed class CopAI : Component
     {
         friction = modifiedFriction;
         CancelInvoke();
-        Invoke(endExternalEffectsCall!, endTime);
+        Invoke(endExternalEffectsCall, endTime);
     }
 
     public void EndExternalEffects() => friction = initFriction;

@@ -11,10 +11,11 @@ public sealed class ReplaceWithItem : Component
     public AudioSource? mySFX;
     public GameObject? replaceable;
 
-    // Made as the box wakes: a routine, or a method group passed as the box opens, would be new garbage at every box opened.
-    private Action? itemCall;
+    // Made with the box, as its tile is built: a routine, or a method group passed as the box opens, would be new
+    // garbage at every box opened, and a box on a tile first laid in the chase wakes there.
+    private readonly Action itemCall;
 
-    protected override void Awake() => itemCall = ItemPlease;
+    public ReplaceWithItem() => itemCall = ItemPlease;
 
     protected override void Start() => isDone = false;
 
@@ -31,7 +32,7 @@ public sealed class ReplaceWithItem : Component
         isDone = true;
         GameManager.Instance?.Flash(Transform.Position);
         replaceable?.SetActive(false);
-        Invoke(itemCall!, OpenSeconds);
+        Invoke(itemCall, OpenSeconds);
     }
 
     public void ItemPlease()

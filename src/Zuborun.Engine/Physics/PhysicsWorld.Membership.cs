@@ -10,8 +10,11 @@ namespace Zuborun.Engine;
 // Only destroying the component lets the body go.
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Rigidbody> pendingBodies = new(Physics.ResultRoom);
-    private readonly List<Collider> pendingColliders = new(Physics.ResultRoom);
+    /// <summary>Colliders and bodies that may switch on in one frame: a row of tiles laid at once, each with its props.</summary>
+    private const int joinRoom = 2048;
+
+    private readonly List<Rigidbody> pendingBodies = new(joinRoom);
+    private readonly List<Collider> pendingColliders = new(joinRoom);
     private readonly List<Collider> triggers = new(Physics.ResultRoom);
     private readonly List<Collider> subtreeScratch = new(Physics.ResultRoom);
     private readonly List<Collider> detachScratch = new(Physics.ResultRoom);
@@ -135,6 +138,7 @@ public sealed partial class PhysicsWorld
         }
         c.Configure(shape, position, rotation, scale);
         sim.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        if (target is null) MakeFloorRoom(sim.Body, shape);
         sim.Colliders.Add(c);
         c.isChild = c.Transform != sim.Transform;
         if (c.isChild) sim.ChildColliderCount++;

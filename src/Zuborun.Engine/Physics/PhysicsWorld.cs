@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld : IDisposable
             Gravity = JVector.Zero,
         };
         MakePairRoom(world);
+        MakeStepRoom();
         FillRecordPools();
         var filter = new CollisionFilter(this, world.NarrowPhaseFilter);
         world.BroadPhaseFilter = filter;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Zuborun.Engine;
 
 namespace Zuborun.Game;
@@ -10,6 +9,11 @@ public abstract class AircraftPad : Component
     public int loopsDone;
     public Waypoint[] waypoints = Array.Empty<Waypoint>();
     public bool allDone;
+
+    // Made with the pad, as its tile is built: a routine started at each take-off would be new garbage in the chase.
+    private readonly Action flyCall;
+
+    protected AircraftPad() => flyCall = Fly;
 
     /// <summary>The aircraft standing on the pad.</summary>
     protected abstract AircraftCtrl? Aircraft { get; }
@@ -33,7 +37,7 @@ public abstract class AircraftPad : Component
         wayPointsDone = 0;
         loopsDone++;
         ResetPoints();
-        StartCoroutine(Tehoste());
+        TakeOff();
     }
 
     public void ResetPoints()
@@ -41,10 +45,12 @@ public abstract class AircraftPad : Component
         for (int i = 0; i < waypoints.Length; i++) waypoints[i].Reset();
     }
 
-    public IEnumerator Tehoste()
+    /// <summary>Starts the aircraft now and sends it off <see cref="FlyDelay"/> seconds later.</summary>
+    public void TakeOff()
     {
         Aircraft?.Ignite();
-        yield return new WaitForSeconds(FlyDelay);
-        Aircraft?.Fly();
+        Invoke(flyCall, FlyDelay);
     }
+
+    private void Fly() => Aircraft?.Fly();
 }

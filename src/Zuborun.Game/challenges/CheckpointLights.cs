@@ -1,4 +1,3 @@
-using System.Collections;
 using Zuborun.Engine;
 
 namespace Zuborun.Game;
@@ -7,6 +6,11 @@ namespace Zuborun.Game;
 public sealed class CheckpointLights : BlinkingChallenge
 {
     public bool allDone;
+
+    // Made with the checkpoint, as its tile is built: a routine started at the drive-through would be new garbage in the chase.
+    private readonly Action blastCall;
+
+    public CheckpointLights() => blastCall = Blast;
 
     protected override void Start()
     {
@@ -17,14 +21,14 @@ public sealed class CheckpointLights : BlinkingChallenge
     protected override void OnTriggerEnter(Collider other)
     {
         if (allDone || !PlayerContact.IsPlayerCar(other)) return;
-        StartCoroutine(Tehoste());
-    }
-
-    public IEnumerator Tehoste()
-    {
         signal = true;
         allDone = true;
-        yield return new WaitForSeconds(0.6f);
+        Invoke(blastCall, 0.6f);
+    }
+
+    /// <summary>The end of the blink: the strong blast at the checkpoint.</summary>
+    public void Blast()
+    {
         renderOn = true;
         signal = false;
         GameManager.Instance?.StrongBomb(Transform.Position);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zuborun.Engine;
 
@@ -16,6 +15,11 @@ public sealed class WaypointMaster : BlinkingChallenge
     public bool unlockVehicle;
     public string unlockName = "FIRE TRUCK";
     public bool explodeWhenDone;
+
+    // Made with the loop, as its tile is built: a routine started at each loop done would be new garbage in the chase.
+    private readonly Action finishCall;
+
+    public WaypointMaster() => finishCall = Finish;
 
     protected override void Start()
     {
@@ -38,7 +42,8 @@ public sealed class WaypointMaster : BlinkingChallenge
         wayPointsDone = 0;
         loopsDone++;
         ResetPoints();
-        StartCoroutine(Tehoste());
+        signal = true;
+        Invoke(finishCall, 0.55f);
         var gm = GameManager.Instance;
         if (velmosRally)
         {
@@ -54,12 +59,10 @@ public sealed class WaypointMaster : BlinkingChallenge
     }
 
     /// <summary>The completion: a blink of 0.55 seconds, then, for a one-off loop, a blast above the marker and the loop gone for good.</summary>
-    public IEnumerator Tehoste()
+    public void Finish()
     {
-        signal = true;
-        yield return new WaitForSeconds(0.55f);
         StopBlink();
-        if (!explodeWhenDone) yield break;
+        if (!explodeWhenDone) return;
         var blast = PoolManager.Instance?.GetPooledLargeExplosion();
         if (blast is not null)
         {

@@ -6,8 +6,11 @@ namespace Zuborun.Game;
 /// <summary>The police pursuit: turns the car's nose toward its target each physics step and models grip, skids, speed and body roll each frame.</summary>
 public sealed class CopAI : Component
 {
-    // Made once: a method group passed as it is would be a new delegate every call.
-    private Action? endExternalEffectsCall;
+    // Made with the car: a method group passed as it is would be a new delegate at every slick or freeze, and one made
+    // at the first would still be made inside the chase.
+    private readonly Action endExternalEffectsCall;
+
+    public CopAI() => endExternalEffectsCall = EndExternalEffects;
 
     public Rigidbody? rb;
     public Transform? target;
@@ -75,7 +78,7 @@ public sealed class CopAI : Component
     {
         friction = modifiedFriction;
         CancelInvoke();
-        Invoke(endExternalEffectsCall ??= EndExternalEffects, endTime);
+        Invoke(endExternalEffectsCall, endTime);
     }
 
     public void EndExternalEffects() => friction = initFriction;

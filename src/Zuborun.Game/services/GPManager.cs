@@ -92,9 +92,10 @@ public sealed class GPManager : PersistentController<GPManager>
 
     public bool IsAchievementComplete(string achievementID)
     {
-        if (loadedAchievements is null) return false;
-        foreach (var a in loadedAchievements)
-            if (a.Id == achievementID && a.Completed) return true;
+        if (loadedAchievements is not { } list) return false;
+        // By index: a foreach over the read-only list would box its enumerator at every report.
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Id == achievementID && list[i].Completed) return true;
         return false;
     }
 

@@ -35,6 +35,8 @@ public sealed partial class GameManager
         if (beachBall is not null && bBall is null)
         {
             bBall = beachBall.Instantiate(BeachBallWaits, Quaternion.Identity);
+            // Its body is made now, while it waits: not as it drops in the middle of the chase.
+            Physics.Prepare(bBall);
             bBall.SetActive(false);
         }
         Invoke(DropBeachBall, Random.Range(30, 90));

@@ -1,4 +1,3 @@
-using System.Collections;
 using Zuborun.Engine;
 
 namespace Zuborun.Game;
@@ -11,6 +10,12 @@ public sealed class ReplaceWithItem : Component
     public bool isDone;
     public AudioSource? mySFX;
     public GameObject? replaceable;
+
+    // Made with the box, as its tile is built: a routine, or a method group passed as the box opens, would be new
+    // garbage at every box opened, and a box on a tile first laid in the chase wakes there.
+    private readonly Action itemCall;
+
+    public ReplaceWithItem() => itemCall = ItemPlease;
 
     protected override void Start() => isDone = false;
 
@@ -27,12 +32,11 @@ public sealed class ReplaceWithItem : Component
         isDone = true;
         GameManager.Instance?.Flash(Transform.Position);
         replaceable?.SetActive(false);
-        StartCoroutine(ItemPlease());
+        Invoke(itemCall, OpenSeconds);
     }
 
-    public IEnumerator ItemPlease()
+    public void ItemPlease()
     {
-        yield return new WaitForSeconds(OpenSeconds);
         mySFX?.Play();
         GameManager.Instance?.SpawnItem(Transform.Position, besideCar: true);
         GameObject.SetActive(false);

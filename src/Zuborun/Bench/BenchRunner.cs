@@ -110,7 +110,15 @@ internal static class BenchRunner
         var gm = Zuborun.Game.GameManager.Instance!;
         double active = 0;
         int crashesBefore = 0;
-        var result = Measure(runtime, MeasuredFrames, SteadyChaseFrames, () => crashesBefore = gm.carCrashes, () => active += ChaseBench.Pursuers);
+        var result = Measure(runtime, MeasuredFrames, SteadyChaseFrames, () =>
+        {
+            crashesBefore = gm.carCrashes;
+            ChaseBench.ForgetHits();
+        }, () =>
+        {
+            active += ChaseBench.Pursuers;
+            ChaseBench.ForgetHits();
+        });
         if (ChaseBench.RunEnded) throw new InvalidOperationException("the run ended during the row");
         active /= result.Frames;
         Report(output, $"chase: room for {pursuers}, {active:0.#} active on average, {gm.carCrashes - crashesBefore} crashes", result);

@@ -6,8 +6,9 @@ namespace Zuborun.Bench;
 /// <summary>
 /// The chase as a player meets it: the title, Enter three times (car panel, stage panel, drive), then the autopilot at
 /// the wheel with pursuers that ram, wreck, explode and drop power-ups. Only the player's car is made to last: its hit
-/// points are topped up so that the run never ends. The profile has won every car already: a car is won once in a
-/// profile's life, and the save that follows is not part of a chase.
+/// points are topped up, and tank shells, whose blast wrecks a car whatever its hit points, spare it (they still wreck
+/// the pursuers and props around them), so that the run never ends. The profile has won every car already: a car is
+/// won once in a profile's life, and the save that follows is not part of a chase.
 /// </summary>
 internal static class ChaseBench
 {
@@ -26,11 +27,34 @@ internal static class ChaseBench
         for (int i = 0; i < 3 && !gm.gameStarted; i++) Press(runtime, Key.Enter);
         if (!gm.gameStarted) throw new InvalidOperationException("Enter on the title, the car panel and the stage panel did not start a run");
         Autopilot.Enable(runtime);
-        if (gm.playerCol is { } car) car.hitpoints = lastingHitPoints;
+        lastingCar = gm.playerCol ?? throw new InvalidOperationException("the run has no player's car");
+        lastingCar.hitpoints = lastingHitPoints;
+        SpareThePlayer(runtime);
     }
 
-    /// <summary>True once the run has ended (the car went off the world, say): the row is then void.</summary>
-    public static bool RunEnded => GameManager.Instance is not { gameStarted: true, gameOver: false };
+    private static MyCollision? lastingCar;
+
+    /// <summary>
+    /// Empties the run's record of hits to the player's car once it is half full: the lasting car takes more hits than
+    /// any run's car can, and the record has room for a run's worth.
+    /// </summary>
+    public static void ForgetHits()
+    {
+        if (GameManager.Instance is { } gm && gm.playerHits.Count >= gm.playerHits.Capacity / 2) gm.playerHits.Clear();
+    }
+
+    /// <summary>True once the run has ended, or another has begun since (the car went off the world, say): the row is then void.</summary>
+    public static bool RunEnded => GameManager.Instance is not { gameStarted: true, gameOver: false } gm || gm.playerCol != lastingCar;
+
+    /// <summary>Takes the player's car out of every tank shell's blast; the shells are all made, in their pool, as the run starts.</summary>
+    private static void SpareThePlayer(Runtime runtime)
+    {
+        var roots = new List<GameObject>();
+        runtime.Objects.GetRoots(roots);
+        var shells = new List<BulletRB>();
+        foreach (var root in roots) root.GetComponentsInChildren(shells, includeInactive: true);
+        foreach (var shell in shells) shell.killMask &= ~LayerMask.For(Layers.Player);
+    }
 
     /// <summary>The pursuers switched on now.</summary>
     public static int Pursuers => GameManager.Instance?.activeEnemies.Count ?? 0;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.DataStructures;
 using Jitter2.Dynamics;
@@ -22,7 +21,12 @@ public sealed partial class PhysicsWorld
     private readonly Stack<TriggerPair> pairPool = new(triggerRoom);
     private readonly List<PhysicsEvent> events = new(pairRoom);
     private readonly List<long> keyScratch = new(pairRoom);
-    private readonly List<TriggerCandidate> candidates = new(triggerRoom);
+    // Candidates as sort keys (the trigger's place in the list, then the other collider's id) and the places of the
+    // pairs they stand for: plain numbers sort fast, and the pairs stay where they were put.
+    private long[] candidateKeys = new long[notedRoom];
+    private int[] candidateSlots = new int[notedRoom];
+    private (Collider Trigger, Collider Other)[] candidatePairs = new (Collider, Collider)[notedRoom];
+    private int candidateCount;
     private readonly List<(Collider Trigger, Collider Other)> noted = new(notedRoom);
     private bool searchAllTriggers;
     private readonly Collision collision = new();
@@ -205,7 +209,7 @@ public sealed partial class PhysicsWorld
         }
         int stamp = ++detectionStamp;
         for (int i = 0; i < triggers.Count; i++) triggers[i].triggerOrder = i;
-        candidates.Clear();
+        candidateCount = 0;
         for (int i = 0; i < triggerPairList.Count; i++)
         {
             var pair = triggerPairList[i];
@@ -226,17 +230,22 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            for (int i = 0; i < noted.Count; i++) AddCandidate(noted[i].Trigger, noted[i].Other);
+            for (int i = 0; i < noted.Count; i++)
+            {
+                var (trigger, other) = noted[i];
+                // A pair overlapping before is a candidate already, both ways round.
+                if (!triggerPairs.ContainsKey(PairKey(trigger.id, other.id))) AddCandidate(trigger, other);
+            }
         }
         noted.Clear();
         // Triggers in list order, each one's finds by id (creation order): callbacks stay repeatable.
-        CollectionsMarshal.AsSpan(candidates).Sort();
+        Array.Sort(candidateKeys, candidateSlots, 0, candidateCount);
 
-        for (int j = 0; j < candidates.Count; j++)
+        for (int j = 0; j < candidateCount; j++)
         {
-            var (order, trigger, other) = candidates[j];
             // The same pair noted more than once.
-            if (j > 0 && candidates[j - 1].Order == order) continue;
+            if (j > 0 && candidateKeys[j - 1] == candidateKeys[j]) continue;
+            var (trigger, other) = candidatePairs[candidateSlots[j]];
             long key = PairKey(trigger.id, other.id);
             triggerPairs.TryGetValue(key, out var pair);
             // Two triggers find each other twice; the first finding counts.
@@ -260,7 +269,9 @@ public sealed partial class PhysicsWorld
                 events.Add(new PhysicsEvent(events.Count, PhysicsEventKind.TriggerStay, pair.Trigger, pair.Other, default, default, default, default));
             }
         }
-        candidates.Clear();
+        // Let go of the colliders: the arrays outlive them.
+        Array.Clear(candidatePairs, 0, candidateCount);
+        candidateCount = 0;
 
         int write = 0;
         for (int i = 0; i < triggerPairList.Count; i++)
@@ -292,13 +303,15 @@ public sealed partial class PhysicsWorld
         if (!trigger.inTriggerList || trigger.owner is null || other.owner is null || !TriggerAllowed(trigger, other)) return;
         if (trigger.GameObject.IsDestroyed || other.GameObject.IsDestroyed) return;
         if (JBoundingBox.Disjoint(trigger.shape!.WorldBoundingBox, other.shape!.WorldBoundingBox)) return;
-        candidates.Add(new TriggerCandidate(((long)trigger.triggerOrder << 32) | (uint)other.id, trigger, other));
-    }
-
-    /// <summary>A trigger and a collider to test; the order key is the trigger's place in the list, then the collider's id.</summary>
-    private readonly record struct TriggerCandidate(long Order, Collider Trigger, Collider Other) : IComparable<TriggerCandidate>
-    {
-        public int CompareTo(TriggerCandidate other) => Order.CompareTo(other.Order);
+        if (candidateCount == candidateKeys.Length)
+        {
+            Array.Resize(ref candidateKeys, candidateCount * 2);
+            Array.Resize(ref candidateSlots, candidateCount * 2);
+            Array.Resize(ref candidatePairs, candidateCount * 2);
+        }
+        candidateSlots[candidateCount] = candidateCount;
+        candidateKeys[candidateCount] = ((long)trigger.triggerOrder << 32) | (uint)other.id;
+        candidatePairs[candidateCount++] = (trigger, other);
     }
 
     /// <summary>Takes the tree's finds near a trigger straight into the candidates.</summary>

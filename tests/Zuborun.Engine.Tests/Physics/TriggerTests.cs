@@ -271,6 +271,27 @@ public class TriggerTests
         Assert.Equal(400 - 1, probe.Count("stay:sensor"));
     }
 
+    [Fact]
+    public void A_trigger_moved_to_and_fro_many_times_between_two_steps_still_finds_where_it_lands()
+    {
+        using var rt = NewRuntime();
+        var decoy = Body(Sphere("decoy", new Vector3(-10, 0, 0)), gravity: false);
+        var car = Body(Sphere("car", Vector3.Zero), gravity: false);
+        var zone = Box("zone", new Vector3(20, 0, 0), new Vector3(3, 3, 3), trigger: true);
+        var probe = Listen(zone);
+        Step(rt);
+        // Every query files the moved trigger again; far more pairs are met than one pass has room for.
+        for (int i = 0; i < 3000; i++)
+        {
+            zone.Transform.Position = new Vector3(i % 2 == 0 ? -10.01f : -10f, 0, 0);
+            Physics.OverlapSphere(new Vector3(50, 0, 0), 0.1f);
+        }
+        zone.Transform.Position = Vector3.Zero;
+        Step(rt, 2);
+        Assert.Equal(new[] { "enter:car", "stay:car" }, probe.Calls);
+        Assert.Equal(Vector3.Zero, decoy.Velocity + car.Velocity);
+    }
+
     private sealed class StepLog : Component
     {
         public readonly List<(int Step, string Call)> Calls = new();

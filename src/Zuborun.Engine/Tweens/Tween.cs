@@ -6,8 +6,8 @@ namespace Zuborun.Engine;
 /// <remarks>
 /// Start values are read when the tween starts (after its delay), so chained tweens pick up where the last one left off.
 /// The default ease is <see cref="Ease.OutQuad"/>. A tween with an owner dies with the owner's destruction and holds still
-/// while the owner is switched off. Do not reuse a handle after the tween has finished; make a new tween: a finished
-/// tween goes back to its runner's spares and comes out again as another one.
+/// while the owner is switched off. A finished tween goes back to its runner's spares and comes out again as another one:
+/// configure it where it is made, and keep <see cref="Handle"/>, not the tween, to ask about it or kill it later.
 /// </remarks>
 public sealed class Tween
 {
@@ -28,6 +28,7 @@ public sealed class Tween
     private float delay;
     private bool unscaled;
     private bool started;
+    private int life;
 
     /// <summary>A spare tween, finished until <see cref="Begin"/> gives it a value to drive.</summary>
     internal Tween(TweenRunner runner) => this.runner = runner;
@@ -36,6 +37,7 @@ public sealed class Tween
     internal Tween Begin(TweenKind kind, float duration, Vector4 to,
         Transform? transform = null, Material? material = null, Action<float>? onUpdate = null, Vector4 from = default)
     {
+        life++;
         this.kind = kind;
         this.duration = float.IsNaN(duration) ? 0f : MathF.Max(duration, 0f);
         this.to = to;
@@ -67,6 +69,12 @@ public sealed class Tween
         onComplete = null;
         Owner = null;
     }
+
+    /// <summary>Counts the lives this tween object has had; a handle remembers the one it was taken in.</summary>
+    internal int Life => life;
+
+    /// <summary>A handle to this life of the tween, safe to keep after it ends.</summary>
+    public TweenHandle Handle => new(this, life);
 
     /// <summary>True until the tween completes or is killed.</summary>
     public bool IsActive { get; private set; }

@@ -19,8 +19,8 @@ public class AnimMover : AnimTween
         doneCall = AnimationDone;
     }
 
-    /// <summary>The running tween, or null when the axis is not one of the three.</summary>
-    public Tween? Motion { get; private set; }
+    /// <summary>The tween started, or null when the axis is not one of the three.</summary>
+    public TweenHandle? Motion { get; private set; }
 
     protected override void Awake()
     {
@@ -30,15 +30,15 @@ public class AnimMover : AnimTween
     protected override void Start()
     {
         var t = Transform;
-        Motion = chosenAxis switch
+        var motion = chosenAxis switch
         {
             0 => Tweener.MoveLocalX(t, targetCoordinate, duration),
             1 => Tweener.MoveLocalY(t, targetCoordinate, duration),
             2 => Tweener.MoveLocalZ(t, targetCoordinate, duration),
             _ => null,
         };
-        if (Motion is null) return;
-        Configure(Motion, loopCount).OnComplete(doneCall);
+        if (motion is null) return;
+        Motion = Configure(motion, loopCount).OnComplete(doneCall).Handle;
     }
 
     /// <summary>Called once the last loop has run (never for endless loops).</summary>

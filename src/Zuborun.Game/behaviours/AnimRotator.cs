@@ -15,8 +15,8 @@ public class AnimRotator : AnimTween
 
     public AnimRotator() => duration = 5f;
 
-    /// <summary>The running tween, once started.</summary>
-    public Tween? Turn { get; private set; }
+    /// <summary>The tween started, once started.</summary>
+    public TweenHandle? Turn { get; private set; }
 
     protected override void Awake()
     {
@@ -24,7 +24,7 @@ public class AnimRotator : AnimTween
     }
 
     protected override void Start() =>
-        Turn = Configure(Tweener.RotateLocal(Transform, new Vector3(x, y, z), duration), loopCount).SetUnscaledTime(doPaused);
+        Turn = Configure(Tweener.RotateLocal(Transform, new Vector3(x, y, z), duration), loopCount).SetUnscaledTime(doPaused).Handle;
 
     /// <summary>Adds <paramref name="seed"/> degrees to each target angle that is not zero.</summary>
     public void Randomize(float seed)

@@ -310,6 +310,34 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_handle_kept_past_its_tween_knows_it_ended_and_cannot_stop_the_tween_that_reuses_it()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var first = Tweener.Value(0f, 1f, 0.25f, _ => { }).Handle;
+        Seconds(rt, 0.5f);
+        Assert.False(first.IsActive);
+
+        // Enough tweens that the finished one is among them whichever spare comes out first.
+        float[] values = new float[600];
+        var handles = new TweenHandle[values.Length];
+        for (int i = 0; i < values.Length; i++)
+        {
+            int slot = i;
+            handles[i] = Tweener.Value(0f, 1f, 1f, v => values[slot] = v).SetEase(Ease.Linear).Handle;
+        }
+        first.Kill();
+        first.Kill(complete: true);
+        Seconds(rt, 0.5f);
+
+        Assert.False(first.IsActive);
+        Assert.All(handles, h => Assert.True(h.IsActive));
+        Assert.All(values, v => Assert.Equal(0.5f, v));
+        handles[0].Kill();
+        Assert.False(handles[0].IsActive);
+        Assert.False(default(TweenHandle).IsActive);
+    }
+
+    [Fact]
     public void Kill_by_target_leaves_other_tweens_running()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });

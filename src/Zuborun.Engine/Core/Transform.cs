@@ -13,6 +13,9 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
 
+    /// <summary>The static collider bodies that follow this transform (chained): the physics world hears when it changes.</summary>
+    internal SimBody? staticBodies;
+
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     /// <summary>The object this transform belongs to, for the object's whole life.</summary>
@@ -196,6 +199,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        if (staticBodies is not null) GameObject.Runtime.Physics.OnStaticMoved(staticBodies);
         if (dirty) return;
         dirty = true;
         foreach (var child in children) child.MarkDirty();

@@ -23,6 +23,8 @@ public abstract class Collider : Component
     internal int generation;
     internal bool pending;
     internal bool inTriggerList;
+    /// <summary>Place in the world's list of triggers at the last detection pass, which orders its callbacks.</summary>
+    internal int triggerOrder;
     internal bool isChild;
 
     private protected Collider() => onLayerChanged = OnLayerChanged;

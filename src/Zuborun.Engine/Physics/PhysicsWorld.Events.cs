@@ -8,8 +8,8 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace Zuborun.Engine;
 
 // Contacts and triggers. Jitter reports contact pairs while it steps; they are queued and delivered after the step,
-// together with trigger overlaps, which are found here by querying each trigger's shape against the tree (so a trigger
-// sees static, kinematic, sleeping and dynamic colliders alike and never takes part in contact solving).
+// together with trigger overlaps, which are found here among the pairs Jitter's tree keeps anyway (so a trigger sees
+// static, kinematic, sleeping and dynamic colliders alike and never takes part in contact solving).
 public sealed partial class PhysicsWorld
 {
     private readonly Action<Arbiter> onBeginCollide;
@@ -21,9 +21,19 @@ public sealed partial class PhysicsWorld
     private readonly Stack<TriggerPair> pairPool = new(triggerRoom);
     private readonly List<PhysicsEvent> events = new(pairRoom);
     private readonly List<long> keyScratch = new(pairRoom);
-    private readonly List<Collider> candidates = new(triggerRoom);
+    // Candidates as sort keys (the trigger's place in the list, then the other collider's id) and the places of the
+    // pairs they stand for: plain numbers sort fast, and the pairs stay where they were put.
+    private long[] candidateKeys = new long[notedRoom];
+    private int[] candidateSlots = new int[notedRoom];
+    private (Collider Trigger, Collider Other)[] candidatePairs = new (Collider, Collider)[notedRoom];
+    private int candidateCount;
+    private readonly List<(Collider Trigger, Collider Other)> noted = new(notedRoom);
+    private bool searchAllTriggers;
     private readonly Collision collision = new();
     private int detectionStamp;
+
+    /// <summary>Trigger pairs the tree may note between two passes: every pair of the busiest chase, a few times over.</summary>
+    private const int notedRoom = 4 * triggerRoom;
 
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
@@ -100,6 +110,7 @@ public sealed partial class PhysicsWorld
     private void EndDisallowedContacts()
     {
         filterDirty = false;
+        searchAllTriggers = true;
         keyScratch.Clear();
         foreach (var entry in contacts)
             if (!ShouldCollide(entry.Value.A, entry.Value.B)) keyScratch.Add(entry.Key);
@@ -163,50 +174,104 @@ public sealed partial class PhysicsWorld
         return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
     }
 
+    /// <summary>
+    /// The tree's filter met a pair with a trigger in it (noted again and again, and long after the two parted: the
+    /// detection pass sorts that out). Two static colliders never meet, so such pairs are not even noted.
+    /// </summary>
+    internal void NoteTriggerPair(Collider a, Collider b)
+    {
+        if (a.owner?.Rigidbody is null && b.owner?.Rigidbody is null) return;
+        if (noted.Count >= notedRoom)
+        {
+            // Many shapes filed with no step between (a long pause, say): the list stays its size and every trigger searches once instead.
+            searchAllTriggers = true;
+            return;
+        }
+        if (a.inTriggerList) noted.Add((a, b));
+        if (b.inTriggerList) noted.Add((b, a));
+    }
+
+    /// <summary>
+    /// Finds this step's trigger overlaps among candidates: the pairs the tree noted since the last pass and the pairs
+    /// overlapping then. The tree keeps every pair whose (enlarged) boxes overlap while one side is awake, and asks its
+    /// filter about each of them at every step and about every pair a shape meets as it is filed (joining, teleported,
+    /// resized, woken), so a new overlap is always noted. Only pairs with both sides at rest are dropped by the tree;
+    /// those did not move, so the pairs overlapping before, tested again, cover them. A layer or trigger change alters
+    /// what may pair without touching the tree: then every trigger searches the tree once.
+    /// </summary>
     private void DetectTriggers()
     {
-        if (triggers.Count == 0 && triggerPairList.Count == 0) return;
-        int stamp = ++detectionStamp;
-        for (int i = 0; i < triggers.Count; i++)
+        if (triggers.Count == 0 && triggerPairList.Count == 0)
         {
-            var trigger = triggers[i];
-            if (trigger.owner is null || trigger.GameObject.IsDestroyed) continue;
-            var shape = trigger.shape!;
-            var box = shape.WorldBoundingBox;
-            candidates.Clear();
-            var sink = new CandidateSink(candidates, trigger.owner);
-            world.DynamicTree.Query(ref sink, box);
-            // The tree's order is not part of the contract; ids (creation order) keep callbacks repeatable.
-            SortById(candidates);
-            for (int j = 0; j < candidates.Count; j++)
+            noted.Clear();
+            searchAllTriggers = false;
+            return;
+        }
+        int stamp = ++detectionStamp;
+        for (int i = 0; i < triggers.Count; i++) triggers[i].triggerOrder = i;
+        candidateCount = 0;
+        for (int i = 0; i < triggerPairList.Count; i++)
+        {
+            var pair = triggerPairList[i];
+            if (pair.Dropped) continue;
+            AddCandidate(pair.Trigger, pair.Other);
+            AddCandidate(pair.Other, pair.Trigger);
+        }
+        if (searchAllTriggers)
+        {
+            searchAllTriggers = false;
+            for (int i = 0; i < triggers.Count; i++)
             {
-                var other = candidates[j];
-                if (!TriggerAllowed(trigger, other)) continue;
-                long key = PairKey(trigger.id, other.id);
-                triggerPairs.TryGetValue(key, out var pair);
-                // Two triggers find each other twice; the first finding counts.
-                if (pair is not null && pair.Stamp == stamp) continue;
-                if (!Overlaps(shape, other.shape!)) continue;
-                if (pair is null)
-                {
-                    pair = pairPool.Count > 0 ? pairPool.Pop() : new TriggerPair();
-                    pair.Trigger = trigger;
-                    pair.Other = other;
-                    pair.Key = key;
-                    pair.Stamp = stamp;
-                    pair.Dropped = false;
-                    triggerPairs.Add(key, pair);
-                    triggerPairList.Add(pair);
-                    events.Add(new PhysicsEvent(events.Count, PhysicsEventKind.TriggerEnter, trigger, other, default, default, default, default));
-                }
-                else
-                {
-                    pair.Stamp = stamp;
-                    events.Add(new PhysicsEvent(events.Count, PhysicsEventKind.TriggerStay, pair.Trigger, pair.Other, default, default, default, default));
-                }
+                var trigger = triggers[i];
+                if (trigger.owner is null || trigger.GameObject.IsDestroyed) continue;
+                var sink = new CandidateSink(this, trigger);
+                world.DynamicTree.Query(ref sink, trigger.shape!.WorldBoundingBox);
             }
         }
-        candidates.Clear();
+        else
+        {
+            for (int i = 0; i < noted.Count; i++)
+            {
+                var (trigger, other) = noted[i];
+                // A pair overlapping before is a candidate already, both ways round.
+                if (!triggerPairs.ContainsKey(PairKey(trigger.id, other.id))) AddCandidate(trigger, other);
+            }
+        }
+        noted.Clear();
+        // Triggers in list order, each one's finds by id (creation order): callbacks stay repeatable.
+        Array.Sort(candidateKeys, candidateSlots, 0, candidateCount);
+
+        for (int j = 0; j < candidateCount; j++)
+        {
+            // The same pair noted more than once.
+            if (j > 0 && candidateKeys[j - 1] == candidateKeys[j]) continue;
+            var (trigger, other) = candidatePairs[candidateSlots[j]];
+            long key = PairKey(trigger.id, other.id);
+            triggerPairs.TryGetValue(key, out var pair);
+            // Two triggers find each other twice; the first finding counts.
+            if (pair is not null && pair.Stamp == stamp) continue;
+            if (!Overlaps(trigger.shape!, other.shape!)) continue;
+            if (pair is null)
+            {
+                pair = pairPool.Count > 0 ? pairPool.Pop() : new TriggerPair();
+                pair.Trigger = trigger;
+                pair.Other = other;
+                pair.Key = key;
+                pair.Stamp = stamp;
+                pair.Dropped = false;
+                triggerPairs.Add(key, pair);
+                triggerPairList.Add(pair);
+                events.Add(new PhysicsEvent(events.Count, PhysicsEventKind.TriggerEnter, trigger, other, default, default, default, default));
+            }
+            else
+            {
+                pair.Stamp = stamp;
+                events.Add(new PhysicsEvent(events.Count, PhysicsEventKind.TriggerStay, pair.Trigger, pair.Other, default, default, default, default));
+            }
+        }
+        // Let go of the colliders: the arrays outlive them.
+        Array.Clear(candidatePairs, 0, candidateCount);
+        candidateCount = 0;
 
         int write = 0;
         for (int i = 0; i < triggerPairList.Count; i++)
@@ -229,20 +294,32 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Takes the tree's finds near a trigger straight into the candidates. Parts of the trigger's own body, and static
-    /// colliders around a static trigger (the ground under a flock of birds, say), can never count: they are left out.
+    /// Keeps a candidate that can still count: a live trigger, and a live collider off the trigger's own body, on a layer
+    /// it sees, whose box touches the trigger's. Static colliders around a static trigger (the ground under a flock of
+    /// birds) never count.
     /// </summary>
-    private readonly struct CandidateSink(List<Collider> candidates, SimBody owner) : ISink<IDynamicTreeProxy>
+    private void AddCandidate(Collider trigger, Collider other)
     {
-        private readonly bool fixedTrigger = owner.Rigidbody is null;
+        if (!trigger.inTriggerList || trigger.owner is null || other.owner is null || !TriggerAllowed(trigger, other)) return;
+        if (trigger.GameObject.IsDestroyed || other.GameObject.IsDestroyed) return;
+        if (JBoundingBox.Disjoint(trigger.shape!.WorldBoundingBox, other.shape!.WorldBoundingBox)) return;
+        if (candidateCount == candidateKeys.Length)
+        {
+            Array.Resize(ref candidateKeys, candidateCount * 2);
+            Array.Resize(ref candidateSlots, candidateCount * 2);
+            Array.Resize(ref candidatePairs, candidateCount * 2);
+        }
+        candidateSlots[candidateCount] = candidateCount;
+        candidateKeys[candidateCount] = ((long)trigger.triggerOrder << 32) | (uint)other.id;
+        candidatePairs[candidateCount++] = (trigger, other);
+    }
 
+    /// <summary>Takes the tree's finds near a trigger straight into the candidates.</summary>
+    private readonly struct CandidateSink(PhysicsWorld physics, Collider trigger) : ISink<IDynamicTreeProxy>
+    {
         public void Add(in IDynamicTreeProxy item)
         {
-            if (item is not ColliderShape hit) return;
-            var other = hit.Collider;
-            var otherOwner = other.owner;
-            if (otherOwner is null || otherOwner == owner || (fixedTrigger && otherOwner.Rigidbody is null)) return;
-            if (!other.GameObject.IsDestroyed) candidates.Add(other);
+            if (item is ColliderShape hit) physics.AddCandidate(trigger, hit.Collider);
         }
     }
 

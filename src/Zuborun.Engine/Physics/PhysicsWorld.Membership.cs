@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld
         Detach(c);
         if (c.parked is not { } sim) return;
         c.parked = null;
+        UnwatchStatic(sim);
         if (!disposed) world.Remove(sim.Body);
     }
 
@@ -228,6 +229,7 @@ public sealed partial class PhysicsWorld
         body.Orientation = rotation;
         var sim = new SimBody(body, null, t) { SyncedVersion = t.Version, Scale = t.LossyScale, MassDirty = false };
         body.Tag = sim;
+        WatchStatic(sim);
         sim.Slot = statics.Count;
         statics.Add(sim);
         return sim;

@@ -8,6 +8,8 @@ namespace Zuborun.Engine;
 // poses, velocities and forces go in before the step, and poses come out after it.
 public sealed partial class PhysicsWorld
 {
+    private readonly List<SimBody> movedStatics = new(Physics.ResultRoom);
+
     private void SyncFromScene()
     {
         for (int i = 0; i < bodies.Count; i++)
@@ -24,10 +26,64 @@ public sealed partial class PhysicsWorld
             }
             if (sim.MassDirty || sim.Rigidbody!.massDirty) UpdateMass(sim);
         }
-        for (int i = 0; i < statics.Count; i++)
+        if (movedStatics.Count == 0) return;
+        // In list order, as a walk over every static would meet them: the tree is refiled in the same order.
+        SortBySlot(movedStatics);
+        for (int i = 0; i < movedStatics.Count; i++)
         {
-            var sim = statics[i];
-            if (sim.Transform.Version != sim.SyncedVersion) Teleport(sim);
+            var sim = movedStatics[i];
+            sim.MoveQueued = false;
+            // A static kept while its collider is off is put in place as it comes back.
+            if (sim.Slot >= 0 && sim.Transform.Version != sim.SyncedVersion) Teleport(sim);
+        }
+        movedStatics.Clear();
+    }
+
+    /// <summary>Lets the transform tell this world when a static collider's object moves, turns or scales.</summary>
+    private static void WatchStatic(SimBody sim)
+    {
+        var t = sim.Transform;
+        sim.NextOnTransform = t.staticBodies;
+        t.staticBodies = sim;
+    }
+
+    private static void UnwatchStatic(SimBody sim)
+    {
+        var t = sim.Transform;
+        if (t.staticBodies == sim) t.staticBodies = sim.NextOnTransform;
+        else
+            for (var s = t.staticBodies; s is not null; s = s.NextOnTransform)
+                if (s.NextOnTransform == sim)
+                {
+                    s.NextOnTransform = sim.NextOnTransform;
+                    break;
+                }
+        sim.NextOnTransform = null;
+    }
+
+    /// <summary>A watched transform changed: its statics are checked at the next sync instead of every static every step.</summary>
+    internal void OnStaticMoved(SimBody first)
+    {
+        for (var sim = first; sim is not null; sim = sim.NextOnTransform)
+        {
+            if (sim.MoveQueued) continue;
+            sim.MoveQueued = true;
+            movedStatics.Add(sim);
+        }
+    }
+
+    private static void SortBySlot(List<SimBody> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].Slot > item.Slot)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
         }
     }
 

@@ -41,6 +41,8 @@ public sealed partial class PhysicsWorld : IDisposable
         var filter = new CollisionFilter(this, world.NarrowPhaseFilter);
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;
+        // Set while the tree is empty: later, a new filter makes the tree sort all its pairs again.
+        world.DynamicTree.Filter = filter.TreeFilter;
         Array.Fill(layerCollisions, ~0u);
         onBeginCollide = OnBeginCollide;
         onEndCollide = OnEndCollide;

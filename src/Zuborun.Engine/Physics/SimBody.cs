@@ -39,4 +39,10 @@ internal sealed class SimBody
 
     /// <summary>Just taken back from rest: Jitter wakes it at the start of the coming step.</summary>
     public bool Joining;
+
+    /// <summary>The next static body on the same transform.</summary>
+    public SimBody? NextOnTransform;
+
+    /// <summary>A static whose transform changed since the last sync, waiting in the world's list of moved statics.</summary>
+    public bool MoveQueued;
 }

@@ -36,6 +36,56 @@ public class QueryTests
         Assert.Equal(results.Count, count);
     }
 
+    public enum StaticMove { Itself, ThroughItsParent, TwoCollidersOnOneObject, WhileSwitchedOff, AfterASiblingColliderWentAway, AfterAStep }
+
+    // Statics are looked at again only when their transform says it changed; every way of changing it must be heard.
+    [Theory]
+    [InlineData(StaticMove.Itself)]
+    [InlineData(StaticMove.ThroughItsParent)]
+    [InlineData(StaticMove.TwoCollidersOnOneObject)]
+    [InlineData(StaticMove.WhileSwitchedOff)]
+    [InlineData(StaticMove.AfterASiblingColliderWentAway)]
+    [InlineData(StaticMove.AfterAStep)]
+    public void A_static_collider_follows_its_object_wherever_game_code_moves_it(StaticMove move)
+    {
+        using var rt = NewRuntime();
+        var holder = new GameObject("holder");
+        var wall = Box("wall", Vector3.Zero);
+        if (move == StaticMove.ThroughItsParent) wall.Transform.SetParent(holder.Transform);
+        var extra = move is StaticMove.TwoCollidersOnOneObject or StaticMove.AfterASiblingColliderWentAway ? wall.AddComponent<SphereCollider>() : null;
+        Step(rt);
+        Assert.Contains(Physics.OverlapSphere(Vector3.Zero, 0.2f), c => c.Name == "wall");
+
+        var target = new Vector3(8, 0, 0);
+        switch (move)
+        {
+            case StaticMove.ThroughItsParent: holder.Transform.Position = target; break;
+            case StaticMove.WhileSwitchedOff:
+                wall.SetActive(false);
+                Step(rt);
+                wall.Transform.Position = target;
+                Step(rt);
+                wall.SetActive(true);
+                break;
+            case StaticMove.AfterASiblingColliderWentAway:
+                Component.Destroy(extra!);
+                Step(rt);
+                wall.Transform.Position = target;
+                break;
+            case StaticMove.AfterAStep:
+                wall.Transform.Position = new Vector3(4, 0, 0);
+                Step(rt);
+                wall.Transform.Position = target;
+                break;
+            default: wall.Transform.Position = target; break;
+        }
+        int expected = move == StaticMove.TwoCollidersOnOneObject ? 2 : 1;
+        Assert.DoesNotContain(Physics.OverlapSphere(Vector3.Zero, 0.2f), c => c.Name == "wall");
+        Assert.Equal(expected, Physics.OverlapSphere(target, 0.2f).Count(c => c.Name == "wall"));
+        Step(rt);
+        Assert.Equal(expected, Physics.OverlapSphere(target, 0.2f).Count(c => c.Name == "wall"));
+    }
+
     [Fact]
     public void Overlap_sphere_sees_new_and_moved_colliders_before_any_step_and_tests_the_true_shape()
     {

@@ -176,6 +176,122 @@ public class TriggerTests
         Assert.Equal(new[] { "enter:car", "stay:car", "exit:car" }, probe.Calls);
     }
 
+    /// <summary>A crate left to fall asleep on the ground, long enough for the tree to forget its resting pairs.</summary>
+    private static Rigidbody SleepingCrate(Runtime rt, Vector3 at)
+    {
+        Ground();
+        var crate = Body(Box("crate", at));
+        Step(rt, 400);
+        Assert.True(crate.IsSleeping, "the crate should have fallen asleep");
+        return crate;
+    }
+
+    [Fact]
+    public void A_sleeping_body_in_a_static_trigger_stays_until_woken_and_driven_out()
+    {
+        using var rt = NewRuntime();
+        var zone = Box("zone", new Vector3(0, 1, 0), new Vector3(4, 2, 4), trigger: true);
+        var probe = Listen(zone);
+        var crate = SleepingCrate(rt, new Vector3(0, 0.5f, 0));
+        Assert.Equal("enter:crate", probe.Calls[0]);
+        Assert.All(probe.Calls.Skip(1), c => Assert.Equal("stay:crate", c));
+        probe.Clear();
+
+        crate.WakeUp();
+        crate.Velocity = new Vector3(10, 0, 0);
+        for (int i = 0; i < 60 && probe.Count("exit:crate") == 0; i++) Step(rt);
+        Assert.Equal("exit:crate", probe.Calls[^1]);
+        Assert.Equal(1, probe.Count("exit:crate"));
+        Assert.All(probe.Calls.SkipLast(1), c => Assert.Equal("stay:crate", c));
+        probe.Clear();
+        Step(rt, 3);
+        Assert.Empty(probe.Calls);
+    }
+
+    public enum Arrival { ObjectSwitchedOn, ColliderEnabled, MadeATrigger, LayersAllowed, Teleported }
+
+    // Nothing moves in the tree when a trigger appears this way around a body at rest, or only the trigger does.
+    [Theory]
+    [InlineData(Arrival.ObjectSwitchedOn)]
+    [InlineData(Arrival.ColliderEnabled)]
+    [InlineData(Arrival.MadeATrigger)]
+    [InlineData(Arrival.LayersAllowed)]
+    [InlineData(Arrival.Teleported)]
+    public void A_trigger_appearing_around_a_sleeping_body_enters_and_stays(Arrival arrival)
+    {
+        using var rt = NewRuntime();
+        var zone = Box("zone", arrival == Arrival.Teleported ? new Vector3(20, 1, 0) : new Vector3(0, 1, 0), new Vector3(4, 2, 4),
+            layer: 3, trigger: arrival != Arrival.MadeATrigger);
+        var zoneCollider = zone.GetComponent<Collider>()!;
+        // A solid zone on a layer the crate does not meet, until it turns into a trigger.
+        if (arrival is Arrival.MadeATrigger or Arrival.LayersAllowed) Physics.SetLayerCollision(0, 3, false);
+        if (arrival == Arrival.ObjectSwitchedOn) zone.SetActive(false);
+        if (arrival == Arrival.ColliderEnabled) zoneCollider.Enabled = false;
+        var probe = Listen(zone);
+        var crate = SleepingCrate(rt, new Vector3(0, 0.5f, 0));
+        Assert.Empty(probe.Calls);
+
+        switch (arrival)
+        {
+            case Arrival.ObjectSwitchedOn: zone.SetActive(true); break;
+            case Arrival.ColliderEnabled: zoneCollider.Enabled = true; break;
+            case Arrival.MadeATrigger:
+                zoneCollider.IsTrigger = true;
+                Physics.SetLayerCollision(0, 3, true);
+                break;
+            case Arrival.LayersAllowed: Physics.SetLayerCollision(0, 3, true); break;
+            default: zone.Transform.Position = new Vector3(0, 1, 0); break;
+        }
+        Step(rt, 3);
+        Assert.Equal(new[] { "enter:crate", "stay:crate", "stay:crate" }, probe.Calls);
+        Assert.True(crate.IsSleeping);
+
+        // And a static trigger teleported off the body at rest leaves it.
+        zone.Transform.Position = new Vector3(20, 1, 0);
+        probe.Clear();
+        Step(rt, 2);
+        Assert.Equal(new[] { "exit:crate" }, probe.Calls);
+    }
+
+    [Fact]
+    public void A_trigger_on_a_sleeping_body_keeps_seeing_a_static_post_inside_it()
+    {
+        using var rt = NewRuntime();
+        var post = Box("post", new Vector3(0, 1, 3), new Vector3(0.2f, 2, 0.2f));
+        Ground();
+        var crate = Body(Box("crate", new Vector3(0, 0.5f, 0)));
+        var sensor = new GameObject("sensor", crate.Transform, new Vector3(0, 0, 3));
+        var range = sensor.AddComponent<SphereCollider>();
+        range.IsTrigger = true;
+        range.Radius = 1f;
+        var probe = Listen(post);
+        Step(rt, 400);
+        Assert.True(crate.IsSleeping);
+        Assert.Equal("enter:sensor", probe.Calls[0]);
+        Assert.Equal(400 - 1, probe.Count("stay:sensor"));
+    }
+
+    [Fact]
+    public void A_trigger_moved_to_and_fro_many_times_between_two_steps_still_finds_where_it_lands()
+    {
+        using var rt = NewRuntime();
+        var decoy = Body(Sphere("decoy", new Vector3(-10, 0, 0)), gravity: false);
+        var car = Body(Sphere("car", Vector3.Zero), gravity: false);
+        var zone = Box("zone", new Vector3(20, 0, 0), new Vector3(3, 3, 3), trigger: true);
+        var probe = Listen(zone);
+        Step(rt);
+        // Every query files the moved trigger again; far more pairs are met than one pass has room for.
+        for (int i = 0; i < 3000; i++)
+        {
+            zone.Transform.Position = new Vector3(i % 2 == 0 ? -10.01f : -10f, 0, 0);
+            Physics.OverlapSphere(new Vector3(50, 0, 0), 0.1f);
+        }
+        zone.Transform.Position = Vector3.Zero;
+        Step(rt, 2);
+        Assert.Equal(new[] { "enter:car", "stay:car" }, probe.Calls);
+        Assert.Equal(Vector3.Zero, decoy.Velocity + car.Velocity);
+    }
+
     private sealed class StepLog : Component
     {
         public readonly List<(int Step, string Call)> Calls = new();

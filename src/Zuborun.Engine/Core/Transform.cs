@@ -231,18 +231,21 @@ public sealed class Transform
 
     private void Refresh()
     {
-        int version = Version;
+        var parent = Parent;
+        // The parent is brought up to date first, so its version is at hand: one pass up the chain, not one per level.
+        parent?.Refresh();
+        int version = parent is null ? ownVersion : unchecked(ownVersion + parent.refreshedVersion);
         if (refreshed && version == refreshedVersion) return;
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-        if (Parent is null)
+        if (parent is null)
         {
             localToWorld = local;
             worldRotation = localRotation;
         }
         else
         {
-            localToWorld = local * Parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            localToWorld = local * parent.localToWorld;
+            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
         }
         refreshedVersion = version;
         refreshed = true;

@@ -11,10 +11,17 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
-    private bool dirty = true;
+    // Changes of this transform alone; ancestors' changes are added in when the version is read, so a change marks
+    // nothing below it (the physics writes hundreds of poses a step, each over a subtree of parts).
+    private int ownVersion;
+    private int refreshedVersion;
+    private bool refreshed;
 
     /// <summary>The static collider bodies that follow this transform (chained): the physics world hears when it changes.</summary>
     internal SimBody? staticBodies;
+
+    /// <summary>Static collider bodies on this transform and below it: a change walks down only to tell those.</summary>
+    private int watchedBelow;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -34,7 +41,7 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Incremented on every change of this transform or an ancestor; renderers and physics compare it to skip work.</summary>
-    public int Version { get; private set; }
+    public int Version => Parent is null ? ownVersion : unchecked(ownVersion + Parent.Version);
 
     /// <summary>Position in metres relative to the parent (the world, for a root).</summary>
     public Vector3 LocalPosition
@@ -167,9 +174,12 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
+        int version = Version;
+        Parent?.AddWatched(-watchedBelow);
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        parent?.AddWatched(watchedBelow);
         if (worldPositionStays)
         {
             localPosition = parent is null ? position : parent.InverseTransformPoint(position);
@@ -177,7 +187,9 @@ public sealed class Transform
             var parentScale = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
         }
-        MarkDirty();
+        // One past the version under the old parent, so that no earlier value comes back under the new one.
+        ownVersion = unchecked(version + 1 - (parent?.Version ?? 0));
+        TellWatched();
         GameObject.OnParentChanged();
     }
 
@@ -198,27 +210,44 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        Version++;
+        ownVersion++;
+        TellWatched();
+    }
+
+    /// <summary>Tells the physics world that the static colliders on this transform and below it moved.</summary>
+    private void TellWatched()
+    {
+        if (watchedBelow == 0) return;
         if (staticBodies is not null) GameObject.Runtime.Physics.OnStaticMoved(staticBodies);
-        if (dirty) return;
-        dirty = true;
-        foreach (var child in children) child.MarkDirty();
+        for (int i = 0; i < children.Count; i++) children[i].TellWatched();
+    }
+
+    /// <summary>Counts static collider bodies watching this transform (or no longer) on it and every ancestor.</summary>
+    internal void AddWatched(int change)
+    {
+        if (change == 0) return;
+        for (var t = this; t is not null; t = t.Parent) t.watchedBelow += change;
     }
 
     private void Refresh()
     {
-        if (!dirty) return;
+        var parent = Parent;
+        // The parent is brought up to date first, so its version is at hand: one pass up the chain, not one per level.
+        parent?.Refresh();
+        int version = parent is null ? ownVersion : unchecked(ownVersion + parent.refreshedVersion);
+        if (refreshed && version == refreshedVersion) return;
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-        if (Parent is null)
+        if (parent is null)
         {
             localToWorld = local;
             worldRotation = localRotation;
         }
         else
         {
-            localToWorld = local * Parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            localToWorld = local * parent.localToWorld;
+            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
         }
-        dirty = false;
+        refreshedVersion = version;
+        refreshed = true;
     }
 }

@@ -22,7 +22,8 @@ public abstract class Collider : Component
     internal int id;
     internal int generation;
     internal bool pending;
-    internal bool inTriggerList;
+    /// <summary>In the world's list of triggers (kept on the shape, which the tree's pair filter has at hand).</summary>
+    internal bool InTriggerList => shape is { InTriggerList: true };
     /// <summary>Place in the world's list of triggers at the last detection pass, which orders its callbacks.</summary>
     internal int triggerOrder;
     internal bool isChild;

@@ -23,6 +23,9 @@ internal sealed class ColliderShape : RigidBodyShape
 
     public Collider Collider { get; }
 
+    /// <summary>The collider is in the world's list of triggers.</summary>
+    internal bool InTriggerList;
+
     // The geometry as set, for a benchmark that builds the same shapes from Jitter's own.
     internal ShapeKind Kind => kind;
     internal Vector3 HalfExtents => halfExtents;

@@ -30,9 +30,8 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return World.DefaultDynamicTreeFilter(proxyA, proxyB);
         if (a.RigidBody == b.RigidBody) return false;
-        var colliderA = a.Collider;
-        var colliderB = b.Collider;
-        if (colliderA.inTriggerList || colliderB.inTriggerList) physics.NoteTriggerPair(colliderA, colliderB);
+        // Asked about every pair every step: the flag is read off the shapes, the colliders are reached only for triggers.
+        if (a.InTriggerList || b.InTriggerList) physics.NoteTriggerPair(a.Collider, b.Collider);
         return true;
     }
 

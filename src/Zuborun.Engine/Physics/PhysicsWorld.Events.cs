@@ -187,8 +187,8 @@ public sealed partial class PhysicsWorld
             searchAllTriggers = true;
             return;
         }
-        if (a.inTriggerList) noted.Add((a, b));
-        if (b.inTriggerList) noted.Add((b, a));
+        if (a.InTriggerList) noted.Add((a, b));
+        if (b.InTriggerList) noted.Add((b, a));
     }
 
     /// <summary>
@@ -300,7 +300,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void AddCandidate(Collider trigger, Collider other)
     {
-        if (!trigger.inTriggerList || trigger.owner is null || other.owner is null || !TriggerAllowed(trigger, other)) return;
+        if (!trigger.InTriggerList || trigger.owner is null || other.owner is null || !TriggerAllowed(trigger, other)) return;
         if (trigger.GameObject.IsDestroyed || other.GameObject.IsDestroyed) return;
         if (JBoundingBox.Disjoint(trigger.shape!.WorldBoundingBox, other.shape!.WorldBoundingBox)) return;
         if (candidateCount == candidateKeys.Length)

@@ -146,7 +146,7 @@ public sealed partial class PhysicsWorld
         if (c.IsTrigger)
         {
             triggers.Add(c);
-            c.inTriggerList = true;
+            c.shape!.InTriggerList = true;
         }
         sim.MassDirty = true;
         if (sim.Rigidbody is { IsKinematic: false }) sim.Body.SetActivationState(true);
@@ -159,10 +159,10 @@ public sealed partial class PhysicsWorld
         if (sim is null) return;
         DropPairs(c);
         c.generation++;
-        if (c.inTriggerList)
+        if (c.InTriggerList)
         {
             triggers.Remove(c);
-            c.inTriggerList = false;
+            c.shape!.InTriggerList = false;
         }
         sim.Body.RemoveShape(c.shape!, MassInertiaUpdateMode.Preserve);
         sim.Colliders.Remove(c);
@@ -187,18 +187,18 @@ public sealed partial class PhysicsWorld
         // A static may hold an old orientation while its shape did not care (see TurnsAlike).
         if (sim.Rigidbody is null && (Quaternion)sim.Body.Orientation != c.Transform.Rotation) sim.Body.Orientation = c.Transform.Rotation;
         UpdateGeometry(c, sim);
-        if (c.IsTrigger == c.inTriggerList) return;
+        if (c.IsTrigger == c.InTriggerList) return;
         if (c.IsTrigger)
         {
             triggers.Add(c);
-            c.inTriggerList = true;
+            c.shape!.InTriggerList = true;
             // Its solid contacts must end: the filter now refuses them, the arbiters still need removing.
             filterDirty = true;
         }
         else
         {
             triggers.Remove(c);
-            c.inTriggerList = false;
+            c.shape!.InTriggerList = false;
         }
         sim.MassDirty = true;
     }

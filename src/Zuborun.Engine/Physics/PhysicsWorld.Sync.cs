@@ -45,20 +45,24 @@ public sealed partial class PhysicsWorld
         var t = sim.Transform;
         sim.NextOnTransform = t.staticBodies;
         t.staticBodies = sim;
+        t.AddWatched(1);
     }
 
     private static void UnwatchStatic(SimBody sim)
     {
         var t = sim.Transform;
-        if (t.staticBodies == sim) t.staticBodies = sim.NextOnTransform;
+        bool found = t.staticBodies == sim;
+        if (found) t.staticBodies = sim.NextOnTransform;
         else
             for (var s = t.staticBodies; s is not null; s = s.NextOnTransform)
                 if (s.NextOnTransform == sim)
                 {
                     s.NextOnTransform = sim.NextOnTransform;
+                    found = true;
                     break;
                 }
         sim.NextOnTransform = null;
+        if (found) t.AddWatched(-1);
     }
 
     /// <summary>A watched transform changed: its statics are checked at the next sync instead of every static every step.</summary>

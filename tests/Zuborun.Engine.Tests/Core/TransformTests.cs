@@ -54,6 +54,53 @@ public sealed class TransformTests
         Near(body.Transform.TransformPoint(new Vector3(1, 0, 0)), wheel.Transform.Position);
     }
 
+    public enum ChangeAbove { ParentMoved, GrandparentTurned, GrandparentScaled, ParentReparented, Reparented, MadeARoot }
+
+    // A child's version and pose answer for every change above it, and a version never comes back after a change,
+    // however far the change is or however often the child's pose goes unread in between.
+    [Theory]
+    [InlineData(ChangeAbove.ParentMoved)]
+    [InlineData(ChangeAbove.GrandparentTurned)]
+    [InlineData(ChangeAbove.GrandparentScaled)]
+    [InlineData(ChangeAbove.ParentReparented)]
+    [InlineData(ChangeAbove.Reparented)]
+    [InlineData(ChangeAbove.MadeARoot)]
+    public void A_child_sees_every_change_above_it_in_its_version_and_pose(ChangeAbove change)
+    {
+        using var rt = new Runtime();
+        var grandparent = new GameObject("grandparent");
+        var parent = new GameObject("parent", grandparent.Transform, new Vector3(1, 0, 0));
+        var child = new GameObject("child", parent.Transform, new Vector3(0, 0, 2));
+        // A parent with many changes behind it: its version is far above the child's own count.
+        var busy = new GameObject("busy");
+        for (int i = 0; i < 50; i++) busy.Transform.Position = new Vector3(i, 0, 0);
+        var seen = new HashSet<int> { child.Transform.Version };
+
+        for (int round = 1; round <= 3; round++)
+        {
+            switch (change)
+            {
+                case ChangeAbove.ParentMoved: parent.Transform.LocalPosition = new Vector3(round, 0, 0); break;
+                case ChangeAbove.GrandparentTurned: grandparent.Transform.Rotation = MathX.Euler(0, 30 * round, 0); break;
+                case ChangeAbove.GrandparentScaled: grandparent.Transform.LocalScale = new Vector3(round + 1); break;
+                case ChangeAbove.ParentReparented: parent.Transform.SetParent(round % 2 == 1 ? busy.Transform : grandparent.Transform, false); break;
+                case ChangeAbove.Reparented: child.Transform.SetParent(round % 2 == 1 ? busy.Transform : parent.Transform, false); break;
+                case ChangeAbove.MadeARoot: child.Transform.SetParent(round % 2 == 1 ? null : busy.Transform, false); break;
+            }
+            Assert.True(seen.Add(child.Transform.Version), $"round {round}: version {child.Transform.Version} came back");
+            // Its own changes count on from there: none may land on a version seen under another parent.
+            for (int i = 0; i < 60; i++)
+            {
+                child.Transform.LocalPosition = child.Transform.LocalPosition;
+                Assert.True(seen.Add(child.Transform.Version), $"round {round}, own change {i}: version {child.Transform.Version} came back");
+            }
+            var expected = child.Transform.Parent is { } p ? p.TransformPoint(child.Transform.LocalPosition) : child.Transform.LocalPosition;
+            if (round == 2) continue; // left unread: the next change lands on a pose nobody looked at
+            Near(expected, child.Transform.Position);
+            Near(expected, child.Transform.LocalToWorld.Translation);
+        }
+    }
+
     [Theory]
     [InlineData(0, 90, 0)]
     [InlineData(30, 45, 0)]

@@ -36,7 +36,11 @@ public class QueryTests
         Assert.Equal(results.Count, count);
     }
 
-    public enum StaticMove { Itself, ThroughItsParent, TwoCollidersOnOneObject, WhileSwitchedOff, AfterASiblingColliderWentAway, AfterAStep }
+    public enum StaticMove
+    {
+        Itself, ThroughItsParent, TwoCollidersOnOneObject, WhileSwitchedOff, AfterASiblingColliderWentAway, AfterAStep,
+        ThroughItsGrandparentTwice, ThroughItsParentsNewParent, ThroughANewParent,
+    }
 
     // Statics are looked at again only when their transform says it changed; every way of changing it must be heard.
     [Theory]
@@ -46,12 +50,18 @@ public class QueryTests
     [InlineData(StaticMove.WhileSwitchedOff)]
     [InlineData(StaticMove.AfterASiblingColliderWentAway)]
     [InlineData(StaticMove.AfterAStep)]
+    [InlineData(StaticMove.ThroughItsGrandparentTwice)]
+    [InlineData(StaticMove.ThroughItsParentsNewParent)]
+    [InlineData(StaticMove.ThroughANewParent)]
     public void A_static_collider_follows_its_object_wherever_game_code_moves_it(StaticMove move)
     {
         using var rt = NewRuntime();
         var holder = new GameObject("holder");
+        var mover = new GameObject("mover");
+        var middle = new GameObject("middle", holder.Transform, Vector3.Zero);
         var wall = Box("wall", Vector3.Zero);
-        if (move == StaticMove.ThroughItsParent) wall.Transform.SetParent(holder.Transform);
+        if (move is StaticMove.ThroughItsParent or StaticMove.ThroughItsParentsNewParent or StaticMove.ThroughANewParent) wall.Transform.SetParent(holder.Transform);
+        if (move == StaticMove.ThroughItsGrandparentTwice) wall.Transform.SetParent(middle.Transform);
         var extra = move is StaticMove.TwoCollidersOnOneObject or StaticMove.AfterASiblingColliderWentAway ? wall.AddComponent<SphereCollider>() : null;
         Step(rt);
         Assert.Contains(Physics.OverlapSphere(Vector3.Zero, 0.2f), c => c.Name == "wall");
@@ -60,6 +70,23 @@ public class QueryTests
         switch (move)
         {
             case StaticMove.ThroughItsParent: holder.Transform.Position = target; break;
+            case StaticMove.ThroughItsGrandparentTwice:
+                // The second move comes before anything reads the wall's pose again.
+                holder.Transform.Position = new Vector3(4, 0, 0);
+                holder.Transform.Position = target;
+                break;
+            case StaticMove.ThroughItsParentsNewParent:
+                holder.Transform.SetParent(mover.Transform);
+                Step(rt);
+                mover.Transform.Position = target;
+                break;
+            case StaticMove.ThroughANewParent:
+                wall.Transform.SetParent(mover.Transform);
+                Step(rt);
+                mover.Transform.Position = target;
+                // The old parent no longer carries it.
+                holder.Transform.Position = new Vector3(-8, 0, 0);
+                break;
             case StaticMove.WhileSwitchedOff:
                 wall.SetActive(false);
                 Step(rt);

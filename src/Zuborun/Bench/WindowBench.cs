@@ -17,7 +17,8 @@ internal static class WindowBench
         window.SetFrameCap(new FrameCap(false, 0));
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Graphics = window, Audio = RaylibAudioOutput.TryOpen() });
         ChaseBench.Build(runtime, 16);
-        var result = BenchRunner.Measure(runtime, 600, BenchRunner.MinWarmupFrames, null, null);
+        var result = BenchRunner.Measure(runtime, 600, BenchRunner.MinWarmupFrames, ChaseBench.ForgetHits, ChaseBench.ForgetHits);
+        if (ChaseBench.RunEnded) throw new InvalidOperationException("the run ended during the row");
         BenchRunner.Report(output, name, result);
     }
 

@@ -37,7 +37,7 @@ public abstract class AircraftPad : Component
         wayPointsDone = 0;
         loopsDone++;
         ResetPoints();
-        TakeOff();
+        Tehoste();
     }
 
     public void ResetPoints()
@@ -46,7 +46,7 @@ public abstract class AircraftPad : Component
     }
 
     /// <summary>Starts the aircraft now and sends it off <see cref="FlyDelay"/> seconds later.</summary>
-    public void TakeOff()
+    public void Tehoste()
     {
         Aircraft?.Ignite();
         Invoke(flyCall, FlyDelay);

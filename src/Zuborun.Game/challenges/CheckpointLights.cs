@@ -21,13 +21,19 @@ public sealed class CheckpointLights : BlinkingChallenge
     protected override void OnTriggerEnter(Collider other)
     {
         if (allDone || !PlayerContact.IsPlayerCar(other)) return;
+        Tehoste();
+    }
+
+    /// <summary>Fires the checkpoint once: it blinks for 0.6 seconds of game time, then blasts.</summary>
+    public void Tehoste()
+    {
         signal = true;
         allDone = true;
         Invoke(blastCall, 0.6f);
     }
 
     /// <summary>The end of the blink: the strong blast at the checkpoint.</summary>
-    public void Blast()
+    private void Blast()
     {
         renderOn = true;
         signal = false;

@@ -15,6 +15,6 @@ public sealed class Miniplanepad : AircraftPad
     {
         base.Update();
         // The developer's shortcut to the take-off; a player's U key must not hand out the car.
-        if (GameManager.Instance is { devMode: true } && Input.GetKeyDown(Key.U)) TakeOff();
+        if (GameManager.Instance is { devMode: true } && Input.GetKeyDown(Key.U)) Tehoste();
     }
 }

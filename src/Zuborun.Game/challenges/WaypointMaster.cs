@@ -42,8 +42,7 @@ public sealed class WaypointMaster : BlinkingChallenge
         wayPointsDone = 0;
         loopsDone++;
         ResetPoints();
-        signal = true;
-        Invoke(finishCall, 0.55f);
+        Tehoste();
         var gm = GameManager.Instance;
         if (velmosRally)
         {
@@ -59,7 +58,13 @@ public sealed class WaypointMaster : BlinkingChallenge
     }
 
     /// <summary>The completion: a blink of 0.55 seconds, then, for a one-off loop, a blast above the marker and the loop gone for good.</summary>
-    public void Finish()
+    public void Tehoste()
+    {
+        signal = true;
+        Invoke(finishCall, 0.55f);
+    }
+
+    private void Finish()
     {
         StopBlink();
         if (!explodeWhenDone) return;

@@ -188,7 +188,8 @@ internal static class BenchRunner
             if (window.TotalSeconds < QuietSeconds) continue;
             bool quiet = (JitInfo.GetCompilationTime() - jitAtStart).TotalSeconds < QuietJitShare * window.TotalSeconds;
             if (quiet && i >= minFrames) return (i, now.TotalSeconds, true);
-            if (now.TotalSeconds >= MaxWarmupSeconds) return (i, now.TotalSeconds, false);
+            // Out of time: the frame count shown tells a row that fell short of its minimum; the flag says only whether the JIT was quiet.
+            if (now.TotalSeconds >= MaxWarmupSeconds) return (i, now.TotalSeconds, quiet);
             windowStart = now;
             jitAtStart = JitInfo.GetCompilationTime();
         }

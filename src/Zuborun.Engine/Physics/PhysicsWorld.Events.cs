@@ -323,21 +323,6 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void SortById(List<Collider> list)
-    {
-        for (int i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].id > item.id)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = item;
-        }
-    }
-
     private static bool IsLive(Collider c, int generation) => c.owner is not null && c.generation == generation && !c.GameObject.IsDestroyed;
 
     private void Dispatch()

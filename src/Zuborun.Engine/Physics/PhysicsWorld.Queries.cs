@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
             if (NarrowPhase.Overlap(sphere, shape, identity, orientation, position, bodyPosition)) results.Add(c);
         }
         proxyHits.Clear();
-        SortById(results);
+        ListSort.ByKey(results, static c => c.id);
         return results.Count;
     }
 

@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
         }
         if (movedStatics.Count == 0) return;
         // In list order, as a walk over every static would meet them: the tree is refiled in the same order.
-        SortBySlot(movedStatics);
+        ListSort.ByKey(movedStatics, static sim => sim.Slot);
         for (int i = 0; i < movedStatics.Count; i++)
         {
             var sim = movedStatics[i];
@@ -73,21 +73,6 @@ public sealed partial class PhysicsWorld
             if (sim.MoveQueued) continue;
             sim.MoveQueued = true;
             movedStatics.Add(sim);
-        }
-    }
-
-    private static void SortBySlot(List<SimBody> list)
-    {
-        for (int i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].Slot > item.Slot)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = item;
         }
     }
 

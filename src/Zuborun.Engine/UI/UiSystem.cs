@@ -65,7 +65,8 @@ public sealed partial class UiSystem
         lastDrawFrame = runtime.Clock.FrameCount;
         layoutStamp++;
         drawn.Clear();
-        SortCanvases();
+        // Canvases rarely change order: a single pass in steady frames.
+        ListSort.ByKey(canvases, static c => c.SortOrder);
         var screen = new Rect(0f, 0f, canvas.Width, canvas.Height);
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -134,22 +135,6 @@ public sealed partial class UiSystem
         canvas.FillRect(new Rect(r.X - t, r.Bottom, r.Width + 2f * t, t), color);
         canvas.FillRect(new Rect(r.X - t, r.Y, t, r.Height), color);
         canvas.FillRect(new Rect(r.Right, r.Y, t, r.Height), color);
-    }
-
-    /// <summary>Stable insertion sort: canvases rarely change order, so this is a single pass in steady frames.</summary>
-    private void SortCanvases()
-    {
-        for (int i = 1; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            int j = i - 1;
-            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-            canvases[j + 1] = c;
-        }
     }
 
     private static bool HasCanvasAncestor(Canvas canvas)

@@ -162,18 +162,6 @@ public sealed partial class PhysicsWorld
         return LayersCollide(trigger.GameObject.Layer, other.GameObject.Layer);
     }
 
-    private static bool Overlaps(ColliderShape a, ColliderShape b)
-    {
-        var boxA = a.WorldBoundingBox;
-        var boxB = b.WorldBoundingBox;
-        if (JBoundingBox.Disjoint(boxA, boxB)) return false;
-        var bodyA = a.RigidBody;
-        var bodyB = b.RigidBody;
-        JQuaternion orientationA = bodyA.Orientation, orientationB = bodyB.Orientation;
-        JVector positionA = bodyA.Position, positionB = bodyB.Position;
-        return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
-    }
-
     /// <summary>
     /// The tree's filter met a pair with a trigger in it (noted again and again, and long after the two parted: the
     /// detection pass sorts that out). Two static colliders never meet, so such pairs are not even noted.
@@ -250,7 +238,7 @@ public sealed partial class PhysicsWorld
             triggerPairs.TryGetValue(key, out var pair);
             // Two triggers find each other twice; the first finding counts.
             if (pair is not null && pair.Stamp == stamp) continue;
-            if (!Overlaps(trigger.shape!, other.shape!)) continue;
+            if (!ShapeOverlap.Test(trigger.shape!, other.shape!)) continue;
             if (pair is null)
             {
                 pair = pairPool.Count > 0 ? pairPool.Pop() : new TriggerPair();

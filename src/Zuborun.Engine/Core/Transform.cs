@@ -236,7 +236,7 @@ public sealed class Transform
         parent?.Refresh();
         int version = parent is null ? ownVersion : unchecked(ownVersion + parent.refreshedVersion);
         if (refreshed && version == refreshedVersion) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        var local = Compose(localScale, localRotation, localPosition);
         if (parent is null)
         {
             localToWorld = local;
@@ -249,5 +249,27 @@ public sealed class Transform
         }
         refreshedVersion = version;
         refreshed = true;
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation, built straight into one matrix: the same numbers as multiplying the three
+    /// (the products with 0 and 1 change nothing) at a fraction of the work, which the physics pays for every moving body.
+    /// </summary>
+    private static Matrix4x4 Compose(Vector3 scale, Quaternion rotation, Vector3 translation)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X;
+        m.M12 *= scale.X;
+        m.M13 *= scale.X;
+        m.M21 *= scale.Y;
+        m.M22 *= scale.Y;
+        m.M23 *= scale.Y;
+        m.M31 *= scale.Z;
+        m.M32 *= scale.Z;
+        m.M33 *= scale.Z;
+        m.M41 = translation.X;
+        m.M42 = translation.Y;
+        m.M43 = translation.Z;
+        return m;
     }
 }

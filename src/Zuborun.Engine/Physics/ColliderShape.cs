@@ -33,6 +33,7 @@ internal sealed class ColliderShape : RigidBodyShape
     internal float HalfLength => halfLength;
     internal Vector3 Translation => translation;
     internal Quaternion Rotation => rotation;
+    internal JMatrix RotationMatrix => rotationMatrix;
 
     /// <summary>Sets the geometry in body space; returns false when nothing changed.</summary>
     public bool Set(ShapeKind newKind, Vector3 newHalfExtents, float newRadius, float newHalfLength, Vector3 newTranslation, Quaternion newRotation)

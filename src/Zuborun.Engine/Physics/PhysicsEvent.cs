@@ -11,6 +11,7 @@ internal readonly struct PhysicsEvent
         Kind = kind;
         A = a;
         B = b;
+        Pair = PhysicsWorld.PairKey(a.id, b.id);
         GenerationA = a.generation;
         GenerationB = b.generation;
         VelocityA = velocityA;
@@ -21,6 +22,9 @@ internal readonly struct PhysicsEvent
 
     /// <summary>Place in the queue when it was added; keeps the events of one pair in the order they happened.</summary>
     public int Order { get; }
+
+    /// <summary>The two colliders' ids as one key, taken when queued: the step's events are sorted by it.</summary>
+    public long Pair { get; }
 
     public PhysicsEventKind Kind { get; }
     public Collider A { get; }

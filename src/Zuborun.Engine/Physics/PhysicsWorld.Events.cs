@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.DataStructures;
 using Jitter2.Dynamics;
@@ -35,20 +36,41 @@ public sealed partial class PhysicsWorld
     /// <summary>Trigger pairs the tree may note between two passes: every pair of the busiest chase, a few times over.</summary>
     private const int notedRoom = 4 * triggerRoom;
 
-    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+    internal static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     // Jitter reports contacts in the order of its own hash tables, which differs from one process to the next; pairs
     // of collider ids (creation order) keep the callbacks, and so a seeded run, repeatable.
     private static readonly Comparison<PhysicsEvent> byPair = static (x, y) =>
     {
-        int c = PairKey(x.A.id, x.B.id).CompareTo(PairKey(y.A.id, y.B.id));
+        int c = x.Pair.CompareTo(y.Pair);
         return c != 0 ? c : x.Order.CompareTo(y.Order);
     };
+
+    /// <summary>A step's usual handful of contact events is sorted in place; a burst (an explosion's debris) by the library.</summary>
+    private const int insertionSortedEvents = 32;
 
     /// <summary>Puts the contact events queued so far (before and during the step) in pair order.</summary>
     private void SortContactEvents()
     {
-        if (events.Count > 1) events.Sort(byPair);
+        if (events.Count > insertionSortedEvents)
+        {
+            events.Sort(byPair);
+            return;
+        }
+        // An insertion sort is stable: the events of one pair keep the order they were queued in with no second key.
+        var queued = CollectionsMarshal.AsSpan(events);
+        for (int i = 1; i < queued.Length; i++)
+        {
+            if (queued[i - 1].Pair <= queued[i].Pair) continue;
+            var e = queued[i];
+            int j = i - 1;
+            while (j >= 0 && queued[j].Pair > e.Pair)
+            {
+                queued[j + 1] = queued[j];
+                j--;
+            }
+            queued[j + 1] = e;
+        }
     }
 
     private static Collider? FindCollider(JBody body, ulong shapeId)
@@ -221,7 +243,9 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < noted.Count; i++)
             {
                 var (trigger, other) = noted[i];
-                // A pair overlapping before is a candidate already, both ways round.
+                // Most noted pairs are near misses, turned away by their boxes before the table is asked; a pair
+                // overlapping before is a candidate already, both ways round.
+                if (trigger.shape is not { } a || other.shape is not { } b || JBoundingBox.Disjoint(a.WorldBoundingBox, b.WorldBoundingBox)) continue;
                 if (!triggerPairs.ContainsKey(PairKey(trigger.id, other.id))) AddCandidate(trigger, other);
             }
         }

@@ -30,10 +30,12 @@ public class DeterminismTests
         Assert.Empty(second.Exceptions);
     }
 
-    // Forty crates land on the ground in one step: the library finds those contacts in its own hash order, which
-    // changes from world to world; the callbacks must not.
-    [Fact]
-    public void Contacts_that_begin_in_one_step_are_reported_in_the_same_order_in_every_world()
+    // Crates land on the ground in one step: the library finds those contacts in its own hash order, which changes from
+    // world to world; the callbacks must not, for a step's usual handful or a burst of them.
+    [Theory]
+    [InlineData(12)]
+    [InlineData(40)]
+    public void Contacts_that_begin_in_one_step_are_reported_in_the_same_order_in_every_world(int crates)
     {
         var orders = new List<string>[2];
         for (int w = 0; w < 2; w++)
@@ -41,16 +43,16 @@ public class DeterminismTests
             using var rt = NewRuntime();
             var heard = new List<string>();
             Ground();
-            for (int i = 0; i < 40; i++)
+            for (int i = 0; i < crates; i++)
                 Body(Box("crate" + i, new Vector3(i % 8 * 2f, 0.55f, i / 8 * 2f)), mass: 10f).GameObject.AddComponent<Recorder>().Heard = heard;
             Step(rt, 10);
-            Assert.Equal(40, heard.Count);
+            Assert.Equal(crates, heard.Count);
             Assert.Empty(rt.Exceptions);
             orders[w] = heard;
         }
         Assert.Equal(orders[0], orders[1]);
         // Pairs go in the order their colliders were made.
-        Assert.Equal(Enumerable.Range(0, 40).Select(i => "crate" + i), orders[0]);
+        Assert.Equal(Enumerable.Range(0, crates).Select(i => "crate" + i), orders[0]);
     }
 
     // The default solver gives the same result twice in one process and a different one in the next process, so

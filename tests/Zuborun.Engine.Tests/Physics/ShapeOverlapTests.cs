@@ -9,39 +9,38 @@ namespace Zuborun.Engine.Tests.Physics;
 
 public class ShapeOverlapTests
 {
-    // The closed-form answer for a pair with a sphere must be the general test's wherever the two are not within a hair
-    // of touching: random sizes, offsets and turns of both shapes and both bodies.
+    // Whatever route a pair takes (closed form or the general test), the answer must be Jitter's own wherever the two
+    // are not within a hair of touching: random sizes, offsets and turns of both shapes and both bodies.
     [Theory]
-    [InlineData((int)ShapeKind.Sphere)]
-    [InlineData((int)ShapeKind.Box)]
-    [InlineData((int)ShapeKind.Capsule)]
-    public void A_sphere_pair_agrees_with_the_general_test(int otherKind)
+    [InlineData(ShapeKind.Sphere, ShapeKind.Sphere)]
+    [InlineData(ShapeKind.Sphere, ShapeKind.Box)]
+    [InlineData(ShapeKind.Sphere, ShapeKind.Capsule)]
+    [InlineData(ShapeKind.Box, ShapeKind.Box)]
+    [InlineData(ShapeKind.Box, ShapeKind.Capsule)]
+    public void A_pair_agrees_with_the_general_test(object kindA, object kindB)
     {
         using var rt = NewRuntime();
         var owner = new GameObject("owner").AddComponent<SphereCollider>();
         using var world = new World();
-        var sphere = new ColliderShape(owner);
-        var other = new ColliderShape(owner);
-        var sphereBody = world.CreateRigidBody();
-        var otherBody = world.CreateRigidBody();
-        sphereBody.AddShape(sphere, MassInertiaUpdateMode.Preserve);
-        otherBody.AddShape(other, MassInertiaUpdateMode.Preserve);
+        var a = new ColliderShape(owner);
+        var b = new ColliderShape(owner);
+        var bodyA = world.CreateRigidBody();
+        var bodyB = world.CreateRigidBody();
+        bodyA.AddShape(a, MassInertiaUpdateMode.Preserve);
+        bodyB.AddShape(b, MassInertiaUpdateMode.Preserve);
         int overlapping = 0, apart = 0;
         for (int i = 0; i < 2000; i++)
         {
-            float radius = Random.Range(0.1f, 1.5f);
-            var sphereOffset = Point(0.5f);
-            var sphereTurn = Random.Rotation;
-            other.Set((ShapeKind)otherKind, new Vector3(Random.Range(0.1f, 1.5f), Random.Range(0.1f, 1.5f), Random.Range(0.1f, 1.5f)),
-                Random.Range(0.1f, 1f), Random.Range(0f, 1.5f), Point(0.5f), Random.Rotation);
-            Place(sphereBody, Point(1.5f), Random.Rotation);
-            Place(otherBody, Point(1.5f), Random.Rotation);
+            var shapeA = RandomShape((ShapeKind)kindA);
+            SetShape(b, RandomShape((ShapeKind)kindB), 0f);
+            Place(bodyA, Point(1.5f), Random.Rotation);
+            Place(bodyB, Point(1.5f), Random.Rotation);
 
             // Within a millimetre of touching either answer is right.
-            if (General(sphere, radius - 1e-3f, sphereOffset, sphereTurn, other) != General(sphere, radius + 1e-3f, sphereOffset, sphereTurn, other)) continue;
-            bool general = General(sphere, radius, sphereOffset, sphereTurn, other);
-            Assert.True(general == ShapeOverlap.Test(sphere, other), $"case {i}: the general test says {general}");
-            Assert.True(general == ShapeOverlap.Test(other, sphere), $"case {i}, the other way round: the general test says {general}");
+            if (General(a, shapeA, -1e-3f, b) != General(a, shapeA, 1e-3f, b)) continue;
+            bool general = General(a, shapeA, 0f, b);
+            Assert.True(general == ShapeOverlap.Test(a, b), $"case {i}: the general test says {general}");
+            Assert.True(general == ShapeOverlap.Test(b, a), $"case {i}, the other way round: the general test says {general}");
             if (general) overlapping++;
             else apart++;
         }
@@ -50,7 +49,7 @@ public class ShapeOverlapTests
     }
 
     [Fact]
-    public void Two_boxes_go_to_the_general_test()
+    public void Two_crossed_bars_whose_boxes_meet_overlap_only_where_the_bars_do()
     {
         using var rt = NewRuntime();
         var owner = new GameObject("owner").AddComponent<BoxCollider>();
@@ -63,24 +62,33 @@ public class ShapeOverlapTests
         bodyB.AddShape(b, MassInertiaUpdateMode.Preserve);
         a.Set(ShapeKind.Box, new Vector3(1f, 0.1f, 0.1f), 0f, 0f, Vector3.Zero, Quaternion.Identity);
         b.Set(ShapeKind.Box, new Vector3(1f, 0.1f, 0.1f), 0f, 0f, Vector3.Zero, Quaternion.Identity);
-        // Two thin bars crossed at 45° over each other's corners: their boxes meet, the bars do not.
+        var diagonal = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
         Place(bodyA, Vector3.Zero, Quaternion.Identity);
-        Place(bodyB, new Vector3(1.05f, 0f, 1.05f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
+        Place(bodyB, new Vector3(1.05f, 0f, 1.05f), diagonal);
         Assert.False(ShapeOverlap.Test(a, b));
-        Place(bodyB, new Vector3(0.5f, 0f, 0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
+        Place(bodyB, new Vector3(0.5f, 0f, 0.5f), diagonal);
         Assert.True(ShapeOverlap.Test(a, b));
     }
 
-    /// <summary>Jitter's own test with the sphere set to this radius; the sphere is left so.</summary>
-    private static bool General(ColliderShape sphere, float radius, Vector3 offset, Quaternion turn, ColliderShape other)
+    private readonly record struct ShapeSpec(ShapeKind Kind, Vector3 HalfExtents, float Radius, float HalfLength, Vector3 Offset, Quaternion Turn);
+
+    private static ShapeSpec RandomShape(ShapeKind kind) => new(kind,
+        new Vector3(Random.Range(0.1f, 1.5f), Random.Range(0.1f, 1.5f), Random.Range(0.1f, 1.5f)),
+        Random.Range(0.1f, 1.2f), Random.Range(0f, 1.5f), Point(0.5f), Random.Rotation);
+
+    /// <summary>Sets the shape, grown (or shrunk) by the given margin all round.</summary>
+    private static void SetShape(ColliderShape shape, ShapeSpec spec, float margin)
     {
-        sphere.Set(ShapeKind.Sphere, Vector3.One, radius, 0f, offset, turn);
-        sphere.UpdateWorldBoundingBox(0f);
-        return General(sphere, other);
+        shape.Set(spec.Kind, spec.HalfExtents + new Vector3(margin), spec.Radius + margin, spec.HalfLength, spec.Offset, spec.Turn);
+        shape.UpdateWorldBoundingBox(0f);
     }
 
-    private static bool General(ColliderShape a, ColliderShape b) =>
-        NarrowPhase.Overlap(a, b, a.RigidBody.Orientation, b.RigidBody.Orientation, a.RigidBody.Position, b.RigidBody.Position);
+    /// <summary>Jitter's own test with the first shape set as given; the shape is left so.</summary>
+    private static bool General(ColliderShape a, ShapeSpec spec, float margin, ColliderShape b)
+    {
+        SetShape(a, spec, margin);
+        return NarrowPhase.Overlap(a, b, a.RigidBody.Orientation, b.RigidBody.Orientation, a.RigidBody.Position, b.RigidBody.Position);
+    }
 
     private static void Place(RigidBody body, Vector3 position, Quaternion orientation)
     {

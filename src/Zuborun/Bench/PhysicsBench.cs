@@ -42,7 +42,7 @@ internal static class PhysicsBench
         }
         double oursMedian = Milliseconds(Median(ours, frames)), bareMedian = Milliseconds(Median(bare, frames));
         double oursMean = Milliseconds(oursTotal) / taken, bareMean = Milliseconds(bareTotal) / taken;
-        output.WriteLine($"physics: room for {pursuers}, {ChaseBench.Pursuers} pursuers, {bodies / BenchRunner.MeasuredFrames:0} bodies, {mirror.Sensed} sensor overlaps, {mirror.InStep:P1} of moving bodies in step: ours {oursMedian:0.000} ms/step, bare Jitter2 {bareMedian:0.000} ms/step (medians), ratio {oursMedian / bareMedian:0.00}; means {oursMean:0.000} / {bareMean:0.000}, ratio {oursMean / bareMean:0.00} ({taken} steps, warm-up {clock.Elapsed.TotalSeconds:0.0} s)");
+        output.WriteLine($"physics: room for {pursuers}, {ChaseBench.Pursuers} pursuers, {bodies / BenchRunner.MeasuredFrames:0} bodies, {mirror.Sensed} sensor overlaps, {mirror.InStep:P1} of moving bodies in step: ours {oursMedian:0.000} ms/step, bare Jitter2 {bareMedian:0.000} ms/step (medians), ratio {oursMedian / bareMedian:0.00}; means {oursMean:0.000} / {bareMean:0.000}, ratio {oursMean / bareMean:0.00} ({taken} steps, warm-up {clock.Elapsed.TotalSeconds:0.0} s, profile-guided optimisation {(ProfileGuided ? "on" : "off")})");
     }
 
     /// <summary>One frame of the chase; returns the physics steps it took and the ticks each side spent in them.</summary>
@@ -57,6 +57,9 @@ internal static class PhysicsBench
         bareTicks = mirror.StepTicks - bare;
         return (int)(physics.StepCount - steps);
     }
+
+    /// <summary>The runtime's own switch (on unless turned off at launch); <c>--bench</c> turns it off for these rows.</summary>
+    private static bool ProfileGuided => Environment.GetEnvironmentVariable("DOTNET_TieredPGO") is not ("0" or "false");
 
     private static double Median(double[] values, int count)
     {

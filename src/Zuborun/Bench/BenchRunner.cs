@@ -212,9 +212,10 @@ internal static class BenchRunner
         // Hot methods are recompiled as soon as they have been called often enough rather than after a pause of
         // 100 ms with no new code; the warm-up is shorter and the code measured the same.
         start.Environment["DOTNET_TC_CallCountingDelayMs"] = "0";
-        // Our world and the bare one run the same library code with shapes and filters of different types, and one
-        // profile serves both: the code compiled from it suits one side better (with it, the bare step ran 2.5 % faster
-        // and ours no faster, and the ratio moved by 0.03 from one process to the next). The physics rows go without it.
+        // Each process compiles the library code that both worlds share from a profile of its own, and the code that
+        // comes out suits the two worlds (shapes and filters of different types) more or less well: with it, the
+        // physics ratio moved by up to 0.04 from one process to the next, and the bare step gained more from it than
+        // ours. Without it the rows repeat within 0.01.
         if (row.StartsWith("physics", StringComparison.Ordinal)) start.Environment["DOTNET_TieredPGO"] = "0";
         start.ArgumentList.Add("--bench-row");
         start.ArgumentList.Add(row);

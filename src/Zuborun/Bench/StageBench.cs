@@ -12,7 +12,9 @@ internal static class StageBench
 
     public static void Run(TextWriter output, int stage)
     {
-        var result = BenchRunner.Measure(runtime => StartRun(runtime, stage), DriveFrames);
+        // The ghost recorder has room for a ten-minute run and grows once past it; a warm-up that ran close to that
+        // mark (the drive is cheap, so the JIT can take that many frames to settle) put the growth in the measured minute.
+        var result = BenchRunner.Measure(runtime => StartRun(runtime, stage), DriveFrames, onMeasureStart: () => GeneralManager.Instance?.ResetRecorder());
         BenchRunner.Report(output, $"stage: 60 s straight drive, {names[stage]}", result);
     }
 

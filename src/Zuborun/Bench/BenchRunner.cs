@@ -215,7 +215,7 @@ internal static class BenchRunner
         // Each process compiles the library code that both worlds share from a profile of its own, and the code that
         // comes out suits the two worlds (shapes and filters of different types) more or less well: with it, the
         // physics ratio moved by up to 0.04 from one process to the next, and the bare step gained more from it than
-        // ours. Without it the rows repeat within 0.01.
+        // ours. Without it the rows repeat within 0.02.
         if (row.StartsWith("physics", StringComparison.Ordinal)) start.Environment["DOTNET_TieredPGO"] = "0";
         start.ArgumentList.Add("--bench-row");
         start.ArgumentList.Add(row);

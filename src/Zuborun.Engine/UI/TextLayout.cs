@@ -5,12 +5,19 @@ namespace Zuborun.Engine;
 /// <summary>Parsed, measured and line-broken text, kept until the text, size, width or canvas change, so steady frames only draw.</summary>
 internal sealed class TextLayout
 {
-    private readonly List<TextSegment> segments = new();
-    private readonly List<RichTextTag> tags = new();
-    private readonly List<int> stack = new();
-    private readonly List<Chunk> chunks = new();
-    private readonly List<Piece> pieces = new();
-    private readonly List<Line> lines = new();
+    /// <summary>
+    /// Runs, tags, words and pieces a heads-up line of several words takes, a colour or two included: a label built empty and
+    /// first shown in the chase (a combo's "3X COMBO!") lays out its text with no list to grow. Longer texts grow the
+    /// lists once, and they are kept.
+    /// </summary>
+    private const int lineRoom = 16;
+
+    private readonly List<TextSegment> segments = new(lineRoom);
+    private readonly List<RichTextTag> tags = new(lineRoom);
+    private readonly List<int> stack = new(lineRoom);
+    private readonly List<Chunk> chunks = new(lineRoom);
+    private readonly List<Piece> pieces = new(lineRoom);
+    private readonly List<Line> lines = new(lineRoom);
     // The text is copied in, so a caller may hand over characters from a buffer it reuses.
     private char[] text = new char[64];
     private int length;

@@ -142,6 +142,27 @@ public class LabelTests
         Assert.Equal("plain", Assert.Single(ui.Screen.Texts).Text);
     }
 
+    // A heads-up label is built empty and first shows its text in the middle of a chase (a combo's "3X COMBO!", a
+    // notice with a colour in it): the headless frame that lays the text out must make nothing.
+    [Theory]
+    [InlineData("3X COMBO!")]
+    [InlineData("<color=#FFD700>GOLD</color> RINGS 2 OF 3")]
+    public void A_label_first_shown_with_a_short_line_lays_it_out_without_allocating(string text)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        var root = new GameObject("canvas");
+        root.AddComponent<Canvas>();
+        // The same text once on another label first, so the frame measured compiles nothing new.
+        UiScene.Element("seen", root.Transform, Vector2.Zero, new Vector2(400, 40)).AddComponent<Label>().Text = text;
+        var label = UiScene.Element("combo", root.Transform, new Vector2(0, 50), new Vector2(400, 40)).AddComponent<Label>();
+        for (int i = 0; i < 3; i++) runtime.Step(1f / 60f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.Text = text;
+        runtime.Step(1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Empty_text_draws_nothing()
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.DataStructures;
 using Jitter2.Dynamics;
@@ -52,25 +51,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Puts the contact events queued so far (before and during the step) in pair order.</summary>
     private void SortContactEvents()
     {
-        if (events.Count > insertionSortedEvents)
-        {
-            events.Sort(byPair);
-            return;
-        }
-        // An insertion sort is stable: the events of one pair keep the order they were queued in with no second key.
-        var queued = CollectionsMarshal.AsSpan(events);
-        for (int i = 1; i < queued.Length; i++)
-        {
-            if (queued[i - 1].Pair <= queued[i].Pair) continue;
-            var e = queued[i];
-            int j = i - 1;
-            while (j >= 0 && queued[j].Pair > e.Pair)
-            {
-                queued[j + 1] = queued[j];
-                j--;
-            }
-            queued[j + 1] = e;
-        }
+        // Stable: the events of one pair keep the order they were queued in with no second key.
+        if (events.Count <= insertionSortedEvents) ListSort.ByKey(events, static e => e.Pair);
+        else events.Sort(byPair);
     }
 
     private static Collider? FindCollider(JBody body, ulong shapeId)
@@ -243,9 +226,7 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < noted.Count; i++)
             {
                 var (trigger, other) = noted[i];
-                // Most noted pairs are near misses, turned away by their boxes before the table is asked; a pair
-                // overlapping before is a candidate already, both ways round.
-                if (trigger.shape is not { } a || other.shape is not { } b || JBoundingBox.Disjoint(a.WorldBoundingBox, b.WorldBoundingBox)) continue;
+                // A pair overlapping before is a candidate already, both ways round.
                 if (!triggerPairs.ContainsKey(PairKey(trigger.id, other.id))) AddCandidate(trigger, other);
             }
         }

@@ -44,14 +44,17 @@ internal static class Host
         // Below this size the interface's text gets too small to read, so a smaller window is opened at it instead.
         var (minWidth, minHeight) = Zuborun.Game.GameUi.MinimumWindow;
         var warmUp = StartupWarmUp.Start();
+        // The sound device opens while the window does: both are mostly waiting on the system, and neither needs the other.
+        var audioOpening = Task.Run(RaylibAudioOutput.TryOpen);
         var window = RaylibWindow.TryOpen(Math.Max(options.WindowWidth, minWidth), Math.Max(options.WindowHeight, minHeight), "Zuborun", out var problem);
+        var audio = audioOpening.GetAwaiter().GetResult();
         if (window is null)
         {
+            audio?.Dispose();
             Console.Error.WriteLine($"zuborun: cannot open a window: {problem}; run with --headless to play without one");
             return 1;
         }
         window.SetMinimumSize(minWidth, minHeight);
-        var audio = RaylibAudioOutput.TryOpen();
         using var device = new RaylibInputDevice();
         warmUp.Join();
         using var runtime = new Runtime(new RuntimeOptions

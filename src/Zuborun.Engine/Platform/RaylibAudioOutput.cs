@@ -50,6 +50,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// <summary>Opens the default sound device, or logs one line and returns null when there is none (the game then runs silent).</summary>
     public static RaylibAudioOutput? TryOpen()
     {
+        // Raylib's notes below warnings stay quiet whichever opens first, the sound device or the window.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitAudioDevice();
         // With no device, InitAudioDevice fails without a word, and later raylib audio calls are unsafe: check before anything else.
         if (!Raylib.IsAudioDeviceReady())
